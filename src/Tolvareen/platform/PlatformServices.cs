@@ -1,0 +1,88 @@
+namespace Tolvareen.Platform;
+
+/// <summary>The system clipboard (text only).</summary>
+public interface IClipboard
+{
+    string GetText();
+    void SetText(string text);
+}
+
+/// <summary>Facts about the device the client runs on.</summary>
+public interface ISystemInfo
+{
+    /// <summary>The system's interface language as a two-letter code ("tr", "en", "pt", ...).</summary>
+    string LanguageCode { get; }
+    bool IsMobile { get; }
+    string DeviceName { get; }
+}
+
+/// <summary>A sound in memory: 16-bit signed PCM, interleaved channels.</summary>
+public sealed class AudioClip
+{
+    public string Name { get; }
+    public byte[] Pcm16 { get; }
+    public int SampleRate { get; }
+    public int Channels { get; }
+    public float Length => Pcm16.Length / 2f / Channels / SampleRate;
+
+    public AudioClip(string name, byte[] pcm16, int sampleRate, int channels)
+    {
+        if (sampleRate <= 0 || channels is < 1 or > 2) throw new ArgumentException("unsupported audio format");
+        Name = name; Pcm16 = pcm16 ?? Array.Empty<byte>(); SampleRate = sampleRate; Channels = channels;
+    }
+}
+
+/// <summary>One playing sound.</summary>
+public interface IAudioVoice
+{
+    bool IsPlaying { get; }
+    float Volume { get; set; }
+    void Stop();
+}
+
+/// <summary>The sound device. Without one, the client runs silent through <see cref="SilentAudio"/>.</summary>
+public interface IAudioOutput
+{
+    IAudioVoice Play(AudioClip clip, bool loop, float volume);
+}
+
+public sealed class MemoryClipboard : IClipboard
+{
+    string text = "";
+    public string GetText() => text;
+    public void SetText(string value) => text = value ?? "";
+}
+
+public sealed class SilentAudio : IAudioOutput
+{
+    sealed class Voice : IAudioVoice
+    {
+        public bool IsPlaying { get; set; } = true;
+        public float Volume { get; set; }
+        public void Stop() => IsPlaying = false;
+    }
+
+    /// <summary>Every sound played, in order (tests read it).</summary>
+    public readonly List<string> played = new();
+
+    public IAudioVoice Play(AudioClip clip, bool loop, float volume)
+    {
+        played.Add(clip?.Name);
+        return new Voice { Volume = volume };
+    }
+}
+
+public sealed class DefaultSystemInfo : ISystemInfo
+{
+    public string LanguageCode => System.Globalization.CultureInfo.InstalledUICulture.TwoLetterISOLanguageName;
+    public bool IsMobile => false;
+    public string DeviceName => Environment.MachineName;
+}
+
+/// <summary>The backend's services; headless defaults until a backend replaces them.</summary>
+public static class PlatformServices
+{
+    public static IClipboard Clipboard = new MemoryClipboard();
+    public static IAudioOutput Audio = new SilentAudio();
+    public static ISystemInfo System = new DefaultSystemInfo();
+}
