@@ -61,6 +61,8 @@ public sealed class RoutineScheduler
     Routine[] buffer = new Routine[16];
     int frame;
     bool inTick;
+    // Set from the frame's start until Tick: routines started then wait for the next frame's Tick.
+    bool beforeTick;
 
     public RoutineScheduler(Clock clock) { this.clock = clock; }
 
@@ -74,7 +76,7 @@ public sealed class RoutineScheduler
             Log.Warning($"Routine not started: '{owner.Name}' is inactive");
             return Routine.Stopped;
         }
-        var r = new Routine { owner = owner, scheduler = this, IsRunning = true, startFrame = inTick ? frame : frame + 1 };
+        var r = new Routine { owner = owner, scheduler = this, IsRunning = true, startFrame = beforeTick ? frame + 1 : frame };
         r.stack.Push(body);
         running.Add(r);
         // Like an engine coroutine, the body runs to its first yield at once.
@@ -99,9 +101,13 @@ public sealed class RoutineScheduler
         running.Clear();
     }
 
+    /// <summary>Marks the start of a frame, before the components' updates.</summary>
+    public void BeginFrame() => beforeTick = true;
+
     /// <summary>Resumes every routine that is due. Called once per frame by the scene.</summary>
     public void Tick()
     {
+        beforeTick = false;
         frame++;
         int n = running.Count;
         if (n == 0) return;

@@ -154,6 +154,7 @@ public sealed class Scene
     /// <summary>One frame of game logic; the clock must have begun the frame.</summary>
     public void Update()
     {
+        routines.BeginFrame();
         DispatchInput();
         RunStarts();
         RunUpdates(UpdateFlags.Update);
