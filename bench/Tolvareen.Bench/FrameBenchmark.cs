@@ -1,0 +1,33 @@
+using System.Diagnostics;
+using System.Numerics;
+using Tolvareen.Platform;
+
+namespace Tolvareen.Bench;
+
+/// <summary>Runs the bench scene headless: allocation and time per frame for the update and the draw-list build.</summary>
+public static class FrameBenchmark
+{
+    public static (double bytesPerFrame, double msPerFrame, int nodes, int commands) RunHeadless(int frames, int warmup = 600)
+    {
+        var time = new ManualTimeSource();
+        var host = new GameHost(time, new Vector2(1280, 720));
+        var scene = new BenchScene();
+        scene.Build(host.scene.root);
+        void One()
+        {
+            time.Advance(1.0 / 60);
+            scene.Animate();
+            host.Frame();
+            host.BuildDrawList();
+        }
+        for (int i = 0; i < warmup; i++) One();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++) One();
+        watch.Stop();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (allocated / (double)frames, watch.Elapsed.TotalMilliseconds / frames, scene.NodeCount, host.drawList.Count);
+    }
+}

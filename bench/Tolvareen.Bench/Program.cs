@@ -1,0 +1,27 @@
+using System.Globalization;
+using Tolvareen.Bench;
+
+CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+var rest = args.ToList();
+if (rest.Count == 0 || rest[0] != "frame")
+{
+    Console.Error.WriteLine("usage: Tolvareen.Bench frame [--frames N] [--window]");
+    return 2;
+}
+int frames = 10000;
+int fi = rest.IndexOf("--frames");
+if (fi >= 0 && (fi + 1 >= rest.Count || !int.TryParse(rest[fi + 1], out frames) || frames <= 0))
+{
+    Console.Error.WriteLine("--frames takes a positive whole number");
+    return 2;
+}
+bool window = rest.Contains("--window");
+
+var (bytes, ms, nodes, commands) = FrameBenchmark.RunHeadless(frames);
+Console.WriteLine($"scene: {nodes} nodes, {commands} draw commands, {frames} frames headless");
+if (!window)
+{
+    Console.WriteLine($"frame: {bytes:0.##} bytes/frame, {ms:0.###} ms/frame");
+    return 0;
+}
+return WindowBenchmark.Run(frames, bytes, ms);
