@@ -22,7 +22,8 @@ public sealed class DrawListBuilder
         if (alpha <= 0f) return;
         var toScreen = n.LocalToWorld * canvasToScreen;
         var comps = n.Components;
-        if (comps.Count > 0)
+        // Inside a mask, graphics wholly outside the clip are skipped (their children are still visited).
+        if (comps.Count > 0 && (clips.Count == 0 || Overlaps(ScreenBounds(n.Rect, toScreen), clips.Peek())))
         {
             var ctx = new DrawContext(toScreen, alpha, pixelScale);
             for (int i = 0; i < comps.Count; i++)
@@ -46,6 +47,8 @@ public sealed class DrawListBuilder
             if (clips.Count > 0) list.AddClip(clips.Peek(), false); else list.AddClip(default, true);
         }
     }
+
+    static bool Overlaps(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 
     static Rect ScreenBounds(Rect local, in Matrix3x2 m)
     {
