@@ -97,7 +97,7 @@ public sealed class SandboxConnection
         {
             lock (sessionGate) session.End();
             sender.RequestClose(WebSocketCloseStatus.NormalClosure, "");
-            await FinishAsync(sending);
+            await FinishAsync(sending, stop);
             log.Info($"{this}: disconnected");
         }
     }
@@ -123,7 +123,7 @@ public sealed class SandboxConnection
         return code.Length > 16 ? code[..16] + "…" : code;
     }
 
-    async Task FinishAsync(Task sending)
+    async Task FinishAsync(Task sending, CancellationToken stop)
     {
         using var timeout = new CancellationTokenSource(CloseHandshakeTimeout);
         try { await sending.WaitAsync(timeout.Token); }
@@ -136,6 +136,12 @@ public sealed class SandboxConnection
                 await socket.ReceiveAsync(scratch, timeout.Token);
         }
         catch (Exception e) when (e is OperationCanceledException or WebSocketException) { }
-        if (socket.State != WebSocketState.Closed) socket.Abort();
+        if (socket.State == WebSocketState.Aborted)
+        {
+            // On a protocol error it catches itself (invalid UTF-8 in a text frame) the WebSocket library sends
+            // its close frame and aborts at once; ending the request now would drop that frame unsent.
+            try { await Task.Delay(TimeSpan.FromMilliseconds(250), stop); } catch (OperationCanceledException) { }
+        }
+        else if (socket.State != WebSocketState.Closed) socket.Abort();
     }
 }

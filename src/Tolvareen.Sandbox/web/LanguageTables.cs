@@ -22,7 +22,7 @@ public sealed partial class LanguageTables
         this.log = log;
     }
 
-    [GeneratedRegex("^[a-z]{2}$")]
+    [GeneratedRegex(@"^[a-z]{2}\z")]
     private static partial Regex LanguageCode();
 
     public static bool IsLanguageCode(string lang) => lang != null && LanguageCode().IsMatch(lang);
