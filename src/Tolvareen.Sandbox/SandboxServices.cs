@@ -18,6 +18,6 @@ sealed class SandboxServices
         seed = options.seed ?? Environment.TickCount;
     }
 
-    /// <summary>The random source of one connection: the same seed and connection number give the same sequence.</summary>
-    public Random RandomFor(int connectionId) => new(HashCode.Combine(seed, connectionId) ^ (seed * 31 + connectionId));
+    /// <summary>The random source of one connection: the same seed and connection number give the same sequence in every run.</summary>
+    public Random RandomFor(int connectionId) => new(unchecked(seed * 486187739 + connectionId * 16777619));
 }

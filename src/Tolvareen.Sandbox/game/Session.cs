@@ -92,7 +92,7 @@ sealed class Session
         {
             loggedIn = true;
             uid = fields[1];
-            log.Info($"{connection}: hand-over login accepted for uid {uid}");
+            log.Info($"{connection}: hand-over login accepted for uid {SandboxConnection.LogSafe(uid)}");
             if (connection.Port.role == PortRole.HandOverGame)
             {
                 firstRecordSeen = true;
@@ -110,7 +110,7 @@ sealed class Session
         var entry = PortTable.FindHandOver(code);
         if (entry == null || !entry.Value.clientMayRequest)
         {
-            log.Warning($"{connection}: hand-over request for unknown code {SandboxConnection.FirstField(code)}, ignored");
+            log.Warning($"{connection}: hand-over request for unknown code {SandboxConnection.LogSafe(code)}, ignored");
             return;
         }
         string token = services.handOvers.Issue(entry.Value.basePort, uid);

@@ -119,8 +119,17 @@ public sealed class SandboxConnection
     internal static string FirstField(string record)
     {
         int bar = record.IndexOf('|');
-        string code = bar < 0 ? record : record[..bar];
-        return code.Length > 16 ? code[..16] + "…" : code;
+        return LogSafe(bar < 0 ? record : record[..bar]);
+    }
+
+    /// <summary>Client text fit for one log line: short, and no control characters that could forge lines.</summary>
+    internal static string LogSafe(string text, int max = 16)
+    {
+        if (text.Length > max) text = text[..max] + "…";
+        return string.Create(text.Length, text, (span, t) =>
+        {
+            for (int i = 0; i < t.Length; i++) span[i] = char.IsControl(t[i]) ? '?' : t[i];
+        });
     }
 
     async Task FinishAsync(Task sending, CancellationToken stop)
