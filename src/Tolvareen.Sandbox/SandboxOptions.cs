@@ -1,0 +1,103 @@
+using System.Globalization;
+
+namespace Tolvareen.Sandbox;
+
+/// <summary>Everything a sandbox instance can be told; the command line fills the same fields.</summary>
+public sealed class SandboxOptions
+{
+    /// <summary>Where the certificate (and later the database) live. Null: the per-user default.</summary>
+    public string dataDir;
+    /// <summary>Added to every port of the port table and to the web port.</summary>
+    public int portShift;
+    /// <summary>The web site's port before the shift.</summary>
+    public int webPort = PortTable.DefaultWebPort;
+    /// <summary>Seed of everything random that is not a secret (challenges, message split sizes). Null: from the clock.</summary>
+    public int? seed;
+    public SandboxLogLevel logLevel = SandboxLogLevel.Info;
+    /// <summary>Where log lines go; null: the console.</summary>
+    public TextWriter logOutput;
+    /// <summary>The folder that holds lang/ and the other served assets. Null: assets beside the executable.</summary>
+    public string assetsDir;
+
+    /// <summary>How long a requested logout waits before the server ends the session.</summary>
+    public TimeSpan logoutCountdown = TimeSpan.FromSeconds(30);
+    /// <summary>How long a hand-over token stays valid.</summary>
+    public TimeSpan handOverTokenLifetime = TimeSpan.FromSeconds(60);
+    /// <summary>The two texts around the challenge in the handshake digest; the client must use the same.</summary>
+    public string handshakePrefix = "tolvareen-hs<";
+    public string handshakeSuffix = ">tolvareen-hs";
+    /// <summary>Incoming messages larger than this close the connection.</summary>
+    public int maxMessageBytes = 64 * 1024;
+    /// <summary>Outgoing text is cut into messages of a size drawn from this range (bytes).</summary>
+    public int minChunkBytes = 512;
+    public int maxChunkBytes = 1400;
+
+    public const string Usage =
+        "usage: Tolvareen.Sandbox [--data DIR] [--port-shift N] [--web-port N] [--seed N] [--log-level debug|info|warning|error]\n" +
+        "                         [--logout-seconds N] [--hs-prefix TEXT] [--hs-suffix TEXT]";
+
+    /// <summary>Reads the command line. Throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
+    public static SandboxOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new SandboxOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count) throw new ArgumentException($"{a} needs a value");
+                return args[++i];
+            }
+            int IntValue(int min, int max)
+            {
+                string v = Value();
+                if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min || n > max)
+                    throw new ArgumentException($"{a}: '{v}' is not a whole number from {min} to {max}");
+                return n;
+            }
+            switch (a)
+            {
+                case "--data": o.dataDir = Value(); break;
+                case "--port-shift": o.portShift = IntValue(-65535, 65535); break;
+                case "--web-port": o.webPort = IntValue(1, 65535); break;
+                case "--seed": o.seed = IntValue(int.MinValue, int.MaxValue); break;
+                case "--log-level":
+                    {
+                        string v = Value();
+                        if (!SandboxLog.TryParseLevel(v, out o.logLevel)) throw new ArgumentException($"--log-level: unknown level '{v}'");
+                        break;
+                    }
+                case "--logout-seconds": o.logoutCountdown = TimeSpan.FromSeconds(IntValue(0, 3600)); break;
+                case "--hs-prefix": o.handshakePrefix = Value(); break;
+                case "--hs-suffix": o.handshakeSuffix = Value(); break;
+                default: throw new ArgumentException($"unknown option '{a}'");
+            }
+        }
+        o.Validate();
+        return o;
+    }
+
+    /// <summary>Checks the combination of values; throws <see cref="ArgumentException"/> when it cannot work.</summary>
+    public void Validate()
+    {
+        if (webPort + portShift < 1 || webPort + portShift > 65535)
+            throw new ArgumentException($"web port {webPort} shifted by {portShift} is not a valid port");
+        foreach (var p in PortTable.WebSocketPorts)
+            if (p.basePort + portShift < 1 || p.basePort + portShift > 65535)
+                throw new ArgumentException($"port {p.basePort} shifted by {portShift} is not a valid port");
+        foreach (var p in PortTable.WebSocketPorts)
+            if (p.basePort == webPort) throw new ArgumentException($"web port {webPort} is a game port");
+        if (maxMessageBytes < 16) throw new ArgumentException("maximum message size is too small");
+        // A chunk must hold at least one whole UTF-8 character.
+        if (minChunkBytes < 4 || maxChunkBytes < minChunkBytes) throw new ArgumentException("chunk size range is invalid");
+        if (logoutCountdown < TimeSpan.Zero) throw new ArgumentException("logout countdown cannot be negative");
+    }
+
+    /// <summary>The per-user data folder, or a folder beside the executable when there is none.</summary>
+    public static string DefaultDataDir()
+    {
+        string baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (string.IsNullOrEmpty(baseDir)) return Path.Combine(AppContext.BaseDirectory, "sandbox-data");
+        return Path.Combine(baseDir, "Tolvareen", "sandbox");
+    }
+}

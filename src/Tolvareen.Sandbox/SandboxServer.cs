@@ -1,0 +1,172 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+using Tolvareen.Sandbox.Net;
+using Tolvareen.Sandbox.Web;
+
+namespace Tolvareen.Sandbox;
+
+/// <summary>
+/// The local game server and web site, on 127.0.0.1 only, over TLS with its own certificate.
+/// Usable from the command line (Program) or embedded: start it, read the ports and the
+/// certificate hash to pin, stop it.
+/// </summary>
+public sealed class SandboxServer : IAsyncDisposable
+{
+    WebApplication app;
+    CancellationTokenSource stopping;
+    SandboxServices services;
+    WebSite webSite;
+    readonly ConcurrentDictionary<int, SandboxConnection> connections = new();
+    readonly Dictionary<int, PortEntry> portsByLocal = new();
+    int nextConnectionId;
+
+    public SandboxLog Log { get; private set; } = new(Console.Out);
+    public SandboxOptions Options { get; private set; }
+    public X509Certificate2 Certificate { get; private set; }
+    /// <summary>SHA-256 of the certificate, uppercase hexadecimal: what a client pins.</summary>
+    public string CertificateSha256 { get; private set; }
+    /// <summary>The web site's port after the shift.</summary>
+    public int WebPort { get; private set; }
+    /// <summary>Documented port → the port listened on.</summary>
+    public IReadOnlyDictionary<int, int> Ports { get; private set; } = new Dictionary<int, int>();
+    public bool IsRunning => app != null;
+
+    /// <summary>Raised on the connection's thread when a client connects, before its first record is read.</summary>
+    public event Action<SandboxConnection> ConnectionOpened;
+
+    public IReadOnlyList<SandboxConnection> Connections => connections.Values.OrderBy(c => c.Id).ToList();
+
+    /// <summary>The listening port for a documented port.</summary>
+    public int PortFor(int basePort) => Ports.TryGetValue(basePort, out int p) ? p
+        : throw new ArgumentException($"{basePort} is not a port of the port table", nameof(basePort));
+
+    /// <summary>
+    /// Binds every port and starts serving. Throws <see cref="IOException"/> when a port is
+    /// taken (nothing stays bound then) and <see cref="ArgumentException"/> for bad options.
+    /// </summary>
+    public async Task StartAsync(SandboxOptions options, CancellationToken cancel = default)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (app != null) throw new InvalidOperationException("the sandbox is already running");
+        options.Validate();
+        Options = options;
+        Log = new SandboxLog(options.logOutput ?? Console.Out, options.logLevel);
+        services = new SandboxServices(options, Log);
+
+        string dataDir = options.dataDir ?? SandboxOptions.DefaultDataDir();
+        Certificate = CertificateStore.LoadOrCreate(dataDir, Log);
+        CertificateSha256 = Certificate.GetCertHashString(HashAlgorithmName.SHA256);
+
+        string assetsDir = options.assetsDir ?? Path.Combine(AppContext.BaseDirectory, "assets");
+        webSite = new WebSite(new LanguageTables(Path.Combine(assetsDir, "lang"), Log), Log);
+
+        var ports = new Dictionary<int, int>();
+        portsByLocal.Clear();
+        foreach (var p in PortTable.WebSocketPorts)
+        {
+            ports[p.basePort] = p.basePort + options.portShift;
+            portsByLocal[p.basePort + options.portShift] = p;
+        }
+        WebPort = options.webPort + options.portShift;
+        Ports = ports;
+
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+        builder.Logging.AddProvider(new SandboxLoggerProvider(Log));
+        builder.WebHost.UseKestrelCore();
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.AddServerHeader = false;
+            k.Limits.MaxRequestBodySize = 64 * 1024;
+            foreach (int port in portsByLocal.Keys.Append(WebPort))
+                k.Listen(IPAddress.Loopback, port, listen =>
+                {
+                    listen.Protocols = HttpProtocols.Http1;
+                    listen.UseHttps(Certificate);
+                });
+        });
+        builder.Services.Configure<HostOptions>(h => h.ShutdownTimeout = TimeSpan.FromSeconds(5));
+
+        var built = builder.Build();
+        built.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(30) });
+        built.Run(Serve);
+        stopping = new CancellationTokenSource();
+        try
+        {
+            await built.StartAsync(cancel);
+        }
+        catch
+        {
+            await built.DisposeAsync();
+            stopping.Dispose();
+            stopping = null;
+            throw;
+        }
+        app = built;
+        Log.Info($"sandbox listening on 127.0.0.1: web {WebPort}, WebSocket ports "
+            + string.Join(", ", PortTable.WebSocketPorts.Select(p => $"{p.name} {p.basePort + options.portShift}")));
+    }
+
+    async Task Serve(HttpContext context)
+    {
+        int local = context.Connection.LocalPort;
+        if (local == WebPort)
+        {
+            await webSite.HandleAsync(context);
+            return;
+        }
+        if (!portsByLocal.TryGetValue(local, out var port) || context.Request.Path != "/QV" || !context.WebSockets.IsWebSocketRequest)
+        {
+            context.Response.StatusCode = StatusCodes.Status404NotFound;
+            return;
+        }
+        var socket = await context.WebSockets.AcceptWebSocketAsync();
+        var connection = new SandboxConnection(Interlocked.Increment(ref nextConnectionId), port, local, socket, services);
+        connections[connection.Id] = connection;
+        try
+        {
+            try { ConnectionOpened?.Invoke(connection); }
+            catch (Exception e) { Log.Error($"connection listener failed: {e.Message}"); }
+            await connection.RunAsync(stopping.Token);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{connection}: {e.GetType().Name}: {e.Message}");
+        }
+        finally
+        {
+            connections.TryRemove(connection.Id, out _);
+            socket.Dispose();
+        }
+    }
+
+    /// <summary>Closes every connection and releases the ports.</summary>
+    public async Task StopAsync()
+    {
+        var running = app;
+        if (running == null) return;
+        app = null;
+        stopping.Cancel();
+        try { await running.StopAsync(); }
+        catch (Exception e) { Log.Warning($"stopping: {e.Message}"); }
+        await running.DisposeAsync();
+        stopping.Dispose();
+        stopping = null;
+        Log.Info("sandbox stopped");
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await StopAsync();
+        Certificate?.Dispose();
+        Certificate = null;
+    }
+}

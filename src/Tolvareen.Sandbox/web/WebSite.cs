@@ -1,0 +1,76 @@
+using System.Text;
+using Microsoft.AspNetCore.Http;
+
+namespace Tolvareen.Sandbox.Web;
+
+/// <summary>The HTTPS web site: the language tables (also under each regional base path) and a front page.</summary>
+sealed class WebSite
+{
+    /// <summary>Regional servers keep their pages under a base path; the root serves the others.</summary>
+    static readonly string[] BasePaths = ["", "/ar", "/v2", "/gl", "/dev"];
+
+    readonly LanguageTables languages;
+    readonly SandboxLog log;
+
+    public WebSite(LanguageTables languages, SandboxLog log)
+    {
+        this.languages = languages;
+        this.log = log;
+    }
+
+    public async Task HandleAsync(HttpContext context)
+    {
+        var request = context.Request;
+        var response = context.Response;
+        if (!HttpMethods.IsGet(request.Method) && !HttpMethods.IsHead(request.Method))
+        {
+            response.StatusCode = StatusCodes.Status405MethodNotAllowed;
+            response.Headers.Allow = "GET, HEAD";
+            return;
+        }
+        string path = request.Path.Value ?? "/";
+        if (path == "/" || path == "/index.html")
+        {
+            await WriteText(response, "text/html; charset=utf-8", FrontPage);
+            return;
+        }
+        foreach (var basePath in BasePaths)
+        {
+            if (path == basePath + "/fb/FlashTxts.php")
+            {
+                string lang = request.Query["lang"].ToString();
+                response.Headers.CacheControl = "no-store";
+                await WriteText(response, "text/plain; charset=utf-8", languages.TableFor(lang));
+                return;
+            }
+        }
+        log.Debug($"web: no page for {(path.Length > 80 ? path[..80] + "…" : path)}");
+        response.StatusCode = StatusCodes.Status404NotFound;
+        await WriteText(response, "text/plain; charset=utf-8", "not found\n");
+    }
+
+    static Task WriteText(HttpResponse response, string contentType, string text)
+    {
+        byte[] bytes = Encoding.UTF8.GetBytes(text);
+        response.ContentType = contentType;
+        response.ContentLength = bytes.Length;
+        if (HttpMethods.IsHead(response.HttpContext.Request.Method)) return Task.CompletedTask;
+        return response.Body.WriteAsync(bytes).AsTask();
+    }
+
+    const string FrontPage = """
+        <!DOCTYPE html>
+        <html lang="en">
+        <head><meta charset="utf-8"><title>Tolvareen sandbox</title></head>
+        <body>
+        <h1>Tolvareen sandbox</h1>
+        <p>This is a local Tolvareen game server and web site, running on this computer only.
+        Start the Tolvareen client against it to play without a remote server.</p>
+        <ul>
+        <li><code>/fb/FlashTxts.php?lang=en</code>: the language table for a language</li>
+        <li><code>wss://127.0.0.1:PORT/QV</code>: the game, chat and arena channels</li>
+        </ul>
+        </body>
+        </html>
+        """;
+}

@@ -1,0 +1,82 @@
+using System.Collections.Concurrent;
+using Xunit;
+
+namespace Tolvareen.Sandbox.Tests;
+
+/// <summary>
+/// One sandbox on free ports for the tests of the "server" collection: short logout countdown,
+/// small message sizes (so splitting shows with short records), fixture language files.
+/// </summary>
+public sealed class SandboxFixture : IAsyncLifetime
+{
+    public SandboxServer server;
+    public string root;
+    public readonly ConcurrentQueue<string> logLines = new();
+
+    public async Task InitializeAsync()
+    {
+        root = Path.Combine(Path.GetTempPath(), "tolvareen-sandbox-tests-" + Guid.NewGuid().ToString("N")[..8]);
+        string lang = Path.Combine(root, "assets", "lang");
+        Directory.CreateDirectory(lang);
+        File.WriteAllText(Path.Combine(lang, "en.txt"), "# fixture\nHELLO=Hello\nBYE=Bye $1\n");
+        File.WriteAllText(Path.Combine(lang, "de.txt"), "HELLO=Hallo\n");
+        // Something a path trick would reach if the language code were used as a path.
+        File.WriteAllText(Path.Combine(root, "assets", "secret.txt"), "SECRET=leaked\n");
+        server = await StartOnFreePorts(new SandboxOptions
+        {
+            dataDir = Path.Combine(root, "data"),
+            assetsDir = Path.Combine(root, "assets"),
+            seed = 7,
+            logoutCountdown = TimeSpan.FromSeconds(1),
+            minChunkBytes = 16,
+            maxChunkBytes = 48,
+            logLevel = SandboxLogLevel.Debug,
+        }, logLines);
+    }
+
+    /// <summary>Starts a server with a random port shift, trying another shift when a port is taken.</summary>
+    public static async Task<SandboxServer> StartOnFreePorts(SandboxOptions options, ConcurrentQueue<string> logLines = null)
+    {
+        var random = new Random();
+        for (int attempt = 0; ; attempt++)
+        {
+            // Ports land between 20000 and about 32000, below the usual ephemeral range.
+            options.portShift = random.Next(6000, 17000);
+            options.logOutput ??= TextWriter.Null;
+            var server = new SandboxServer();
+            try
+            {
+                await server.StartAsync(options);
+                if (logLines != null) server.Log.Logged += (level, line) => logLines.Enqueue(line);
+                return server;
+            }
+            catch (IOException) when (attempt < 10)
+            {
+                await server.DisposeAsync();
+            }
+        }
+    }
+
+    public int CountLog(string fragment) => logLines.Count(l => l.Contains(fragment, StringComparison.Ordinal));
+
+    /// <summary>Waits until more than <paramref name="seenBefore"/> lines hold the fragment.</summary>
+    public async Task<bool> WaitForLog(string fragment, int seenBefore, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            if (CountLog(fragment) > seenBefore) return true;
+            await Task.Delay(20);
+        }
+        return false;
+    }
+
+    public async Task DisposeAsync()
+    {
+        await server.DisposeAsync();
+        try { Directory.Delete(root, true); } catch (IOException) { }
+    }
+}
+
+[CollectionDefinition("server")]
+public sealed class ServerCollection : ICollectionFixture<SandboxFixture> { }
