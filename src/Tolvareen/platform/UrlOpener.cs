@@ -17,20 +17,27 @@ public sealed class SystemUrlOpener : IUrlOpener
 {
     public bool Open(Uri url)
     {
-        string launcher = OperatingSystem.IsWindows() ? "explorer.exe"
-            : OperatingSystem.IsMacOS() ? "open"
-            : "xdg-open";
+        var info = StartInfoFor(url);
         try
         {
-            var info = new ProcessStartInfo(launcher) { UseShellExecute = false, CreateNoWindow = true };
-            info.ArgumentList.Add(url.AbsoluteUri);
             using var process = Process.Start(info);
             return process != null;
         }
         catch (Exception e)
         {
-            Log.Warning("browser not started (" + launcher + "): " + e.Message);
+            Log.Warning("browser not started (" + info.FileName + "): " + e.Message);
             return false;
         }
+    }
+
+    /// <summary>The launcher for this operating system, with the address as its only argument.</summary>
+    public static ProcessStartInfo StartInfoFor(Uri url)
+    {
+        string launcher = OperatingSystem.IsWindows() ? "explorer.exe"
+            : OperatingSystem.IsMacOS() ? "open"
+            : "xdg-open";
+        var info = new ProcessStartInfo(launcher) { UseShellExecute = false, CreateNoWindow = true };
+        info.ArgumentList.Add(url.AbsoluteUri);
+        return info;
     }
 }
