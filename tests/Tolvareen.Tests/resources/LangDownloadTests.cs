@@ -50,16 +50,13 @@ public class LangDownloadTests : IDisposable
         Lang.Reset();
     }
 
-    void Load(string code)
-    {
-        Assert.True(Lang.StartDownload(code).Wait(TimeSpan.FromSeconds(10)));
-    }
+    static Task Load(string code) => Lang.StartDownload(code).WaitAsync(TimeSpan.FromSeconds(10));
 
     [Fact]
-    public void AGoodTableFillsTheTableAndRaisesTheEventOnTheMainThread()
+    public async Task AGoodTableFillsTheTableAndRaisesTheEventOnTheMainThread()
     {
         site.answers["tr"] = Body("A;x|~|B;y|~|");
-        Load("tr");
+        await Load("tr");
         // Nothing changes until the main thread takes the answer.
         Assert.Equal("", Lang.Get("A"));
         Assert.Equal(1, Lang.ApplyFinished());
@@ -76,10 +73,10 @@ public class LangDownloadTests : IDisposable
     }
 
     [Fact]
-    public void TheBodyIsReadInTheCharacterSetTheAnswerNames()
+    public async Task TheBodyIsReadInTheCharacterSetTheAnswerNames()
     {
         site.answers["tr"] = Body("A;Gemi süvarisi|~|", "iso-8859-1");
-        Load("tr");
+        await Load("tr");
         Lang.ApplyFinished();
         Assert.Equal("Gemi süvarisi", Lang.Get("A"));
     }
@@ -94,15 +91,15 @@ public class LangDownloadTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void AFailedOrEmptyDownloadKeepsTheLanguageInForce(Func<HttpResponseMessage> answer, bool warns)
+    public async Task AFailedOrEmptyDownloadKeepsTheLanguageInForce(Func<HttpResponseMessage> answer, bool warns)
     {
         site.answers["en"] = Body("A;English");
-        Load("en");
+        await Load("en");
         Lang.ApplyFinished();
         logged.Clear();
 
         site.answers["de"] = answer;
-        Load("de");
+        await Load("de");
         Assert.Equal(0, Lang.ApplyFinished());
         Assert.Equal("English", Lang.Get("A"));
         Assert.Equal("en", Lang.currentLang);
@@ -111,13 +108,13 @@ public class LangDownloadTests : IDisposable
     }
 
     [Fact]
-    public void ANewLanguageMergesIntoTheOldTable()
+    public async Task ANewLanguageMergesIntoTheOldTable()
     {
         site.answers["tr"] = Body("A;tr-a|~|B;tr-b");
         site.answers["en"] = Body("A;en-a");
-        Load("tr");
+        await Load("tr");
         Lang.ApplyFinished();
-        Load("en");
+        await Load("en");
         Lang.ApplyFinished();
         Assert.Equal("en-a", Lang.Get("A"));
         Assert.Equal("tr-b", Lang.Get("B"));
@@ -126,23 +123,23 @@ public class LangDownloadTests : IDisposable
     }
 
     [Fact]
-    public void OnlyTheNewestOfOverlappingDownloadsCounts()
+    public async Task OnlyTheNewestOfOverlappingDownloadsCounts()
     {
         site.answers["tr"] = Body("A;tr");
         site.answers["en"] = Body("A;en");
         var slow = Lang.StartDownload("tr");
         var fast = Lang.StartDownload("en");
-        Assert.True(Task.WaitAll(new[] { slow, fast }, TimeSpan.FromSeconds(10)));
+        await Task.WhenAll(slow, fast).WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(1, Lang.ApplyFinished());
         Assert.Equal("en", Lang.currentLang);
         Assert.Equal("en", Lang.Get("A"));
     }
 
     [Fact]
-    public void MalformedEntriesAreSkippedAndCountedInOneLine()
+    public async Task MalformedEntriesAreSkippedAndCountedInOneLine()
     {
         site.answers["fr"] = Body("A;x|~|junk|~|;y|~|B;y");
-        Load("fr");
+        await Load("fr");
         Lang.ApplyFinished();
         Assert.Equal("y", Lang.Get("B"));
         var line = Assert.Single(logged, l => l.message.Contains("malformed"));
@@ -150,15 +147,15 @@ public class LangDownloadTests : IDisposable
     }
 
     [Fact]
-    public void TheLanguageCodeCannotChangeTheQuery()
+    public async Task TheLanguageCodeCannotChangeTheQuery()
     {
-        Load("en&a=1#x");
+        await Load("en&a=1#x");
         var request = Assert.Single(site.requests);
         Assert.StartsWith("?lang=en%26a%3D1%23x&a=", request.RequestUri.Query);
     }
 
     [Fact]
-    public void TheFrameLoopAppliesTheDownloadAndLabelsFollow()
+    public async Task TheFrameLoopAppliesTheDownloadAndLabelsFollow()
     {
         var driver = new SceneDriver();
         var node = new Node("title", driver.Root);
@@ -171,7 +168,7 @@ public class LangDownloadTests : IDisposable
         Assert.Equal("", label.Text);
 
         site.answers["tr"] = Body("W1;istanbul limanı");
-        Load("tr");
+        await Load("tr");
         driver.Frame();
         Assert.Equal("istanbul limanı", label.Text);
         Assert.Equal("İSTANBUL LİMANI", upper.Text);
@@ -179,7 +176,7 @@ public class LangDownloadTests : IDisposable
         // A destroyed label no longer listens.
         node.Destroy();
         site.answers["en"] = Body("W1;port");
-        Load("en");
+        await Load("en");
         driver.Frame();
         Assert.Equal("istanbul limanı", label.Text);
         Assert.Equal("PORT", upper.Text);
