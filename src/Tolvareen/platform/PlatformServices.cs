@@ -85,4 +85,5 @@ public static class PlatformServices
     public static IClipboard Clipboard = new MemoryClipboard();
     public static IAudioOutput Audio = new SilentAudio();
     public static ISystemInfo System = new DefaultSystemInfo();
+    public static IUrlOpener UrlOpener = new SystemUrlOpener();
 }

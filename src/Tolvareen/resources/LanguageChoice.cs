@@ -1,0 +1,38 @@
+namespace Tolvareen;
+
+/// <summary>Which interface language the client starts in, and switching to another one.</summary>
+public static class LanguageChoice
+{
+    /// <summary>The stored preference that holds the chosen language code.</summary>
+    public const string preferenceKey = "LANG";
+
+    /// <summary>The languages the settings offer.</summary>
+    public static readonly string[] offered = { "tr", "en", "es", "nl", "fr", "it", "de", "ar" };
+
+    /// <summary>Stores the chosen code under <see cref="preferenceKey"/>; set by the preferences store at start-up.</summary>
+    public static Action<string> storePreference;
+
+    /// <summary>The stored language when there is one, otherwise the one that fits the system language.</summary>
+    public static string Initial(string stored, string systemLanguage) =>
+        string.IsNullOrWhiteSpace(stored) ? ForSystemLanguage(systemLanguage) : stored.Trim();
+
+    /// <summary>Turkish, Spanish, Dutch, French, Italian and German have their own tables; anything else gets English.</summary>
+    public static string ForSystemLanguage(string twoLetterCode) => (twoLetterCode ?? "").Trim().ToLowerInvariant() switch
+    {
+        "tr" => "tr",
+        "es" => "es",
+        "nl" => "nl",
+        "fr" => "fr",
+        "it" => "it",
+        "de" => "de",
+        _ => "en",
+    };
+
+    /// <summary>Loads the language and remembers the choice at once.</summary>
+    public static void Choose(string code)
+    {
+        if (string.IsNullOrWhiteSpace(code)) return;
+        Lang.LoadLang(code);
+        storePreference?.Invoke(code.Trim());
+    }
+}
