@@ -44,9 +44,10 @@ public sealed class RichText
         {
             char c = text[i];
             if (c == '\r') { i++; continue; }
-            if (rich && c == '<' && TryTag(text, i, out int end, out bool styleChanges))
+            if (rich && c == '<' && TryTag(text, i, out int end))
             {
-                if (styleChanges) { CloseSpan(spanStart); spanStart = sb.Length; }
+                CloseSpan(spanStart);
+                spanStart = sb.Length;
                 ApplyPending();
                 i = end;
                 continue;
@@ -90,9 +91,9 @@ public sealed class RichText
     }
 
     /// <summary>Recognises a tag starting at text[at] == '&lt;'; end is the index after its '&gt;'.</summary>
-    bool TryTag(string text, int at, out int end, out bool styleChanges)
+    bool TryTag(string text, int at, out int end)
     {
-        end = at; styleChanges = true; pending = TagKind.None;
+        end = at; pending = TagKind.None;
         int nameStart = at + 1;
         var rest = text.AsSpan(nameStart);
         if (rest.StartsWith("link=", StringComparison.OrdinalIgnoreCase)) return TryLink(text, nameStart + 5, out end);
