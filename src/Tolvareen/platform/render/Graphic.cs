@@ -42,8 +42,18 @@ public readonly struct DrawContext
 public abstract class Graphic : Component
 {
     Color _color = Color.white;
+    Color _tint = Color.white;
 
     public Color Color { get => _color; set => _color = value; }
+
+    /// <summary>
+    /// A second colour multiplied over <see cref="Color"/> when drawing; selectables use it for
+    /// their state transitions so the colour a designer set is never overwritten.
+    /// </summary>
+    public Color Tint { get => _tint; set => _tint = value; }
+
+    /// <summary>The colour the graphic draws with: its colour times the transition tint.</summary>
+    public Color DrawColor => _color * _tint;
 
     /// <summary>Whether the graphic's Node takes pointer hits; mirrors the Node flag.</summary>
     public bool RaycastTarget { get => Node != null && Node.raycastTarget; set { if (Node != null) Node.raycastTarget = value; } }
