@@ -4,9 +4,9 @@ namespace Tolvareen.Platform;
 
 /// <summary>
 /// Routes pointer, wheel, key and text events to the scene: the topmost raycast target under
-/// the pointer receives pointer events (bubbling up to the nearest handler), a press that moves
-/// past the drag threshold becomes a drag and no longer clicks, and the selected component has
-/// the key and text focus.
+/// the pointer receives pointer events (bubbling up to the nearest handler); a press under a drag
+/// handler that moves past the drag threshold becomes a drag and no longer clicks; the selected
+/// component has the key and text focus.
 /// </summary>
 public sealed class EventSystem
 {

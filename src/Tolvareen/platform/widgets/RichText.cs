@@ -56,7 +56,8 @@ public sealed class RichText
             i++;
         }
         CloseSpan(spanStart);
-        plain = sb.ToString();
+        // Text without tags is its own plain text: a label whose text changes often then allocates less.
+        plain = sb.Length == text.Length ? text : sb.ToString();
     }
 
     // The tag just recognised, applied after the span before it is closed.

@@ -145,7 +145,7 @@ public sealed class TextLayout
                 if (runCount == runs.Length) Array.Resize(ref runs, runs.Length * 2);
                 runs[runCount++] = new TextRun
                 {
-                    text = plain.Substring(s0, s1 - s0),
+                    text = s0 == 0 && s1 == plain.Length ? plain : plain.Substring(s0, s1 - s0),
                     font = s.bold || baseStyle == FontStyle.Bold ? FontStyle.Bold : FontStyle.Regular,
                     hasColor = s.hasColor, color = s.color, link = s.link,
                     line = lineCount, width = rw, lineX = x,
