@@ -65,6 +65,22 @@ public sealed class SceneDriver
         Frame();
     }
 
+    /// <summary>Presses at one point and moves in steps to another, keeping the button down.</summary>
+    public void DragWithoutRelease(Vector2 fromScreen, Vector2 toScreen, int steps = 8)
+    {
+        Post(InputEventKind.PointerMove, fromScreen);
+        Post(InputEventKind.PointerDown, fromScreen);
+        Frame();
+        for (int i = 1; i <= steps; i++)
+        {
+            Post(InputEventKind.PointerMove, Vector2.Lerp(fromScreen, toScreen, i / (float)steps));
+            Frame();
+        }
+    }
+
+    /// <summary>Releases the button at a point (ends a press or a drag).</summary>
+    public void Release(Vector2 screen, PointerButton button = PointerButton.Left) { Post(InputEventKind.PointerUp, screen, button); Frame(); }
+
     public void Wheel(Vector2 screen, float notches) { Post(InputEventKind.PointerMove, screen); Post(InputEventKind.Wheel, screen, wheel: notches); Frame(); }
 
     public void Press(Key key, bool shift = false, bool ctrl = false)
