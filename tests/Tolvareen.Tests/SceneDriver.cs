@@ -94,6 +94,10 @@ public sealed class SceneDriver
         Frame();
     }
 
+    /// <summary>Holds a key down (e.g. shift during a click) until <see cref="KeyUp"/>.</summary>
+    public void KeyDown(Key key) { Post(InputEventKind.KeyDown, default, key: key); Frame(); }
+    public void KeyUp(Key key) { Post(InputEventKind.KeyUp, default, key: key); Frame(); }
+
     /// <summary>Types text the way the window delivers it: one character event each.</summary>
     public void Type(string text)
     {

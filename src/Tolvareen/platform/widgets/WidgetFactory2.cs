@@ -47,4 +47,69 @@ public static partial class WidgetFactory
         sv.vertical = vertical;
         return sv;
     }
+
+    static Label Text(Node n, string text, Color color, TextAnchor alignment, float size = WidgetTheme.fontSize)
+    {
+        var l = n.AddComponent<Label>();
+        l.Text = text;
+        l.Color = color;
+        l.FontSize = size;
+        l.Alignment = alignment;
+        return l;
+    }
+
+    /// <summary>
+    /// A text field: a steel-blue frame, a dark fill that lightens while focused, a clipped text
+    /// area with a placeholder, the text, a selection highlight behind it and a caret in front.
+    /// </summary>
+    public static InputField CreateInputField(Node parent, Vector2 size, string placeholderText = "", InputContentType contentType = InputContentType.Standard,
+        InputLineType lineType = InputLineType.SingleLine, string name = "InputField")
+    {
+        var root = Child(name, parent, size);
+        Solid(root, WidgetTheme.border);
+        var fill = Child("Fill", root, Vector2.Zero);
+        Inset(fill, 1);
+        var background = Solid(fill, WidgetTheme.field);
+
+        var area = Child("TextArea", root, Vector2.Zero);
+        Inset(area, 0);
+        area.SizeDelta = new Vector2(-16, -8);
+        area.mask = true;
+
+        bool multi = lineType == InputLineType.MultiLineNewline;
+        var align = multi ? TextAnchor.UpperLeft : TextAnchor.MiddleLeft;
+        var ph = Child("Placeholder", area, Vector2.Zero);
+        Inset(ph, 0);
+        var placeholder = Text(ph, placeholderText ?? "", WidgetTheme.placeholder, align);
+        placeholder.FontStyle = FontStyle.Regular;
+
+        var content = Child("TextContent", area, Vector2.Zero);
+        Inset(content, 0);
+        var sel = Child("Selection", content, Vector2.Zero);
+        Inset(sel, 0);
+        var selection = sel.AddComponent<InputFieldOverlay>();
+        selection.Color = WidgetTheme.selection;
+        var tn = Child("Text", content, Vector2.Zero);
+        Inset(tn, 0);
+        var label = Text(tn, "", WidgetTheme.text, align);
+        var cn = Child("Caret", content, Vector2.Zero);
+        Inset(cn, 0);
+        var caret = cn.AddComponent<InputFieldOverlay>();
+        caret.caret = true;
+        caret.Color = WidgetTheme.caret;
+
+        var field = root.AddComponent<InputField>();
+        field.textComponent = label;
+        field.placeholder = placeholder;
+        field.textContent = content;
+        field.textViewport = area;
+        field.selectionGraphic = selection;
+        field.caretGraphic = caret;
+        field.background = background;
+        field.contentType = contentType;
+        field.lineType = lineType;
+        selection.field = field;
+        caret.field = field;
+        return field;
+    }
 }
