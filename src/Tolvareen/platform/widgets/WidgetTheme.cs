@@ -1,6 +1,6 @@
 namespace Tolvareen.Platform;
 
-/// <summary>The colours of the built-in widgets: deep sea blues with pale text and a brass-free steel accent.</summary>
+/// <summary>The colours of the built-in widgets: deep sea blues, pale text and a steel-blue accent.</summary>
 public static class WidgetTheme
 {
     public static readonly Color panel = Color.FromBytes(0x0E, 0x22, 0x38);
