@@ -65,6 +65,22 @@ public sealed class SceneDriver
         Frame();
     }
 
+    /// <summary>Presses at one point and moves in steps to another, keeping the button down.</summary>
+    public void DragWithoutRelease(Vector2 fromScreen, Vector2 toScreen, int steps = 8)
+    {
+        Post(InputEventKind.PointerMove, fromScreen);
+        Post(InputEventKind.PointerDown, fromScreen);
+        Frame();
+        for (int i = 1; i <= steps; i++)
+        {
+            Post(InputEventKind.PointerMove, Vector2.Lerp(fromScreen, toScreen, i / (float)steps));
+            Frame();
+        }
+    }
+
+    /// <summary>Releases the button at a point (ends a press or a drag).</summary>
+    public void Release(Vector2 screen, PointerButton button = PointerButton.Left) { Post(InputEventKind.PointerUp, screen, button); Frame(); }
+
     public void Wheel(Vector2 screen, float notches) { Post(InputEventKind.PointerMove, screen); Post(InputEventKind.Wheel, screen, wheel: notches); Frame(); }
 
     public void Press(Key key, bool shift = false, bool ctrl = false)
@@ -77,6 +93,10 @@ public sealed class SceneDriver
         if (shift) Post(InputEventKind.KeyUp, default, key: Platform.Key.LeftShift);
         Frame();
     }
+
+    /// <summary>Holds a key down (e.g. shift during a click) until <see cref="KeyUp"/>.</summary>
+    public void KeyDown(Key key) { Post(InputEventKind.KeyDown, default, key: key); Frame(); }
+    public void KeyUp(Key key) { Post(InputEventKind.KeyUp, default, key: key); Frame(); }
 
     /// <summary>Types text the way the window delivers it: one character event each.</summary>
     public void Type(string text)

@@ -78,6 +78,16 @@ public abstract class Component
         Start();
     }
 
+    /// <summary>A field-by-field copy that belongs to no node yet and has not started (for cloning node trees).</summary>
+    internal Component CloneDetached()
+    {
+        var c = (Component)MemberwiseClone();
+        c.Node = null;
+        c._started = false;
+        c._registered = false;
+        return c;
+    }
+
     // ---- routines ----
 
     /// <summary>Starts a timed routine owned by this component's Node.</summary>

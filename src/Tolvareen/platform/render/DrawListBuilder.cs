@@ -22,12 +22,21 @@ public sealed class DrawListBuilder
         if (alpha <= 0f) return;
         var toScreen = n.LocalToWorld * canvasToScreen;
         var comps = n.Components;
-        // Inside a mask, graphics wholly outside the clip are skipped (their children are still visited).
-        if (comps.Count > 0 && (clips.Count == 0 || Overlaps(ScreenBounds(n.Rect, toScreen), clips.Peek())))
+        if (comps.Count > 0)
         {
             var ctx = new DrawContext(toScreen, alpha, pixelScale);
+            // Inside a mask, a graphic that stays within its rectangle is skipped when that lies wholly outside the clip.
+            int outside = -1;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Graphic g && g.Enabled) g.Draw(list, ctx);
+            {
+                if (comps[i] is not Graphic g || !g.Enabled) continue;
+                if (g.StaysInsideRect && clips.Count > 0)
+                {
+                    if (outside < 0) outside = Overlaps(ScreenBounds(n.Rect, toScreen), clips.Peek()) ? 0 : 1;
+                    if (outside == 1) continue;
+                }
+                g.Draw(list, ctx);
+            }
         }
         if (n.ChildCount == 0) return;
         bool clipped = false;

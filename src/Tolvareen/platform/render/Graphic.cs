@@ -62,6 +62,9 @@ public abstract class Graphic : Component
 
     protected virtual bool DefaultRaycastTarget => true;
 
+    /// <summary>True when everything the graphic draws lies within its node's rectangle, so a mask may skip it whole.</summary>
+    protected internal virtual bool StaysInsideRect => false;
+
     /// <summary>Appends this graphic's drawing for the frame.</summary>
     public abstract void Draw(DrawList list, in DrawContext ctx);
 }

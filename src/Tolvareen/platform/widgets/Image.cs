@@ -44,6 +44,8 @@ public class Image : Graphic, ILayoutElement
 
     // ---- drawing ----
 
+    protected internal override bool StaysInsideRect => true;
+
     public override void Draw(DrawList list, in DrawContext ctx)
     {
         var r = Node.Rect;
