@@ -86,7 +86,7 @@ public static class InterfaceKit
                     c.DrawPath(star, starPaint);
             }
         });
-        return new Picture("title_bar", "window", bmp, new Border(48, 20, 48, 20), Picture.Centre);
+        return new Picture("title_bar", "window", bmp, new Border(48, 27, 48, 27), Picture.Centre);
     }
 
     public static Picture CloseButton(ButtonState state)
