@@ -127,7 +127,8 @@ public static class InterfaceKit
                 "danger" => (Palette.CrimsonLight, Palette.CrimsonDark),
                 _ => (Palette.NavyHighlight, Palette.Navy),
             };
-            float shade = state switch { ButtonState.Highlighted => 0.16f, ButtonState.Pressed => -0.22f, _ => 0f };
+            // Hover lightens only a little so the colour keeps its saturation; the brighter rim does the rest.
+            float shade = state switch { ButtonState.Highlighted => 0.09f, ButtonState.Pressed => -0.22f, _ => 0f };
             top = Palette.Shade(top, shade);
             bottom = Palette.Shade(bottom, shade);
             if (state == ButtonState.Disabled) (top, bottom) = (Palette.Grey, Palette.GreyDark);
@@ -141,7 +142,8 @@ public static class InterfaceKit
                 // A soft gloss over the upper half of the face.
                 c.Save();
                 c.ClipRoundRect(new SKRoundRect(Inset(r, 5), 6), SKClipOperation.Intersect, true);
-                using (var gloss = Vertical(5, h / 2f, SKColors.White.WithAlpha(70), SKColors.White.WithAlpha(0)))
+                byte glossAlpha = state == ButtonState.Highlighted ? (byte)105 : (byte)70;
+                using (var gloss = Vertical(5, h / 2f, SKColors.White.WithAlpha(glossAlpha), SKColors.White.WithAlpha(0)))
                     c.DrawRect(new SKRect(5, 5, w - 5, h / 2f), gloss);
                 c.Restore();
             }
