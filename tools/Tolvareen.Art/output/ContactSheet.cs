@@ -28,7 +28,7 @@ public static class ContactSheet
                 foreach (bool stretched in p.Border.IsNone ? new[] { false } : new[] { false, true })
                 {
                     var size = stretched ? StretchedSize(p) : new SKSize(p.Width, p.Height);
-                    float cellWidth = Math.Max(size.Width, 110);
+                    float cellWidth = Math.Max(size.Width, LabelWidth(Label(p, stretched)));
                     if (x + cellWidth > PageWidth - Margin) { x = Margin; y += rowHeight + LabelHeight + Gap; rowHeight = 0; }
                     cells.Add((p, SKRect.Create(x, y, size.Width, size.Height), stretched));
                     x += cellWidth + Gap;
@@ -49,9 +49,19 @@ public static class ContactSheet
             {
                 using (var tile = Painter.Fill(SKColors.White.WithAlpha(14))) c.DrawRect(Painter.Inset(rect, -4), tile);
                 NineSlice.Draw(c, p, rect);
-                TextArt.Left(c, stretched ? p.Name + " (stretched)" : p.Name, rect.Left - 2, rect.Bottom + 15, 11, Palette.Cream);
+                TextArt.Left(c, Label(p, stretched), rect.Left - 2, rect.Bottom + 15, LabelSize, Palette.Cream);
             }
         });
+    }
+
+    const float LabelSize = 11;
+
+    static string Label(Picture p, bool stretched) => stretched ? p.Name + " (stretched)" : p.Name;
+
+    static float LabelWidth(string text)
+    {
+        using var font = TextArt.Font(LabelSize, false);
+        return font.MeasureText(text) + 4;
     }
 
     static SKSize StretchedSize(Picture p) =>
