@@ -1,0 +1,69 @@
+using Tolvareen.Art.Output;
+using Tolvareen.Art.Pictures;
+using Tolvareen.Art.Sounds;
+
+namespace Tolvareen.Art;
+
+/// <summary>A file produced by the generator; the path is relative to the assets folder and uses '/'.</summary>
+public sealed record GeneratedFile(string Path, byte[] Bytes);
+
+/// <summary>Produces every generated picture and sound, in memory, in a fixed order.</summary>
+public static class ArtGenerator
+{
+    public const string PictureFolder = "ui";
+    public const string SoundFolder = "Sounds";
+    public const string ManifestName = "manifest.json";
+    public const string SheetName = "_sheet.png";
+
+    public static IReadOnlyList<Picture> Pictures() =>
+        InterfaceKit.All().Concat(HudKit.All()).Concat(IconKit.All()).Concat(CursorKit.All()).ToList();
+
+    public static IReadOnlyList<GeneratedFile> GenerateAll()
+    {
+        var files = new List<GeneratedFile>();
+        var pictures = Pictures();
+        var duplicate = pictures.GroupBy(p => p.Name).FirstOrDefault(g => g.Count() > 1);
+        if (duplicate != null) throw new InvalidOperationException($"two pictures are named {duplicate.Key}");
+        foreach (var p in pictures)
+            files.Add(new GeneratedFile($"{PictureFolder}/{PictureManifest.FileName(p)}", PngFile.Encode(p.Bitmap)));
+        files.Add(new GeneratedFile($"{PictureFolder}/{ManifestName}", PictureManifest.Write(pictures)));
+        using (var sheet = ContactSheet.Draw(pictures))
+            files.Add(new GeneratedFile($"{PictureFolder}/{SheetName}", PngFile.Encode(sheet)));
+        foreach (var p in pictures) p.Bitmap.Dispose();
+
+        var sounds = SoundKit.All().ToList();
+        foreach (var s in sounds)
+            files.Add(new GeneratedFile($"{SoundFolder}/{s.Name}.wav", WavFile.Encode(s.Samples)));
+        files.Add(new GeneratedFile($"{SoundFolder}/{ManifestName}", SoundManifest.Write(sounds)));
+        return files;
+    }
+
+    /// <summary>
+    /// Writes the files under <paramref name="assetsFolder"/> and removes pictures and sounds in the
+    /// generated folders that the generator no longer makes, so renamed art leaves nothing stale.
+    /// Returns the paths removed.
+    /// </summary>
+    public static IReadOnlyList<string> WriteTo(string assetsFolder, IReadOnlyList<GeneratedFile> files)
+    {
+        var written = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var f in files)
+        {
+            var path = System.IO.Path.GetFullPath(System.IO.Path.Combine(assetsFolder, f.Path));
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, f.Bytes);
+            written.Add(path);
+        }
+        var removed = new List<string>();
+        foreach (var (folder, pattern) in new[] { (PictureFolder, "*.png"), (SoundFolder, "*.wav") })
+        {
+            var dir = System.IO.Path.Combine(assetsFolder, folder);
+            if (!Directory.Exists(dir)) continue;
+            foreach (var stale in Directory.GetFiles(dir, pattern).Select(System.IO.Path.GetFullPath).Where(p => !written.Contains(p)).Order(StringComparer.Ordinal))
+            {
+                File.Delete(stale);
+                removed.Add(stale);
+            }
+        }
+        return removed;
+    }
+}
