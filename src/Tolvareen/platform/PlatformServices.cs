@@ -85,4 +85,8 @@ public static class PlatformServices
     public static IClipboard Clipboard = new MemoryClipboard();
     public static IAudioOutput Audio = new SilentAudio();
     public static ISystemInfo System = new DefaultSystemInfo();
+    /// <summary>The stored preferences; in memory until the desktop start-up picks the file store.</summary>
+    public static IPreferences Preferences = new MemoryPreferences();
+    /// <summary>The protected secrets store; in memory until the desktop start-up picks the file store.</summary>
+    public static ICredentialStore Credentials = new MemoryCredentialStore();
 }
