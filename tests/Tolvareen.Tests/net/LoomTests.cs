@@ -188,14 +188,18 @@ public class LoomTests : FreshClient
         Processor.Register("T", (p, m) => { });
         var records = Enumerable.Range(0, 5).Select(i => new Loom.Data("T|" + i, new[] { "T", i.ToString() })).ToArray();
         Action noop = () => { };
-        for (int warm = 0; warm < 3; warm++) loom.Drain();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 100; frame++)
+        void Frames(int n)
         {
-            foreach (var r in records) Loom.protocols.Add(r);
-            Loom.runActions.Enqueue(noop);
-            loom.Drain();
+            for (int frame = 0; frame < n; frame++)
+            {
+                foreach (var r in records) Loom.protocols.Add(r);
+                Loom.runActions.Enqueue(noop);
+                loom.Drain();
+            }
         }
+        Frames(3); // the lists reach their working size
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(100);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
