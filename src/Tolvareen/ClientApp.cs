@@ -17,5 +17,27 @@ public static class ClientApp
 {
     public static void Start(GameHost host, ClientOptions options)
     {
+        options ??= new ClientOptions();
+        if (options.Gallery) return;
+
+        Scene.Current = host.scene;
+        MonoInstance.isExe = options.IsExe;
+        var root = host.scene.root;
+
+        new Node("MonoInstance", root).AddComponent<MonoInstance>();
+        new Node("Loom", root).AddComponent<Loom>();
+
+        var start = StartScreen.Build(root);
+        GameScene.Register();
+        var connector = start.Node.AddComponent<Connector>();
+        connector.version = start.version;
+    }
+
+    /// <summary>Keeps preferences and secrets in files in the home folder (the desktop start-up calls this before <see cref="Start"/>).</summary>
+    public static void UseFileStores()
+    {
+        AppPaths.Ensure();
+        PlatformServices.Preferences = new JsonFilePreferences(AppPaths.PreferencesFile);
+        PlatformServices.Credentials = new FileCredentialStore(AppPaths.CredentialsFile);
     }
 }

@@ -35,6 +35,9 @@ public sealed class GameHost
         return drawList;
     }
 
+    /// <summary>The backend calls this once when the application closes; the scene's quit hooks run.</summary>
+    public void Quit() => scene.RaiseQuitting();
+
     /// <summary>Advances a hand-driven clock by dt and runs one frame (tests and benchmarks).</summary>
     public void Step(float dt = 1f / 60f)
     {

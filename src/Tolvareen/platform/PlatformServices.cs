@@ -86,4 +86,8 @@ public static class PlatformServices
     public static IAudioOutput Audio = new SilentAudio();
     public static ISystemInfo System = new DefaultSystemInfo();
     public static IUrlOpener UrlOpener = new SystemUrlOpener();
+    /// <summary>The stored preferences; in memory until the desktop start-up picks the file store.</summary>
+    public static IPreferences Preferences = new MemoryPreferences();
+    /// <summary>The protected secrets store; in memory until the desktop start-up picks the file store.</summary>
+    public static ICredentialStore Credentials = new MemoryCredentialStore();
 }

@@ -25,6 +25,9 @@ public sealed class Scene
     Vector2 screenSize = new(1280, 720);
     float scaleFactor = 1f;
 
+    /// <summary>Raised once when the application is about to quit (see <see cref="GameHost.Quit"/>).</summary>
+    public event Action Quitting;
+
     /// <summary>The scene that singletons are looked up in.</summary>
     public static Scene Current { get; set; }
 
@@ -198,6 +201,14 @@ public sealed class Scene
             try { if (which == UpdateFlags.Update) c.Update(); else c.LateUpdate(); }
             catch (Exception ex) { Log.Error((which == UpdateFlags.Update ? "Update of " : "LateUpdate of ") + c.GetType().Name + ": " + ex.Message + " : " + ex.StackTrace); }
         }
+    }
+
+    internal void RaiseQuitting()
+    {
+        var handlers = Quitting;
+        Quitting = null;
+        try { handlers?.Invoke(); }
+        catch (Exception ex) { Log.Error("Quit: " + ex.Message + " : " + ex.StackTrace); }
     }
 
     /// <summary>The first enabled component of type T in the scene (singleton lookup).</summary>

@@ -205,6 +205,8 @@ public static class Lang
         return text.ToUpper(culture);
     }
 
+    static Lang() => StaticReset.Register(Reset);
+
     /// <summary>Back to the state at start: empty table, no language, no listeners, nothing pending.</summary>
     internal static void Reset()
     {

@@ -1,0 +1,111 @@
+using System.Collections;
+using System.Globalization;
+using Tolvareen.Platform;
+
+namespace Tolvareen;
+
+/// <summary>
+/// Start-up driver of the first scene: shows the version, loads the game scene, picks and loads
+/// the interface language, waits for the assets and the settings and starts the sea sound.
+/// Its static <see cref="Logout"/> takes the game down and brings back the login screen.
+/// </summary>
+public sealed class Connector : Component
+{
+    public const string GameSceneName = "scnGame";
+    const string LanguagePreference = "LANG";
+
+    /// <summary>Shows the client version number.</summary>
+    public Label version;
+    /// <summary>The game scene's load, once started.</summary>
+    public SceneLoadOperation gameScene;
+
+    static readonly WaitForSecondsRealtime settingsPoll = new(0.25f);
+
+    // ---- the logout steps that belong to other parts of the client ----
+    // Each is set by the code that owns the objects, and runs in this order.
+
+    /// <summary>Stops centring the view and releases every ship and chest back to its pool.</summary>
+    public static Action releaseWorld;
+    /// <summary>Shows the splash and opens the login screen; until there is one, the start screen comes back.</summary>
+    public static Action showLoginScreen = StartScreen.ShowCurrent;
+    /// <summary>After the channels are closed: the map's arena and galley flags, the statistics cache, the sound mute, the galley panel, the own ship.</summary>
+    public static Action resetGameState;
+
+    static Connector() => StaticReset.Register(ResetForTests);
+
+    protected override void Start() => StartRoutine(StartUp());
+
+    /// <summary>The start routine; runs once per process.</summary>
+    public IEnumerator StartUp()
+    {
+        if (version != null) version.Text = CurrentBundleVersion.version.ToString(CultureInfo.InvariantCulture);
+
+        Log.Info("Loading Game Scene");
+        gameScene = SceneLoader.LoadSceneAsync(GameSceneName, Scene);
+        gameScene.allowSceneActivation = true;
+
+        Log.Info("Lang Process");
+        Lang.LoadLang(ChooseLanguage(PlatformServices.Preferences.GetString(LanguagePreference, ""), PlatformServices.System.LanguageCode));
+
+        if (!MonoInstance.isExe)
+            while (!GameAssets.isInit) yield return null;
+        Log.Info("Settings Manager Init");
+
+        while (!SettingsManager.isInit) yield return settingsPoll;
+
+        Log.Info("Sound Manager: Water");
+        SoundManager.Play("Water", true);
+    }
+
+    /// <summary>The stored language when there is one, else the system's: tr, es, nl, fr, it, de, and en for any other.</summary>
+    public static string ChooseLanguage(string stored, string systemLanguage)
+    {
+        if (!string.IsNullOrEmpty(stored)) return stored;
+        var code = (systemLanguage ?? "").Trim().ToLowerInvariant();
+        int cut = code.IndexOfAny(new[] { '-', '_' });
+        if (cut >= 0) code = code[..cut];
+        return code switch
+        {
+            "tr" or "es" or "nl" or "fr" or "it" or "de" => code,
+            _ => "en",
+        };
+    }
+
+    /// <summary>
+    /// Ends the game state and shows the login screen again; sends nothing to the server. Safe to
+    /// run any number of times. A step that fails is logged and the rest still run, so a logout
+    /// always closes the channels.
+    /// </summary>
+    public static void Logout()
+    {
+        Step("release the world", releaseWorld);
+        Step("show the login screen", showLoginScreen);
+        CloseAllChannels();
+        Step("reset the game state", resetGameState);
+    }
+
+    static void Step(string what, Action step)
+    {
+        if (step == null) return;
+        try { step(); }
+        catch (Exception e) { Log.Error("Logout: could not " + what + ": " + e.Message + " : " + e.StackTrace); }
+    }
+
+    static void CloseAllChannels()
+    {
+        Client[] open;
+        lock (Client.s_lock) open = Client.allClients.Values.ToArray();
+        foreach (var c in open)
+        {
+            try { c.Close(); }
+            catch (Exception e) { Log.Error("Logout: channel " + c.name + " did not close: " + e.Message); }
+        }
+    }
+
+    internal static void ResetForTests()
+    {
+        releaseWorld = null;
+        showLoginScreen = StartScreen.ShowCurrent;
+        resetGameState = null;
+    }
+}

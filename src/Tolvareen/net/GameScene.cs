@@ -1,0 +1,18 @@
+using System.Collections;
+using Tolvareen.Platform;
+
+namespace Tolvareen;
+
+/// <summary>What the game scene is made of. Each piece of the client adds its objects here.</summary>
+public static class GameScene
+{
+    public static void Register() => SceneLoader.Register(Connector.GameSceneName, Build);
+
+    static IEnumerator Build(Node root)
+    {
+        GameAssets.Init();
+        yield return 0.5f;
+        new Node("SettingsManager", root).AddComponent<SettingsManager>();
+        yield return 1f;
+    }
+}

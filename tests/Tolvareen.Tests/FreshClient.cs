@@ -1,0 +1,41 @@
+using Tolvareen.Platform;
+
+namespace Tolvareen.Tests;
+
+/// <summary>A system language the test chooses.</summary>
+public sealed class FakeSystemInfo : ISystemInfo
+{
+    public string LanguageCode { get; set; } = "en";
+    public bool IsMobile { get; set; }
+    public string DeviceName => "test";
+}
+
+/// <summary>
+/// Base of tests that use the client's statics: every static back to its start, headless
+/// services, and the log lines of this test collected.
+/// </summary>
+public abstract class FreshClient : IDisposable
+{
+    protected readonly List<(LogLevel level, string text)> logged = new();
+    protected readonly SilentAudio audio = new();
+    protected readonly FakeSystemInfo system = new();
+    readonly Action<LogLevel, string> listener;
+
+    protected FreshClient()
+    {
+        StaticReset.ResetAll();
+        PlatformServices.Preferences = new MemoryPreferences();
+        PlatformServices.Credentials = new MemoryCredentialStore();
+        PlatformServices.Audio = audio;
+        PlatformServices.System = system;
+        listener = (level, text) => { lock (logged) logged.Add((level, text)); };
+        Log.Logged += listener;
+    }
+
+    protected List<string> Lines(LogLevel level)
+    {
+        lock (logged) return logged.Where(l => l.level == level).Select(l => l.text).ToList();
+    }
+
+    public virtual void Dispose() => Log.Logged -= listener;
+}
