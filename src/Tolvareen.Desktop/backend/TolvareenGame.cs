@@ -18,6 +18,7 @@ public sealed class TolvareenGame : Game
     SceneRenderer renderer;
     MonoGameAudio audio;
     long framesDrawn;
+    long allocatedAtHalf;
     bool resizing;
 
     /// <summary>0 when everything asked for was done; 1 when a screenshot or dump failed.</summary>
@@ -125,12 +126,15 @@ public sealed class TolvareenGame : Game
         renderer.Draw(list);
         base.Draw(gameTime);
         framesDrawn++;
+        if (options.frames > 0 && framesDrawn == options.frames / 2) allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
         if (options.frames > 0 && framesDrawn >= options.frames) FinishRun();
     }
 
     /// <summary>The frame limit was reached: save what was asked for and close.</summary>
     void FinishRun()
     {
+        // The second half of a run is the steady state: it should allocate nothing.
+        Log.Info($"Frames {options.frames / 2 + 1}..{framesDrawn} allocated {GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf} bytes; last frame {renderer.LastDrawCalls} draw calls, {renderer.LastSprites} sprites");
         if (options.screenshotPath != null && !TrySaveScreenshot(options.screenshotPath)) ExitCode = 1;
         if (!Program.WriteDumpIfAsked(host, options)) ExitCode = 1;
         Log.Info($"Window run ended after {framesDrawn} frames");
