@@ -122,6 +122,8 @@ public sealed class TolvareenGame : Game
     protected override void Draw(GameTime gameTime)
     {
         var list = host.BuildDrawList();
+        bool lastFrame = options.frames > 0 && framesDrawn + 1 >= options.frames;
+        if (lastFrame && options.screenshotPath != null && DrawsOffscreen) capturedFrame = CaptureToTarget(list);
         GraphicsDevice.Clear(XnaColor.Black);
         renderer.Draw(list);
         base.Draw(gameTime);
@@ -141,14 +143,50 @@ public sealed class TolvareenGame : Game
         Exit();
     }
 
+    /// <summary>
+    /// SDL's offscreen video driver keeps the surface it was created with when the window is
+    /// resized, so the back buffer there does not hold the whole frame: the frame is captured by
+    /// drawing it once more into a picture of the window's size.
+    /// </summary>
+    static bool DrawsOffscreen => string.Equals(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"), "offscreen", StringComparison.OrdinalIgnoreCase);
+
+    XnaColor[] capturedFrame;
+
+    XnaColor[] CaptureToTarget(DrawList list)
+    {
+        try
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            using var target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None);
+            GraphicsDevice.SetRenderTarget(target);
+            GraphicsDevice.Clear(XnaColor.Black);
+            renderer.Draw(list);
+            GraphicsDevice.SetRenderTarget(null);
+            var pixels = new XnaColor[target.Width * target.Height];
+            target.GetData(pixels);
+            return pixels;
+        }
+        catch (Exception e)
+        {
+            GraphicsDevice.SetRenderTarget(null);
+            Log.Error("Frame not captured: " + e.Message);
+            return null;
+        }
+    }
+
     bool TrySaveScreenshot(string path)
     {
         try
         {
             var pp = GraphicsDevice.PresentationParameters;
             int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
-            var pixels = new XnaColor[w * h];
-            GraphicsDevice.GetBackBufferData(pixels);
+            var pixels = capturedFrame;
+            if (pixels == null || pixels.Length != w * h)
+            {
+                if (DrawsOffscreen) throw new InvalidOperationException("the offscreen capture failed");
+                pixels = new XnaColor[w * h];
+                GraphicsDevice.GetBackBufferData(pixels);
+            }
             // The back buffer's alpha is whatever blending left there; a screenshot is opaque.
             for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
             var full = Path.GetFullPath(path);
