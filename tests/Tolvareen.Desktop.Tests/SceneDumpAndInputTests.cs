@@ -74,6 +74,49 @@ public class SceneDumpAndInputTests
         Assert.Equal("aßé", new string(sink.typed.ToArray()));
     }
 
+    sealed class KeySink : Component, IKeyDownHandler, ISelectHandler
+    {
+        public readonly List<Key> keys = new();
+        public void OnKeyDown(Key key, KeyModifiers mods) => keys.Add(key);
+        public void OnSelect() { }
+    }
+
+    [Theory]
+    [InlineData("+Back -Back", "Backspace", false)]
+    [InlineData("+Back +Back +Back -Back", "Backspace Backspace Backspace", false)] // key repeat keeps deleting
+    [InlineData("+Enter -Enter", "Enter", false)]
+    [InlineData("+F11 -F11", "", true)]
+    [InlineData("+LeftAlt +Enter -Enter -LeftAlt", "LeftAlt", true)]
+    [InlineData("+CapsLock -CapsLock -A", "", false)]
+    public void WindowKeysReachTheFocusedComponent(string actions, string expected, bool toggles)
+    {
+        var host = NewHost();
+        var sink = new Node("Field", host.scene.root).AddComponent<KeySink>();
+        host.scene.events.SetSelected(sink);
+        var input = new InputTranslator(host.scene);
+        foreach (var a in actions.Split(' '))
+        {
+            var k = Enum.Parse<Microsoft.Xna.Framework.Input.Keys>(a[1..]);
+            if (a[0] == '+') input.OnKeyDown(k); else input.OnKeyUp(k);
+        }
+        host.Frame();
+        Assert.Equal(expected, string.Join(" ", sink.keys));
+        Assert.Equal(toggles, input.FullscreenToggleRequested);
+    }
+
+    [Fact]
+    public void KeysHeldWhenTheWindowLosesFocusAreReleased()
+    {
+        var host = NewHost();
+        var input = new InputTranslator(host.scene);
+        input.OnKeyDown(Microsoft.Xna.Framework.Input.Keys.W);
+        host.Frame();
+        Assert.True(host.scene.input.GetKey(Key.W));
+        input.SetWindowActive(false);
+        host.Frame();
+        Assert.False(host.scene.input.GetKey(Key.W));
+    }
+
     [Fact]
     public void HeadlessRunStopsAfterItsFramesAndDumpsTheScene()
     {

@@ -7,19 +7,19 @@ using Key = Tolvareen.Platform.Key;
 namespace Tolvareen.Desktop.Backend;
 
 /// <summary>
-/// Turns MonoGame's polled mouse, keyboard and touch states into the scene's input events by
-/// comparing each frame's state with the last one. Typed characters come from the window's
-/// text event. Nothing here allocates per frame.
+/// Turns the window's input into the scene's input events: mouse and touch by comparing each
+/// frame's polled state with the last one, keys and typed characters from the window's events.
+/// Nothing here allocates per frame.
 /// </summary>
 public sealed class InputTranslator
 {
     readonly Scene scene;
     MouseState lastMouse;
-    KeyboardState lastKeys;
-    bool first = true;
+    readonly bool[] held = new bool[Enum.GetValues<Key>().Length + 1];
+    bool first = true, wasActive = true;
 
-    /// <summary>Set when F11 or Alt+Enter went down this frame.</summary>
-    public bool FullscreenToggleRequested { get; private set; }
+    /// <summary>Set when F11 or Alt+Enter went down; the window clears it once it has toggled.</summary>
+    public bool FullscreenToggleRequested { get; set; }
 
     public InputTranslator(Scene scene) { this.scene = scene; }
 
@@ -33,15 +33,12 @@ public sealed class InputTranslator
 
     public void Poll(bool windowActive)
     {
-        FullscreenToggleRequested = false;
+        SetWindowActive(windowActive);
         var mouse = Mouse.GetState();
-        var keys = Keyboard.GetState();
-        if (first) { lastMouse = mouse; lastKeys = keys; first = false; }
+        if (first) { lastMouse = mouse; first = false; }
         PollMouse(mouse, windowActive);
-        PollKeys(keys);
         PollTouch();
         lastMouse = mouse;
-        lastKeys = keys;
     }
 
     void PollMouse(in MouseState m, bool windowActive)
@@ -68,22 +65,50 @@ public sealed class InputTranslator
         });
     }
 
-    void PollKeys(in KeyboardState k)
+    /// <summary>
+    /// A key went down in the window (key repeat included, so a held Backspace keeps deleting).
+    /// Keys come from the window's events rather than from polling, which would lose a key
+    /// pressed and released within one frame.
+    /// </summary>
+    public void OnKeyDown(Keys xna)
     {
-        bool alt = k.IsKeyDown(Keys.LeftAlt) || k.IsKeyDown(Keys.RightAlt);
-        var table = KeyMap.table;
-        for (int i = 0; i < table.Length; i++)
+        var key = KeyMap.ToKey(xna);
+        if (key == Key.None) return;
+        bool repeat = held[(int)key];
+        held[(int)key] = true;
+        bool alt = held[(int)Key.LeftAlt] || held[(int)Key.RightAlt];
+        if (key == Key.F11 || (key == Key.Enter && alt))
         {
-            var (xna, key) = table[i];
-            bool down = k.IsKeyDown(xna), wasDown = lastKeys.IsKeyDown(xna);
-            if (down == wasDown) continue;
-            if (down && (key == Key.F11 || (key == Key.Enter && alt)))
-            {
-                // The window's own shortcut: it does not reach the game.
-                FullscreenToggleRequested = true;
-                continue;
-            }
-            scene.PostInput(new InputEvent { kind = down ? InputEventKind.KeyDown : InputEventKind.KeyUp, key = key });
+            // The window's own shortcut: it does not reach the game.
+            if (!repeat) FullscreenToggleRequested = true;
+            return;
+        }
+        scene.PostInput(new InputEvent { kind = InputEventKind.KeyDown, key = key });
+    }
+
+    public void OnKeyUp(Keys xna)
+    {
+        var key = KeyMap.ToKey(xna);
+        if (key == Key.None || !held[(int)key]) return;
+        held[(int)key] = false;
+        scene.PostInput(new InputEvent { kind = InputEventKind.KeyUp, key = key });
+    }
+
+    /// <summary>When the window loses focus its key-up events go elsewhere, so every held key is let go now.</summary>
+    internal void SetWindowActive(bool active)
+    {
+        bool lost = wasActive && !active;
+        wasActive = active;
+        if (lost) ReleaseAllKeys();
+    }
+
+    void ReleaseAllKeys()
+    {
+        for (int i = 0; i < held.Length; i++)
+        {
+            if (!held[i]) continue;
+            held[i] = false;
+            scene.PostInput(new InputEvent { kind = InputEventKind.KeyUp, key = (Key)i });
         }
     }
 

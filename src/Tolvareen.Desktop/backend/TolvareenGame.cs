@@ -49,6 +49,8 @@ public sealed class TolvareenGame : Game
         Window.ClientSizeChanged += OnClientSizeChanged;
         input = new InputTranslator(host.scene);
         Window.TextInput += (_, e) => input.OnTextInput(e.Character);
+        Window.KeyDown += (_, e) => input.OnKeyDown(e.Key);
+        Window.KeyUp += (_, e) => input.OnKeyUp(e.Key);
         audio = MonoGameAudio.TryCreate();
         if (audio != null) PlatformServices.Audio = audio;
         PlatformServices.Clipboard = new SdlClipboard();
@@ -113,7 +115,11 @@ public sealed class TolvareenGame : Game
     protected override void Update(GameTime gameTime)
     {
         input.Poll(IsActive);
-        if (input.FullscreenToggleRequested) ToggleFullscreen();
+        if (input.FullscreenToggleRequested)
+        {
+            input.FullscreenToggleRequested = false;
+            ToggleFullscreen();
+        }
         host.Frame();
         audio?.Update();
         base.Update(gameTime);

@@ -30,6 +30,7 @@ public sealed class WidgetGallery
         g.AddSection("Label: sizes and styles", LabelStyles);
         g.AddSection("Mask: clipped children", Masks);
         g.AddSection("Group alpha and rotation", AlphaAndRotation);
+        g.AddSection("Input: pointer, wheel, keys, text", InputProbe);
     }
 
     /// <summary>Adds a titled panel; <paramref name="build"/> fills its content area (its own rectangle, y up).</summary>
@@ -209,5 +210,53 @@ public sealed class WidgetGallery
         turned.LocalRotation = 20;
         turned.AddComponent<Image>().sprite = Sprite.Whole("pattern", PatternTexture());
         Text(turned, "Turned text", "turned 20°", 0, 20, 120, 20, 14, TextAnchor.UpperCenter).Color = Color.black;
+    }
+
+    static void InputProbe(Node content)
+    {
+        var pad = Box(content, "Input pad", 0, 0, 380, 120);
+        pad.AddComponent<Image>().Color = new Color(0.25f, 0.3f, 0.38f);
+        var probe = pad.AddComponent<InputProbe>();
+        probe.pointer = Text(pad, "Pointer report", "click, scroll or type here", 8, 8, 364, 20, 14);
+        probe.keys = Text(pad, "Key report", "", 8, 36, 364, 20, 14);
+        probe.typed = Text(pad, "Typed text", "", 8, 64, 364, 20, 14);
+        probe.typed.Color = new Color(1f, 0.85f, 0.3f);
+    }
+}
+
+/// <summary>Shows the input the gallery receives, to check a backend's input by hand.</summary>
+sealed class InputProbe : Component, IPointerClickHandler, IScrollHandler, ISelectHandler, IKeyDownHandler, ITextInputHandler
+{
+    public Label pointer, keys, typed;
+    int clicks;
+    float wheel;
+    readonly System.Text.StringBuilder text = new();
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        clicks++;
+        Scene?.events.SetSelected(this);
+        pointer.Text = $"{e.button} click {clicks} at {e.position.X:0},{e.position.Y:0}";
+    }
+
+    public void OnScroll(PointerEventData e)
+    {
+        wheel += e.scrollDelta.Y;
+        pointer.Text = $"wheel {wheel:0.#} notches";
+    }
+
+    public void OnSelect() => keys.Text = "focused: keys and text come here";
+
+    public void OnKeyDown(Key key, KeyModifiers mods)
+    {
+        keys.Text = mods == KeyModifiers.None ? $"key {key}" : $"key {mods}+{key}";
+        if (key == Key.Backspace && text.Length > 0) { text.Length--; typed.Text = text.ToString(); }
+    }
+
+    public void OnTextInput(char c)
+    {
+        if (text.Length >= 40) text.Remove(0, 1);
+        text.Append(c);
+        typed.Text = text.ToString();
     }
 }
