@@ -22,6 +22,33 @@ public sealed class SdlClipboard : IClipboard
     readonly MemoryClipboard fallback = new();
     bool failed;
 
+    static SdlClipboard()
+    {
+        try { NativeLibrary.SetDllImportResolver(typeof(SdlClipboard).Assembly, Resolve); }
+        catch (InvalidOperationException) { /* a resolver is already set for this assembly */ }
+    }
+
+    /// <summary>
+    /// "SDL2" is the library the window already loaded: its file is named per platform and lives
+    /// in the runtime folder for this machine beside the program.
+    /// </summary>
+    static IntPtr Resolve(string name, System.Reflection.Assembly assembly, DllImportSearchPath? path)
+    {
+        if (name != "SDL2") return IntPtr.Zero;
+        string file = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
+        string rid = OperatingSystem.IsWindows() ? "win-" : OperatingSystem.IsMacOS() ? "osx" : "linux-";
+        string arch = RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? "arm64" : "x64";
+        var candidates = new[]
+        {
+            Path.Combine(AppContext.BaseDirectory, "runtimes", OperatingSystem.IsMacOS() ? rid : rid + arch, "native", file),
+            Path.Combine(AppContext.BaseDirectory, file),
+            file,
+        };
+        foreach (var c in candidates)
+            if (NativeLibrary.TryLoad(c, out var handle)) return handle;
+        return IntPtr.Zero;
+    }
+
     public string GetText()
     {
         if (!failed)

@@ -20,6 +20,7 @@ public sealed class TolvareenGame : Game
     long framesDrawn;
     long allocatedAtHalf;
     bool resizing;
+    int windowedWidth, windowedHeight;
 
     /// <summary>0 when everything asked for was done; 1 when a screenshot or dump failed.</summary>
     public int ExitCode { get; private set; }
@@ -96,11 +97,14 @@ public sealed class TolvareenGame : Game
             if (graphics.IsFullScreen)
             {
                 graphics.IsFullScreen = false;
-                graphics.PreferredBackBufferWidth = options.width;
-                graphics.PreferredBackBufferHeight = options.height;
+                graphics.PreferredBackBufferWidth = windowedWidth > 0 ? windowedWidth : options.width;
+                graphics.PreferredBackBufferHeight = windowedHeight > 0 ? windowedHeight : options.height;
             }
             else
             {
+                // Back to the size the player had when leaving full screen.
+                windowedWidth = Window.ClientBounds.Width;
+                windowedHeight = Window.ClientBounds.Height;
                 var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
                 graphics.IsFullScreen = true;
                 graphics.PreferredBackBufferWidth = mode.Width;

@@ -217,7 +217,7 @@ public sealed class WidgetGallery
         var pad = Box(content, "Input pad", 0, 0, 380, 120);
         pad.AddComponent<Image>().Color = new Color(0.25f, 0.3f, 0.38f);
         var probe = pad.AddComponent<InputProbe>();
-        probe.pointer = Text(pad, "Pointer report", "click, scroll or type here", 8, 8, 364, 20, 14);
+        probe.pointer = Text(pad, "Pointer report", "click, scroll or type here (Ctrl+C, Ctrl+V)", 8, 8, 364, 20, 14);
         probe.keys = Text(pad, "Key report", "", 8, 36, 364, 20, 14);
         probe.typed = Text(pad, "Typed text", "", 8, 64, 364, 20, 14);
         probe.typed.Color = new Color(1f, 0.85f, 0.3f);
@@ -251,6 +251,12 @@ sealed class InputProbe : Component, IPointerClickHandler, IScrollHandler, ISele
     {
         keys.Text = mods == KeyModifiers.None ? $"key {key}" : $"key {mods}+{key}";
         if (key == Key.Backspace && text.Length > 0) { text.Length--; typed.Text = text.ToString(); }
+        // Ctrl+C / Ctrl+V go through the system clipboard of the backend.
+        if (mods == KeyModifiers.Control && key == Key.C) PlatformServices.Clipboard.SetText(text.ToString());
+        if (mods == KeyModifiers.Control && key == Key.V)
+        {
+            foreach (var c in PlatformServices.Clipboard.GetText() ?? "") if (!char.IsControl(c)) OnTextInput(c);
+        }
     }
 
     public void OnTextInput(char c)
