@@ -28,7 +28,8 @@ public static class Program
         };
         try
         {
-            if (options.home != null) AppPaths.Home = options.home;
+            // --home, else TOLVAREEN_HOME, else the platform's per-user folder.
+            AppPaths.Home = options.home ?? AppPaths.DefaultHome();
             AppPaths.Ensure();
             Log.OpenFile(AppPaths.Logs);
             Log.Info($"Tolvareen starting (home {AppPaths.Home}, {(options.Headless ? "headless" : "window")})");
