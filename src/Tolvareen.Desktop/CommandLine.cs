@@ -1,0 +1,143 @@
+using System.Globalization;
+using System.Text;
+
+namespace Tolvareen.Desktop;
+
+/// <summary>Everything the executable was asked to do on its command line.</summary>
+public sealed class DesktopOptions
+{
+    /// <summary>What the client itself needs to know (shared with every backend).</summary>
+    public readonly ClientOptions client = new();
+    public string home;
+    public bool fullscreen;
+    public int width = 1280, height = 720;
+    /// <summary>Exit after this many frames; 0 = run until closed.</summary>
+    public int frames;
+    public string screenshotPath;
+    public string dumpScenePath;
+    public bool help;
+
+    public bool Headless => client.Headless;
+}
+
+/// <summary>
+/// The command line as a table of options: each row names an option, says whether it takes a
+/// value and applies it. Adding an option is adding a row.
+/// </summary>
+public static class CommandLine
+{
+    public sealed class Option
+    {
+        public readonly string name;
+        public readonly string valueName;
+        public readonly string help;
+        /// <summary>Applies the option; returns an error message for a bad value, else null.</summary>
+        public readonly Func<DesktopOptions, string, string> apply;
+
+        public Option(string name, string valueName, string help, Func<DesktopOptions, string, string> apply)
+        {
+            this.name = name; this.valueName = valueName; this.help = help; this.apply = apply;
+        }
+
+        public bool TakesValue => valueName != null;
+    }
+
+    public static readonly List<Option> options = new()
+    {
+        new("--headless", null, "run without a window (no drawing, same frames)", (o, _) => { o.client.Headless = true; return null; }),
+        new("--home", "DIR", "folder for preferences, caches and logs (default: TOLVAREEN_HOME or the user data folder)", (o, v) =>
+        {
+            if (string.IsNullOrWhiteSpace(v)) return "--home needs a folder";
+            o.home = v;
+            return null;
+        }),
+        new("--gallery", null, "show the widget gallery instead of the game", (o, _) => { o.client.Gallery = true; return null; }),
+        new("--fullscreen", null, "start in full screen (F11 or Alt+Enter toggles)", (o, _) => { o.fullscreen = true; return null; }),
+        new("--size", "WxH", "window size in pixels, e.g. 1280x720", (o, v) =>
+        {
+            if (!TryParseSize(v, out o.width, out o.height)) return $"--size expects WIDTHxHEIGHT between 1 and {MaxSide} (e.g. 1280x720), got '{v}'";
+            return null;
+        }),
+        new("--frames", "N", "exit after N frames", (o, v) =>
+        {
+            if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out o.frames) || o.frames <= 0)
+                return $"--frames expects a positive whole number, got '{v}'";
+            return null;
+        }),
+        new("--screenshot", "PATH", "after the frames, save the window as a PNG and exit", (o, v) =>
+        {
+            if (string.IsNullOrWhiteSpace(v)) return "--screenshot needs a file path";
+            o.screenshotPath = v;
+            return null;
+        }),
+        new("--dump-scene", "PATH", "at exit, write every visible label's text and screen rectangle as JSON", (o, v) =>
+        {
+            if (string.IsNullOrWhiteSpace(v)) return "--dump-scene needs a file path";
+            o.dumpScenePath = v;
+            return null;
+        }),
+        new("--help", null, "show this help", (o, _) => { o.help = true; return null; }),
+    };
+
+    public const int MaxSide = 16384;
+
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        if (string.IsNullOrEmpty(text)) return false;
+        int x = text.IndexOfAny(new[] { 'x', 'X' });
+        if (x <= 0) return false;
+        return int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 1 and <= MaxSide && height is >= 1 and <= MaxSide;
+    }
+
+    static Option Find(string name)
+    {
+        foreach (var o in options) if (o.name == name) return o;
+        return null;
+    }
+
+    /// <summary>Reads the arguments. On failure returns null and a message for the user.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args, out string error)
+    {
+        var result = new DesktopOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i] ?? "";
+            string name = arg, value = null;
+            bool inlineValue = false;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2) { name = arg[..eq]; value = arg[(eq + 1)..]; inlineValue = true; }
+            var opt = Find(name);
+            if (opt == null) { error = $"unknown option '{arg}' (see --help)"; return null; }
+            if (opt.TakesValue)
+            {
+                if (!inlineValue)
+                {
+                    if (i + 1 >= args.Count) { error = $"{opt.name} needs a value: {opt.name} {opt.valueName}"; return null; }
+                    value = args[++i];
+                }
+            }
+            else if (inlineValue) { error = $"{opt.name} takes no value"; return null; }
+            error = opt.apply(result, value);
+            if (error != null) return null;
+        }
+        if (result.screenshotPath != null && result.Headless) { error = "--screenshot needs a window; it cannot be combined with --headless"; return null; }
+        return result;
+    }
+
+    public static string HelpText()
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine("Usage: Tolvareen.Desktop [options]");
+        sb.AppendLine();
+        foreach (var o in options)
+        {
+            string left = o.TakesValue ? o.name + " " + o.valueName : o.name;
+            sb.Append("  ").Append(left.PadRight(22)).AppendLine(o.help);
+        }
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Tolvareen.Desktop.Backend;
+using Tolvareen.Platform;
+
+namespace Tolvareen.Desktop;
+
+public static class Program
+{
+    /// <summary>Exit codes: 0 done, 1 failed while running, 2 bad command line.</summary>
+    public static int Main(string[] args)
+    {
+        var options = CommandLine.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine("Tolvareen: " + error);
+            return 2;
+        }
+        if (options.help)
+        {
+            Console.Out.Write(CommandLine.HelpText());
+            return 0;
+        }
+
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            Log.Error("Unhandled exception: " + e.ExceptionObject);
+            Log.Flush();
+        };
+        try
+        {
+            // --home, else TOLVAREEN_HOME, else the platform's per-user folder.
+            AppPaths.Home = options.home ?? AppPaths.DefaultHome();
+            AppPaths.Ensure();
+            Log.OpenFile(AppPaths.Logs);
+            Log.Info($"Tolvareen starting (home {AppPaths.Home}, {(options.Headless ? "headless" : "window")})");
+            ClientApp.UseFileStores();
+            var host = new GameHost(null, new Vector2(options.width, options.height));
+            int code = options.Headless ? HeadlessRunner.Run(host, options) : RunWindow(host, options);
+            // The application is quitting: the settings and preferences are saved now.
+            host.Quit();
+            Log.Info("Tolvareen stopped");
+            Log.Flush();
+            return code;
+        }
+        catch (Exception e)
+        {
+            Log.Error("Unhandled exception: " + e);
+            Log.Flush();
+            Console.Error.WriteLine("Tolvareen stopped after an error: " + e.Message);
+            return 1;
+        }
+    }
+
+    static int RunWindow(GameHost host, DesktopOptions options)
+    {
+        using var game = new TolvareenGame(host, options);
+        game.Run();
+        return game.ExitCode;
+    }
+
+    /// <summary>Builds the first scene: the gallery when asked for, else the client.</summary>
+    internal static void StartScene(GameHost host, DesktopOptions options)
+    {
+        if (options.client.Gallery) WidgetGallery.Build(host.scene.root);
+        else ClientApp.Start(host, options.client);
+    }
+
+    /// <summary>Writes the scene dump if one was asked for; false when it could not be written.</summary>
+    internal static bool WriteDumpIfAsked(GameHost host, DesktopOptions options)
+    {
+        if (options.dumpScenePath == null) return true;
+        try
+        {
+            SceneDump.Write(host.scene, options.dumpScenePath);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Scene dump not written to {options.dumpScenePath}: {e.Message}");
+            return false;
+        }
+    }
+}
