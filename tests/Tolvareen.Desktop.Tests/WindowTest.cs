@@ -51,15 +51,17 @@ public class WindowTest
         int y1 = (int)MathF.Ceiling(r.GetProperty("y").GetSingle() + r.GetProperty("height").GetSingle());
         Assert.True(x0 >= 0 && y0 >= 0 && x1 <= image.Width && y1 <= image.Height && x1 > x0 && y1 > y0, $"label '{text}' lies off the screen");
 
-        // The commonest colour is the background; pixels far from it are ink.
-        var counts = new Dictionary<int, int>();
-        for (int y = y0; y < y1; y++) for (int x = x0; x < x1; x++) { int c = Pixel(image, x, y); counts[c] = counts.GetValueOrDefault(c) + 1; }
-        int background = counts.MaxBy(kv => kv.Value).Key;
-        int total = (x1 - x0) * (y1 - y0), ink = 0;
-        foreach (var (c, n) in counts) if (Distance(c, background) > 120) ink += n;
-        int backgroundCount = counts[background];
-        Assert.True(backgroundCount > total / 4, $"label '{text}': no background around the text ({backgroundCount} of {total})");
-        Assert.True(ink > total / 50, $"label '{text}': nothing drawn where its text should be ({ink} of {total} pixels)");
+        // Glyphs make sharp steps between neighbouring pixels; a background, even a gradient, changes slowly.
+        int total = (x1 - x0 - 1) * (y1 - y0), edges = 0, smooth = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1 - 1; x++)
+            {
+                int step = Distance(Pixel(image, x, y), Pixel(image, x + 1, y));
+                if (step > 100) edges++;
+                else if (step < 24) smooth++;
+            }
+        Assert.True(smooth > total / 4, $"label '{text}': no background around the text ({smooth} of {total})");
+        Assert.True(edges > total / 100, $"label '{text}': nothing drawn where its text should be ({edges} of {total} pixel steps)");
     }
 
     static int Pixel(ImageResult img, int x, int y)
