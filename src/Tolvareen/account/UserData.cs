@@ -107,7 +107,7 @@ public static class UserData
     {
         if (data == null) { Log.Warning("UserData.GetServerAdd() called before a server was chosen"); return 0; }
         string code = ServerDirectory.CodeOfHost(data.IP);
-        return code != "www" && ServerDirectory.TryFind(code, out var e) ? e.uidOffset : 0;
+        return ServerDirectory.TryFind(code, out var e) ? e.uidOffset : 0;
     }
 
     /// <summary>The uid offset of a server code, 0 for an unknown one.</summary>
