@@ -21,6 +21,17 @@ public sealed class SandboxOptions
 
     /// <summary>How long a requested logout waits before the server ends the session.</summary>
     public TimeSpan logoutCountdown = TimeSpan.FromSeconds(30);
+    /// <summary>An unknown name at a password login becomes a new account (on for an embedded sandbox; the command line asks for it).</summary>
+    public bool autoRegister = true;
+    /// <summary>
+    /// The sandbox reaches no sign-in provider, so it takes the ids of the external sign-in as they come.
+    /// That is only safe on this loopback-only server; switch it off to refuse every external sign-in.
+    /// </summary>
+    public bool trustExternalSignIn = true;
+    /// <summary>How long a session token of the hash login stays valid.</summary>
+    public TimeSpan sessionTokenLifetime = TimeSpan.FromMinutes(10);
+    /// <summary>The clock of token lifetimes; null: the system clock. Tests move it by hand.</summary>
+    public TimeProvider clock;
     /// <summary>How long a hand-over token stays valid.</summary>
     public TimeSpan handOverTokenLifetime = TimeSpan.FromSeconds(60);
     /// <summary>The two texts around the challenge in the handshake digest; the client must use the same.</summary>
@@ -34,12 +45,14 @@ public sealed class SandboxOptions
 
     public const string Usage =
         "usage: Tolvareen.Sandbox [--data DIR] [--port-shift N] [--web-port N] [--seed N] [--log-level debug|info|warning|error]\n" +
-        "                         [--logout-seconds N] [--hs-prefix TEXT] [--hs-suffix TEXT]";
+        "                         [--logout-seconds N] [--hs-prefix TEXT] [--hs-suffix TEXT] [--auto-register on|off]\n" +
+        "                         [--external-sign-in on|off]";
 
     /// <summary>Reads the command line. Throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
     public static SandboxOptions Parse(IReadOnlyList<string> args)
     {
-        var o = new SandboxOptions();
+        // Run by hand, the server makes accounts only through its registration page unless asked.
+        var o = new SandboxOptions { autoRegister = false };
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
@@ -70,12 +83,21 @@ public sealed class SandboxOptions
                 case "--logout-seconds": o.logoutCountdown = TimeSpan.FromSeconds(IntValue(0, 3600)); break;
                 case "--hs-prefix": o.handshakePrefix = Value(); break;
                 case "--hs-suffix": o.handshakeSuffix = Value(); break;
+                case "--auto-register": o.autoRegister = OnOff(a, Value()); break;
+                case "--external-sign-in": o.trustExternalSignIn = OnOff(a, Value()); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
         o.Validate();
         return o;
     }
+
+    static bool OnOff(string option, string value) => value switch
+    {
+        "on" or "true" or "1" => true,
+        "off" or "false" or "0" => false,
+        _ => throw new ArgumentException($"{option}: '{value}' is not on or off"),
+    };
 
     /// <summary>Checks the combination of values; throws <see cref="ArgumentException"/> when it cannot work.</summary>
     public void Validate()
@@ -90,6 +112,7 @@ public sealed class SandboxOptions
         if (maxMessageBytes < 16) throw new ArgumentException("maximum message size is too small");
         // A chunk must hold at least one whole UTF-8 character.
         if (minChunkBytes < 4 || maxChunkBytes < minChunkBytes) throw new ArgumentException("chunk size range is invalid");
+        if (sessionTokenLifetime <= TimeSpan.Zero) throw new ArgumentException("session token lifetime must be positive");
         if (logoutCountdown < TimeSpan.Zero) throw new ArgumentException("logout countdown cannot be negative");
     }
 

@@ -9,6 +9,7 @@ using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
+using Tolvareen.Sandbox.Accounts;
 using Tolvareen.Sandbox.Net;
 using Tolvareen.Sandbox.Web;
 
@@ -24,6 +25,7 @@ public sealed class SandboxServer : IAsyncDisposable
     WebApplication app;
     CancellationTokenSource stopping;
     SandboxServices services;
+    AccountStore accounts;
     WebSite webSite;
     readonly ConcurrentDictionary<int, SandboxConnection> connections = new();
     readonly Dictionary<int, PortEntry> portsByLocal = new();
@@ -39,6 +41,8 @@ public sealed class SandboxServer : IAsyncDisposable
     /// <summary>Documented port → the port listened on.</summary>
     public IReadOnlyDictionary<int, int> Ports { get; private set; } = new Dictionary<int, int>();
     public bool IsRunning => app != null;
+    /// <summary>The players of this server; null while stopped.</summary>
+    public AccountStore Accounts => accounts;
 
     /// <summary>Raised on the connection's thread when a client connects, before its first record is read.</summary>
     public event Action<SandboxConnection> ConnectionOpened;
@@ -60,14 +64,16 @@ public sealed class SandboxServer : IAsyncDisposable
         options.Validate();
         Options = options;
         Log = new SandboxLog(options.logOutput ?? Console.Out, options.logLevel);
-        services = new SandboxServices(options, Log);
-
         string dataDir = options.dataDir ?? SandboxOptions.DefaultDataDir();
         Certificate = CertificateStore.LoadOrCreate(dataDir, Log);
+        accounts?.Dispose();
+        try { accounts = new AccountStore(dataDir); }
+        catch (Microsoft.Data.Sqlite.SqliteException e) { throw new IOException("the account database cannot be opened: " + e.Message, e); }
+        services = new SandboxServices(options, Log, accounts);
         CertificateSha256 = Certificate.GetCertHashString(HashAlgorithmName.SHA256);
 
         string assetsDir = options.assetsDir ?? Path.Combine(AppContext.BaseDirectory, "assets");
-        webSite = new WebSite(new LanguageTables(Path.Combine(assetsDir, "lang"), Log), Log);
+        webSite = new WebSite(new LanguageTables(Path.Combine(assetsDir, "lang"), Log), new RegisterPage(accounts, Log), Log);
 
         var ports = new Dictionary<int, int>();
         portsByLocal.Clear();
@@ -106,6 +112,8 @@ public sealed class SandboxServer : IAsyncDisposable
         catch
         {
             await built.DisposeAsync();
+            accounts.Dispose();
+            accounts = null;
             stopping.Dispose();
             stopping = null;
             throw;
@@ -160,6 +168,8 @@ public sealed class SandboxServer : IAsyncDisposable
         await running.DisposeAsync();
         stopping.Dispose();
         stopping = null;
+        accounts?.Dispose();
+        accounts = null;
         Log.Info("sandbox stopped");
     }
 

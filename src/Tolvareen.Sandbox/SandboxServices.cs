@@ -1,3 +1,4 @@
+using Tolvareen.Sandbox.Accounts;
 using Tolvareen.Sandbox.Game;
 
 namespace Tolvareen.Sandbox;
@@ -8,13 +9,17 @@ sealed class SandboxServices
     public readonly SandboxOptions options;
     public readonly SandboxLog log;
     public readonly HandOverTokens handOvers;
+    public readonly AccountStore accounts;
+    public readonly SessionTokens sessions;
     readonly int seed;
 
-    public SandboxServices(SandboxOptions options, SandboxLog log)
+    public SandboxServices(SandboxOptions options, SandboxLog log, AccountStore accounts)
     {
         this.options = options;
         this.log = log;
         handOvers = new HandOverTokens(options.handOverTokenLifetime);
+        this.accounts = accounts;
+        sessions = new SessionTokens(options.sessionTokenLifetime, options.clock);
         seed = options.seed ?? Environment.TickCount;
     }
 

@@ -12,6 +12,8 @@ public sealed class SandboxFixture : IAsyncLifetime
     public SandboxServer server;
     public string root;
     public readonly ConcurrentQueue<string> logLines = new();
+    /// <summary>The clock of session tokens: real time plus whatever a test skips ahead.</summary>
+    public readonly ShiftedClock clock = new();
 
     public async Task InitializeAsync()
     {
@@ -31,6 +33,7 @@ public sealed class SandboxFixture : IAsyncLifetime
             minChunkBytes = 16,
             maxChunkBytes = 48,
             logLevel = SandboxLogLevel.Debug,
+            clock = clock,
         }, logLines);
     }
 
@@ -76,6 +79,13 @@ public sealed class SandboxFixture : IAsyncLifetime
         await server.DisposeAsync();
         try { Directory.Delete(root, true); } catch (IOException) { }
     }
+}
+
+/// <summary>The system clock moved ahead by a settable amount.</summary>
+public sealed class ShiftedClock : TimeProvider
+{
+    public TimeSpan ahead;
+    public override DateTimeOffset GetUtcNow() => base.GetUtcNow() + ahead;
 }
 
 [CollectionDefinition("server")]

@@ -53,7 +53,7 @@ public class SessionTests
     public async Task Handshake_challenge_follows_the_first_record_and_a_wrong_answer_closes(bool answerRight)
     {
         await using var c = await PinnedClient.Connect(f.server, GamePort);
-        await c.Send("LOGON|whatever");
+        await c.Send("HELLO|whatever");
         string hs = await c.NextWithCode("HS");
         var fields = hs.Split('|');
         Assert.Equal(3, fields.Length);

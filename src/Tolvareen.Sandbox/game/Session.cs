@@ -8,7 +8,7 @@ namespace Tolvareen.Sandbox.Game;
 /// handshake challenge on game ports, hand-over requests and the player's own logout.
 /// Called under the connection's session lock, from records and from timers.
 /// </summary>
-sealed class Session
+sealed partial class Session
 {
     readonly SandboxConnection connection;
     readonly SandboxServices services;
@@ -18,7 +18,7 @@ sealed class Session
     bool loggedIn;
     bool firstRecordSeen;
     string pendingChallenge;
-    /// <summary>The player of this session; null until accounts exist.</summary>
+    /// <summary>The player of this session (the uid on the wire); null until a login is accepted.</summary>
     string uid;
     CancellationTokenSource logoutCountdown;
     bool ended;
@@ -47,6 +47,9 @@ sealed class Session
         firstRecordSeen = true;
         switch (code)
         {
+            case "LOGON" when connection.Port.role == PortRole.Game: HandleLogon(fields); break;
+            case "HLOGON4" when connection.Port.role == PortRole.Game: HandleHashLogon(fields); break;
+            case "L" or "LM" when connection.Port.role == PortRole.SignIn: HandleSignIn(fields); break;
             case "HS" when IsGameRole: HandleChallengeAnswer(fields); break;
             case "AT" when IsGameRole || connection.Port.role == PortRole.Arena: HandleHandOverRequest(fields); break;
             case "LOGOUT" when IsGameRole: HandleLogout(fields); break;

@@ -10,11 +10,13 @@ sealed class WebSite
     static readonly string[] BasePaths = ["", "/ar", "/v2", "/gl", "/dev"];
 
     readonly LanguageTables languages;
+    readonly RegisterPage register;
     readonly SandboxLog log;
 
-    public WebSite(LanguageTables languages, SandboxLog log)
+    public WebSite(LanguageTables languages, RegisterPage register, SandboxLog log)
     {
         this.languages = languages;
+        this.register = register;
         this.log = log;
     }
 
@@ -22,6 +24,15 @@ sealed class WebSite
     {
         var request = context.Request;
         var response = context.Response;
+        string requested = request.Path.Value ?? "/";
+        foreach (var basePath in BasePaths)
+        {
+            if (requested == basePath + RegisterPage.PagePath)
+            {
+                await register.HandleAsync(context, basePath.Length == 0 ? "tr" : basePath[1..]);
+                return;
+            }
+        }
         if (!HttpMethods.IsGet(request.Method) && !HttpMethods.IsHead(request.Method))
         {
             response.StatusCode = StatusCodes.Status405MethodNotAllowed;
@@ -68,6 +79,7 @@ sealed class WebSite
         Start the Tolvareen client against it to play without a remote server.</p>
         <ul>
         <li><code>/fb/FlashTxts.php?lang=en</code>: the language table for a language</li>
+        <li><a href="/gl/pub/Register.aspx?source=exe">/gl/pub/Register.aspx</a>: make an account</li>
         <li><code>wss://127.0.0.1:PORT/QV</code>: the game, chat and arena channels</li>
         </ul>
         </body>

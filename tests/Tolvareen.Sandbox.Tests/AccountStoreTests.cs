@@ -1,0 +1,164 @@
+using Microsoft.Data.Sqlite;
+using Tolvareen.Sandbox.Accounts;
+using Xunit;
+
+namespace Tolvareen.Sandbox.Tests;
+
+public sealed class AccountStoreTests : IDisposable
+{
+    // Few iterations keep these tests quick; the login tests use the real count.
+    const int FastIterations = 1000;
+    readonly string dir = Path.Combine(Path.GetTempPath(), "tolvareen-accounts-" + Guid.NewGuid().ToString("N")[..8]);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData("gl", "Anna", "secret1", RegisterResult.Created)]
+    [InlineData("gl", "ab", "secret1", RegisterResult.InvalidName)]
+    [InlineData("gl", "a|b", "secret1", RegisterResult.InvalidName)]
+    [InlineData("gl", " Anna", "secret1", RegisterResult.InvalidName)]
+    [InlineData("gl", "Anna", "abc", RegisterResult.InvalidPassword)]
+    [InlineData("gl", "Anna", "abc|def", RegisterResult.InvalidPassword)]
+    [InlineData("xx", "Anna", "secret1", RegisterResult.UnknownServer)]
+    public void Register_checks_server_name_and_password(string server, string name, string password, RegisterResult expected)
+    {
+        using var store = new AccountStore(dir, FastIterations);
+        Assert.Equal(expected, store.Register(server, name, password));
+        Assert.Equal(expected == RegisterResult.Created, store.NameExists(server, name));
+    }
+
+    [Fact]
+    public void Names_are_unique_per_server_without_regard_to_case_and_uids_carry_the_server_offset()
+    {
+        using var store = new AccountStore(dir, FastIterations);
+        Assert.Equal(RegisterResult.Created, store.Register("gl", "Anna", "secret1", out var gl));
+        Assert.Equal(RegisterResult.NameTaken, store.Register("gl", "ANNA", "other12"));
+        Assert.Equal(RegisterResult.Created, store.Register("eu", "anna", "other12", out var eu));
+        Assert.Equal(300_000_000 + gl.localId, gl.Uid);
+        Assert.Equal(200_000_000 + eu.localId, eu.Uid);
+        Assert.Equal(gl, store.FindByUid(gl.Uid));
+        // The same player number under another server's offset is nobody.
+        Assert.Null(store.FindByUid(200_000_000 + gl.localId));
+    }
+
+    [Theory]
+    [InlineData("secret1", "Anna", true)]
+    [InlineData("secret1", "anna", true)]
+    [InlineData("Secret1", "Anna", false)]
+    [InlineData("", "Anna", false)]
+    [InlineData("secret1", "Bert", false)]
+    public void Verify_takes_only_the_right_password(string password, string name, bool accepted)
+    {
+        using var store = new AccountStore(dir, FastIterations);
+        store.Register("gl", "Anna", "secret1");
+        var account = store.Verify("gl", name, password, out bool known);
+        Assert.Equal(accepted, account != null);
+        Assert.Equal(name.Equals("anna", StringComparison.OrdinalIgnoreCase), known);
+    }
+
+    public static TheoryData<string, bool> HostileNames => new()
+    {
+        { "O'Brien", true },
+        { "x' --", true },
+        { "a' OR '1'='1", false },
+        { "Robert'); DROP TABLE accounts;--", false },
+        { "name\"; DELETE FROM accounts", false },
+        { "%'_", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileNames))]
+    public void Names_with_quotes_are_stored_literally_or_refused_and_never_change_the_table(string name, bool allowed)
+    {
+        using var store = new AccountStore(dir, FastIterations);
+        store.Register("gl", "Keeper", "secret1");
+        var result = store.Register("gl", name, "secret1", out var made);
+        Assert.Equal(allowed ? RegisterResult.Created : RegisterResult.InvalidName, result);
+        if (allowed)
+        {
+            Assert.Equal(name, store.FindByUid(made.Uid).name);
+            Assert.NotNull(store.Verify("gl", name, "secret1", out _));
+        }
+        // A login attempt with the same text finds nobody else.
+        Assert.Equal(allowed, store.Verify("gl", name, "secret1", out _) != null);
+        Assert.True(store.NameExists("gl", "Keeper"));
+    }
+
+    [Fact]
+    public void Passwords_are_stored_salted_and_hashed_and_accounts_survive_reopening()
+    {
+        long uid;
+        using (var store = new AccountStore(dir, FastIterations))
+        {
+            store.Register("gl", "Anna", "secret1", out var a);
+            store.Register("gl", "Bert", "secret1");
+            uid = a.Uid;
+        }
+        byte[] file = File.ReadAllBytes(Path.Combine(dir, AccountStore.FileName));
+        Assert.DoesNotContain("secret1", System.Text.Encoding.UTF8.GetString(file));
+
+        using (var db = new SqliteConnection($"Data Source={Path.Combine(dir, AccountStore.FileName)};Pooling=False"))
+        {
+            db.Open();
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = "SELECT salt, hash FROM accounts ORDER BY id;";
+            using var r = cmd.ExecuteReader();
+            var rows = new List<(byte[] salt, byte[] hash)>();
+            while (r.Read()) rows.Add(((byte[])r[0], (byte[])r[1]));
+            Assert.Equal(2, rows.Count);
+            Assert.All(rows, row => Assert.Equal(16, row.salt.Length));
+            // The same password under two salts gives two hashes.
+            Assert.NotEqual(rows[0].hash, rows[1].hash);
+        }
+
+        using var reopened = new AccountStore(dir, FastIterations);
+        Assert.Equal(2, reopened.SchemaVersion);
+        Assert.Equal("Anna", reopened.Verify("gl", "Anna", "secret1", out _)?.name);
+        Assert.Equal("Anna", reopened.FindByUid(uid)?.name);
+    }
+
+    [Fact]
+    public void A_database_from_a_newer_version_is_refused_not_changed()
+    {
+        using (new AccountStore(dir, FastIterations)) { }
+        using (var db = new SqliteConnection($"Data Source={Path.Combine(dir, AccountStore.FileName)};Pooling=False"))
+        {
+            db.Open();
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = "INSERT INTO schema_version (version) VALUES (99);";
+            cmd.ExecuteNonQuery();
+        }
+        var e = Assert.Throws<IOException>(() => new AccountStore(dir, FastIterations));
+        Assert.Contains("99", e.Message);
+    }
+
+    [Fact]
+    public void An_external_identity_keeps_its_account_per_server()
+    {
+        using var store = new AccountStore(dir, FastIterations);
+        var first = store.FindOrCreateExternal("services", "player-7", "eu");
+        Assert.Equal(first, store.FindOrCreateExternal("services", "player-7", "eu"));
+        Assert.NotEqual(first, store.FindOrCreateExternal("services", "player-8", "eu"));
+        Assert.NotEqual(first, store.FindOrCreateExternal("social", "player-7", "eu"));
+        Assert.Null(store.FindOrCreateExternal("services", "player-7", "zz"));
+        Assert.InRange(first.Uid, 200_000_001, 249_999_999);
+    }
+
+    [Fact]
+    public void Session_tokens_are_bound_to_their_uid_and_expire()
+    {
+        var clock = new ShiftedClock();
+        var tokens = new SessionTokens(TimeSpan.FromMinutes(1), clock);
+        string token = tokens.Issue(300_000_001);
+        Assert.Matches("^[0-9a-f]{32}$", token);
+        Assert.True(tokens.IsValid(token, 300_000_001));
+        Assert.True(tokens.IsValid(token, 300_000_001)); // a reopened channel logs in again
+        Assert.False(tokens.IsValid(token, 300_000_002));
+        Assert.False(tokens.IsValid("", 300_000_001));
+        clock.ahead = TimeSpan.FromMinutes(2);
+        Assert.False(tokens.IsValid(token, 300_000_001));
+    }
+}
