@@ -9,12 +9,16 @@ sealed class WebSite
     /// <summary>Regional servers keep their pages under a base path; the root serves the others.</summary>
     static readonly string[] BasePaths = ["", "/ar", "/v2", "/gl", "/dev"];
 
+    const string ContentPrefix = "/content/";
+
     readonly LanguageTables languages;
+    readonly ContentFiles content;
     readonly SandboxLog log;
 
-    public WebSite(LanguageTables languages, SandboxLog log)
+    public WebSite(LanguageTables languages, ContentFiles content, SandboxLog log)
     {
         this.languages = languages;
+        this.content = content;
         this.log = log;
     }
 
@@ -34,6 +38,11 @@ sealed class WebSite
             await WriteText(response, "text/html; charset=utf-8", FrontPage);
             return;
         }
+        if (path.StartsWith(ContentPrefix, StringComparison.Ordinal))
+        {
+            await ServeContent(response, path[ContentPrefix.Length..]);
+            return;
+        }
         foreach (var basePath in BasePaths)
         {
             if (path == basePath + "/fb/FlashTxts.php")
@@ -47,6 +56,41 @@ sealed class WebSite
         log.Debug($"web: no page for {(path.Length > 80 ? path[..80] + "…" : path)}");
         response.StatusCode = StatusCodes.Status404NotFound;
         await WriteText(response, "text/plain; charset=utf-8", "not found\n");
+    }
+
+    async Task ServeContent(HttpResponse response, string relative)
+    {
+        if (relative == "catalog.json")
+        {
+            response.Headers.CacheControl = "no-store";
+            await WriteBytes(response, "application/json", content.Index());
+            return;
+        }
+        string file = content.Resolve(relative);
+        if (file == null)
+        {
+            log.Debug($"web: no content file {(relative.Length > 80 ? relative[..80] + "…" : relative)}");
+            response.StatusCode = StatusCodes.Status404NotFound;
+            await WriteText(response, "text/plain; charset=utf-8", "not found\n");
+            return;
+        }
+        byte[] bytes;
+        try { bytes = await File.ReadAllBytesAsync(file); }
+        catch (IOException e)
+        {
+            log.Warning($"web: content file unreadable: {e.Message}");
+            response.StatusCode = StatusCodes.Status500InternalServerError;
+            return;
+        }
+        await WriteBytes(response, ContentFiles.ContentTypeOf(file), bytes);
+    }
+
+    static Task WriteBytes(HttpResponse response, string contentType, byte[] bytes)
+    {
+        response.ContentType = contentType;
+        response.ContentLength = bytes.Length;
+        if (HttpMethods.IsHead(response.HttpContext.Request.Method)) return Task.CompletedTask;
+        return response.Body.WriteAsync(bytes).AsTask();
     }
 
     static Task WriteText(HttpResponse response, string contentType, string text)
@@ -68,6 +112,7 @@ sealed class WebSite
         Start the Tolvareen client against it to play without a remote server.</p>
         <ul>
         <li><code>/fb/FlashTxts.php?lang=en</code>: the language table for a language</li>
+        <li><code>/content/catalog.json</code>: the index of the downloadable pictures and sounds under <code>/content/</code></li>
         <li><code>wss://127.0.0.1:PORT/QV</code>: the game, chat and arena channels</li>
         </ul>
         </body>
