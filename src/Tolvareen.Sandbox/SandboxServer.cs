@@ -73,7 +73,8 @@ public sealed class SandboxServer : IAsyncDisposable
         CertificateSha256 = Certificate.GetCertHashString(HashAlgorithmName.SHA256);
 
         string assetsDir = options.assetsDir ?? Path.Combine(AppContext.BaseDirectory, "assets");
-        webSite = new WebSite(new LanguageTables(Path.Combine(assetsDir, "lang"), Log), new RegisterPage(accounts, Log), Log);
+        webSite = new WebSite(new LanguageTables(Path.Combine(assetsDir, "lang"), Log), new RegisterPage(accounts, Log),
+            new ContentFiles(Path.Combine(assetsDir, "content"), Log), Log);
 
         var ports = new Dictionary<int, int>();
         portsByLocal.Clear();

@@ -13,7 +13,7 @@ public class SoundTests : IClassFixture<GeneratedAssets>
 
     short[] ReadPcm(string name)
     {
-        var bytes = File.ReadAllBytes(assets.PathOf($"Sounds/{name}.wav"));
+        var bytes = File.ReadAllBytes(assets.PathOf($"sounds/{name}.wav"));
         var s = bytes.AsSpan();
         Assert.True(bytes.Length > 44, "file shorter than its header");
         Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
@@ -71,7 +71,7 @@ public class SoundTests : IClassFixture<GeneratedAssets>
     [Fact]
     public void SoundManifestMatchesTheFiles()
     {
-        using var doc = JsonDocument.Parse(File.ReadAllBytes(assets.PathOf("Sounds/manifest.json")));
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(assets.PathOf("sounds/manifest.json")));
         var listed = doc.RootElement.GetProperty("sounds").EnumerateArray().ToList();
         Assert.Equal(clipNames.Order(), listed.Select(e => e.GetProperty("name").GetString()).Order());
         foreach (var e in listed)

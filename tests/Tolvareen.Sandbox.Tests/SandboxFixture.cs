@@ -22,6 +22,12 @@ public sealed class SandboxFixture : IAsyncLifetime
         Directory.CreateDirectory(lang);
         File.WriteAllText(Path.Combine(lang, "en.txt"), "# fixture\nHELLO=Hello\nBYE=Bye $1\n");
         File.WriteAllText(Path.Combine(lang, "de.txt"), "HELLO=Hallo\n");
+        string content = Path.Combine(root, "assets", "content");
+        Directory.CreateDirectory(Path.Combine(content, "Theme"));
+        Directory.CreateDirectory(Path.Combine(content, "Puzzle"));
+        File.WriteAllBytes(Path.Combine(content, "Theme", "liman.png"), [1, 2, 3, 4, 5]);
+        File.WriteAllBytes(Path.Combine(content, "Puzzle", "3.png"), [9, 9]);
+        File.WriteAllText(Path.Combine(content, "Puzzle", "3.atlas.json"), "[{\"name\":\"p1\",\"x\":0,\"y\":0,\"w\":1,\"h\":1}]");
         // Something a path trick would reach if the language code were used as a path.
         File.WriteAllText(Path.Combine(root, "assets", "secret.txt"), "SECRET=leaked\n");
         server = await StartOnFreePorts(new SandboxOptions

@@ -11,7 +11,7 @@ public sealed record GeneratedFile(string Path, byte[] Bytes);
 public static class ArtGenerator
 {
     public const string PictureFolder = "ui";
-    public const string SoundFolder = "Sounds";
+    public const string SoundFolder = "sounds";
     public const string ManifestName = "manifest.json";
     public const string SheetName = "_sheet.png";
 

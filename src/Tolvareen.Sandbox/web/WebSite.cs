@@ -9,14 +9,18 @@ sealed class WebSite
     /// <summary>Regional servers keep their pages under a base path; the root serves the others.</summary>
     static readonly string[] BasePaths = ["", "/ar", "/v2", "/gl", "/dev"];
 
+    const string ContentPrefix = "/content/";
+
     readonly LanguageTables languages;
     readonly RegisterPage register;
+    readonly ContentFiles content;
     readonly SandboxLog log;
 
-    public WebSite(LanguageTables languages, RegisterPage register, SandboxLog log)
+    public WebSite(LanguageTables languages, RegisterPage register, ContentFiles content, SandboxLog log)
     {
         this.languages = languages;
         this.register = register;
+        this.content = content;
         this.log = log;
     }
 
@@ -45,6 +49,11 @@ sealed class WebSite
             await WriteText(response, "text/html; charset=utf-8", FrontPage);
             return;
         }
+        if (path.StartsWith(ContentPrefix, StringComparison.Ordinal))
+        {
+            await ServeContent(response, path[ContentPrefix.Length..]);
+            return;
+        }
         foreach (var basePath in BasePaths)
         {
             if (path == basePath + "/fb/FlashTxts.php")
@@ -58,6 +67,41 @@ sealed class WebSite
         log.Debug($"web: no page for {(path.Length > 80 ? path[..80] + "…" : path)}");
         response.StatusCode = StatusCodes.Status404NotFound;
         await WriteText(response, "text/plain; charset=utf-8", "not found\n");
+    }
+
+    async Task ServeContent(HttpResponse response, string relative)
+    {
+        if (relative == "catalog.json")
+        {
+            response.Headers.CacheControl = "no-store";
+            await WriteBytes(response, "application/json", content.Index());
+            return;
+        }
+        string file = content.Resolve(relative);
+        if (file == null)
+        {
+            log.Debug($"web: no content file {(relative.Length > 80 ? relative[..80] + "…" : relative)}");
+            response.StatusCode = StatusCodes.Status404NotFound;
+            await WriteText(response, "text/plain; charset=utf-8", "not found\n");
+            return;
+        }
+        byte[] bytes;
+        try { bytes = await File.ReadAllBytesAsync(file); }
+        catch (IOException e)
+        {
+            log.Warning($"web: content file unreadable: {e.Message}");
+            response.StatusCode = StatusCodes.Status500InternalServerError;
+            return;
+        }
+        await WriteBytes(response, ContentFiles.ContentTypeOf(file), bytes);
+    }
+
+    static Task WriteBytes(HttpResponse response, string contentType, byte[] bytes)
+    {
+        response.ContentType = contentType;
+        response.ContentLength = bytes.Length;
+        if (HttpMethods.IsHead(response.HttpContext.Request.Method)) return Task.CompletedTask;
+        return response.Body.WriteAsync(bytes).AsTask();
     }
 
     static Task WriteText(HttpResponse response, string contentType, string text)
@@ -80,6 +124,7 @@ sealed class WebSite
         <ul>
         <li><code>/fb/FlashTxts.php?lang=en</code>: the language table for a language</li>
         <li><a href="/gl/pub/Register.aspx?source=exe">/gl/pub/Register.aspx</a>: make an account</li>
+        <li><code>/content/catalog.json</code>: the index of the downloadable pictures and sounds under <code>/content/</code></li>
         <li><code>wss://127.0.0.1:PORT/QV</code>: the game, chat and arena channels</li>
         </ul>
         </body>

@@ -1,6 +1,6 @@
 namespace Tolvareen;
 
-/// <summary>The client build number: sent at login and shown on the start screen.</summary>
+/// <summary>The client's build number: sent with every login and shown on the start screen and in the settings.</summary>
 public static class CurrentBundleVersion
 {
     public const int version = 20940;

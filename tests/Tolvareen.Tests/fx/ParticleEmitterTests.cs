@@ -145,9 +145,15 @@ public class ParticleEmitterTests
         e.Play();
         d.Frames(120);
         d.host.BuildDrawList();
+        var seen = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        void Listen(LogLevel l, string m) => seen.Enqueue(Environment.CurrentManagedThreadId + ":" + m);
+        Log.Logged += Listen;
+        int me = Environment.CurrentManagedThreadId;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 120; i++) { d.Frame(); d.host.BuildDrawList(); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long used = GC.GetAllocatedBytesForCurrentThread() - before;
+        Log.Logged -= Listen;
+        Assert.True(used == 0, $"{used} bytes on thread {me}; logged: {string.Join(" | ", seen)}");
         Assert.True(e.ParticleCount > 0);
     }
 }

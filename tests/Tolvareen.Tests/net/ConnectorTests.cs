@@ -23,7 +23,7 @@ public class ConnectorTests : FreshClient
 
     static IEnumerator EmptyScene(Node root) { yield return null; }
 
-    /// <summary>Records the language tables asked for and answers none.</summary>
+    /// <summary>Records what is asked for and answers nothing found.</summary>
     sealed class LangRequests : System.Net.Http.HttpMessageHandler
     {
         public readonly System.Collections.Concurrent.ConcurrentQueue<string> urls = new();
@@ -63,7 +63,14 @@ public class ConnectorTests : FreshClient
         Assert.Equal(isExe ? StartLines[..3] : StartLines[..2], StartUpLines());
         if (!isExe)
         {
-            GameAssets.Init();
+            // With no content server the catalogue gives up at once and start-up goes on.
+            GameAssets.UseHandler(new LangRequests());
+            try
+            {
+                GameAssets.Init();
+                Assert.True(SpinWait.SpinUntil(() => GameAssets.isInit, TimeSpan.FromSeconds(10)));
+            }
+            finally { GameAssets.UseHandler(null); }
             driver.Frames(2);
             Assert.Equal(StartLines[..3], StartUpLines());
         }
