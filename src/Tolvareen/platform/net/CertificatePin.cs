@@ -22,16 +22,20 @@ public static class CertificatePin
 
     public static string HashOf(X509Certificate cert) => Convert.ToHexString(SHA256.HashData(cert.GetRawCertData()));
 
-    /// <summary>A validation callback: with a pin, only that certificate passes; without, only a clean chain.</summary>
-    public static RemoteCertificateValidationCallback Validator(string pinnedSha256)
+    /// <summary>
+    /// Whether to trust a server certificate: with a pin, exactly that certificate and nothing else
+    /// (a pin that is not a SHA-256 hash trusts nothing); without one, only a clean chain.
+    /// </summary>
+    public static bool Accept(X509Certificate cert, SslPolicyErrors errors, string pinnedSha256)
     {
+        if (cert == null) return false;
+        if (string.IsNullOrWhiteSpace(pinnedSha256)) return errors == SslPolicyErrors.None;
         var pin = Normalize(pinnedSha256);
-        return (_, cert, _, errors) =>
-        {
-            if (cert == null) return false;
-            if (pin != null) return CryptographicOperations.FixedTimeEquals(
-                System.Text.Encoding.ASCII.GetBytes(HashOf(cert)), System.Text.Encoding.ASCII.GetBytes(pin));
-            return errors == SslPolicyErrors.None;
-        };
+        if (pin == null) return false;
+        return CryptographicOperations.FixedTimeEquals(System.Text.Encoding.ASCII.GetBytes(HashOf(cert)), System.Text.Encoding.ASCII.GetBytes(pin));
     }
+
+    /// <summary>A validation callback for one fixed pin (or none).</summary>
+    public static RemoteCertificateValidationCallback Validator(string pinnedSha256) =>
+        (_, cert, _, errors) => Accept(cert, errors, pinnedSha256);
 }

@@ -55,14 +55,7 @@ internal static class ContentStore
             lock (gate)
             {
                 if (client != null) return client;
-                HttpMessageHandler handler = handlerOverride ?? new SocketsHttpHandler
-                {
-                    UseProxy = false,
-                    AutomaticDecompression = DecompressionMethods.All,
-                    ConnectTimeout = TimeSpan.FromSeconds(15),
-                    // The pin is read at each handshake, so a setting changed later still applies.
-                    SslOptions = { RemoteCertificateValidationCallback = (_, cert, _, errors) => WebCertificatePolicy.Accept(cert, errors, GameAssets.pinnedCertSha256) },
-                };
+                HttpMessageHandler handler = handlerOverride ?? PinnedHttp.CreateHandler(() => GameAssets.pinnedCertSha256);
                 client = new HttpClient(handler, disposeHandler: handlerOverride == null) { Timeout = TimeSpan.FromSeconds(30) };
                 client.DefaultRequestHeaders.TryAddWithoutValidation("User-Agent", LangDownloader.userAgent);
                 return client;

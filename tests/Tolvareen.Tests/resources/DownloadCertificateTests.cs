@@ -5,7 +5,7 @@ using Xunit;
 
 namespace Tolvareen.Tests.Resources;
 
-public class WebCertificatePolicyTests
+public class DownloadCertificateTests
 {
     static readonly X509Certificate2 selfSigned = MakeCertificate("CN=127.0.0.1");
     static readonly X509Certificate2 other = MakeCertificate("CN=other");
@@ -38,5 +38,5 @@ public class WebCertificatePolicyTests
     [Theory]
     [MemberData(nameof(Cases))]
     public void AcceptsOnlyThePinnedCertificateOrAValidOne(X509Certificate2 certificate, SslPolicyErrors errors, string pin, bool accepted)
-        => Assert.Equal(accepted, WebCertificatePolicy.Accept(certificate, errors, pin));
+        => Assert.Equal(accepted, Tolvareen.Platform.CertificatePin.Accept(certificate, errors, pin));
 }
