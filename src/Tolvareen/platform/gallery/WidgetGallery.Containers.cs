@@ -113,7 +113,7 @@ public sealed partial class WidgetGallery
         gg.Constraint = GridConstraint.FixedColumnCount; gg.ConstraintCount = 5;
         for (int i = 0; i < 10; i++) LayoutIcon(grid, CargoIcons[i % CargoIcons.Length], 24);
 
-        Text(content, "Fitter caption", "content size fitter: grows with its text", 196, 116, 180, 16, 12, color: Muted);
+        Text(content, "Fitter caption", "size fitter: grows with text", 196, 116, 174, 16, 12, color: Muted);
         var chip = Box(content, "Fitted chip", 196, 134, 10, 10);
         Sliced(chip.AddComponent<Image>(), "tooltip");
         var chipRow = Ui.Row(chip, 6, new Padding(10, 10, 6, 6), TextAnchor.MiddleLeft);
