@@ -114,8 +114,10 @@ public sealed class SceneRenderer
         if (c.fontSize <= 0 || string.IsNullOrEmpty(c.text)) return;
         var font = FontFor(c.font, c.fontSize);
         if (font == null) return;
-        float rotation = MathF.Atan2(c.axisX.Y, c.axisX.X);
-        font.DrawText(batch, c.text, new XnaVector2(c.origin.X, c.origin.Y), Premultiplied(c.color), rotation);
+        var at = new XnaVector2(c.origin.X, c.origin.Y);
+        // Upright text (nearly all of it) skips the per-glyph rotation of the rasteriser's turned path.
+        if (MathF.Abs(c.axisX.Y) < 1e-4f && c.axisX.X > 0) { font.DrawText(batch, c.text, at, Premultiplied(c.color)); return; }
+        font.DrawText(batch, c.text, at, Premultiplied(c.color), MathF.Atan2(c.axisX.Y, c.axisX.X));
     }
 
     SpriteFontBase FontFor(FontStyle style, float size)
