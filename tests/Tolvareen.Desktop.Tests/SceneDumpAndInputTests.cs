@@ -127,7 +127,7 @@ public class SceneDumpAndInputTests
             Assert.Equal(0, code);
             Assert.True(File.Exists(Path.Combine(home, "logs", "tolvareen.log")));
             using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(home, "scene.json")));
-            Assert.Contains(doc.RootElement.GetProperty("labels").EnumerateArray(), l => l.GetProperty("text").GetString() == "middle centre");
+            Assert.Contains(doc.RootElement.GetProperty("labels").EnumerateArray(), l => l.GetProperty("text").GetString() == "Widget gallery");
         }
         finally
         {

@@ -18,8 +18,10 @@ public sealed class SceneRenderer
 {
     readonly GraphicsDevice device;
     readonly SpriteBatch batch;
-    readonly RasterizerState unclipped = new() { CullMode = CullMode.None, ScissorTestEnable = false };
-    readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    // The scissor test stays on: "unclipped" is a scissor over the whole viewport. Switching the
+    // test off and on between batches left it on at the start of the next frame when the last
+    // batch of a frame was empty, so everything before the first mask was cut away.
+    readonly RasterizerState scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     readonly FontSystem[] fontSystems = new FontSystem[2];
     readonly Dictionary<int, SpriteFontBase>[] fontsBySize = { new(), new() };
     byte[] uploadBuffer = Array.Empty<byte>();
@@ -39,7 +41,8 @@ public sealed class SceneRenderer
     {
         var before = device.Metrics;
         var items = list.Items;
-        Begin(unclipped);
+        device.ScissorRectangle = FullViewport();
+        Begin();
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var c = ref items[i];
@@ -56,9 +59,11 @@ public sealed class SceneRenderer
         LastSprites = (int)(after.SpriteCount - before.SpriteCount);
     }
 
-    void Begin(RasterizerState state)
+    XnaRectangle FullViewport() => new(0, 0, device.Viewport.Width, device.Viewport.Height);
+
+    void Begin()
     {
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, state);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, scissored);
         begun = true;
     }
 
@@ -72,9 +77,8 @@ public sealed class SceneRenderer
     void ApplyClip(in DrawCommand c)
     {
         End();
-        if (c.noClip) { Begin(unclipped); return; }
-        device.ScissorRectangle = ScissorFor(c.clip, device.Viewport.Width, device.Viewport.Height);
-        Begin(clipped);
+        device.ScissorRectangle = c.noClip ? FullViewport() : ScissorFor(c.clip, device.Viewport.Width, device.Viewport.Height);
+        Begin();
     }
 
     /// <summary>A clip rectangle in pixels, rounded to whole pixels and kept inside the viewport.</summary>
@@ -110,8 +114,10 @@ public sealed class SceneRenderer
         if (c.fontSize <= 0 || string.IsNullOrEmpty(c.text)) return;
         var font = FontFor(c.font, c.fontSize);
         if (font == null) return;
-        float rotation = MathF.Atan2(c.axisX.Y, c.axisX.X);
-        font.DrawText(batch, c.text, new XnaVector2(c.origin.X, c.origin.Y), Premultiplied(c.color), rotation);
+        var at = new XnaVector2(c.origin.X, c.origin.Y);
+        // Upright text (nearly all of it) skips the per-glyph rotation of the rasteriser's turned path.
+        if (MathF.Abs(c.axisX.Y) < 1e-4f && c.axisX.X > 0) { font.DrawText(batch, c.text, at, Premultiplied(c.color)); return; }
+        font.DrawText(batch, c.text, at, Premultiplied(c.color), MathF.Atan2(c.axisX.Y, c.axisX.X));
     }
 
     SpriteFontBase FontFor(FontStyle style, float size)

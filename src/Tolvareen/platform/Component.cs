@@ -79,12 +79,16 @@ public abstract class Component
     }
 
     /// <summary>A field-by-field copy that belongs to no node yet and has not started (for cloning node trees).</summary>
+    /// <summary>Called on a fresh copy made by the node cloner: give it its own private helper objects.</summary>
+    protected internal virtual void OnCloned() { }
+
     internal Component CloneDetached()
     {
         var c = (Component)MemberwiseClone();
         c.Node = null;
         c._started = false;
         c._registered = false;
+        c.OnCloned();
         return c;
     }
 

@@ -144,4 +144,14 @@ public class ResourceLoaderTests : IDisposable
         Assert.Null(ResourceLoader.GetSources<Image>("UI/BidLabel", ""));
         Assert.Null(ResourceLoader.GetSources<Node>("UI/NoSuchWindow", ""));
     }
+
+    [Fact]
+    public void TheGeneratedKitLoadsWithItsBordersAndPivots()
+    {
+        ResourceLoader.Store = new BuiltinAssetStore(BuiltinAssetStore.DefaultRoot);
+        var frame = ResourceLoader.LoadSource<Sprite>("UI", "window_frame");
+        Assert.NotNull(frame);
+        Assert.True(frame.HasBorder, "the window frame must stretch by its nine-slice borders");
+        Assert.Empty(warnings);
+    }
 }

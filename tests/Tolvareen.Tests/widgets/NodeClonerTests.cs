@@ -45,4 +45,23 @@ public class NodeClonerTests
         // Enabled only once its references point at the copy.
         Assert.Same(hc.inside, hc.insideAtEnable);
     }
+
+    [Fact]
+    public void ClonedLabelsDrawTheirOwnText()
+    {
+        // Stamped rows (a dropdown's items) each get their own text; the copies must not share a layout.
+        var d = new SceneDriver();
+        var row = new Node("row", d.Root) { SizeDelta = new Vector2(200, 30) };
+        row.AddComponent<Label>().Text = "template";
+        var labels = new List<Label>();
+        foreach (var text in new[] { "first", "second", "third" })
+        {
+            var copy = NodeCloner.Clone(row, d.Root).GetComponent<Label>();
+            copy.Text = text;
+            labels.Add(copy);
+        }
+        d.Frame();
+        Assert.Equal(new[] { "first", "second", "third" }, labels.Select(l => l.Layout.Run(0).text));
+        Assert.Equal("template", row.GetComponent<Label>().Layout.Run(0).text);
+    }
 }

@@ -20,10 +20,10 @@ public class Label : Graphic, ILayoutElement, IPointerClickHandler
     bool _richText = true;
     float _lineSpacing = 1f;
 
-    readonly RichText parsed = new();
-    readonly TextLayout layout = new();
+    RichText parsed = new();
+    TextLayout layout = new();
     // Counting passes (preferred sizes) run here so they never disturb the cached layout.
-    readonly TextLayout measurer = new();
+    TextLayout measurer = new();
     bool _layoutDirty = true, _measureDirty = true;
     Rect _layoutRect;
     float _unwrappedWidth;
@@ -52,6 +52,16 @@ public class Label : Graphic, ILayoutElement, IPointerClickHandler
     public string PlainText => parsed.plain;
     public bool HasLinks => parsed.HasLinks;
     public float LineHeight => Fonts.Get(_fontStyle).LineHeight(_fontSize) * _lineSpacing;
+
+    // A stamped copy must not share the parsed text and layouts: its text changes would show in the original.
+    protected internal override void OnCloned()
+    {
+        parsed = new RichText();
+        layout = new TextLayout();
+        measurer = new TextLayout();
+        parsed.Parse(_text, _richText);
+        _layoutDirty = _measureDirty = true;
+    }
 
     void Reparse()
     {

@@ -1,8 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
-using Tolvareen.Platform;
 
-namespace Tolvareen;
+namespace Tolvareen.Platform;
 
 /// <summary>What the art gives a picture beyond its pixels: nine-slice borders and a pivot.</summary>
 public readonly record struct SpriteSettings(Vector4 border, Vector2 pivot, int width, int height);
@@ -10,6 +9,7 @@ public readonly record struct SpriteSettings(Vector4 border, Vector2 pivot, int 
 /// <summary>
 /// Reads a sprite manifest (manifest.json beside the pictures):
 /// <c>{"sprites":[{"file":"Frame.png","size":[64,32],"border":[8,8,8,8],"pivot":[0.5,0.5]}]}</c>
+/// (or the generator's <c>{"pictures":[{"name":…,"file":…,"width":…,"height":…,…}]}</c>)
 /// (a bare array of entries is read too). Borders are left, bottom, right, top in pixels; files
 /// are relative to the manifest's folder. A damaged manifest or entry is logged and skipped, so
 /// the pictures still load as whole sprites.
@@ -28,7 +28,8 @@ public static class SpriteManifest
         using (doc)
         {
             var list = doc.RootElement;
-            if (list.ValueKind == JsonValueKind.Object && list.TryGetProperty("sprites", out var s)) list = s;
+            // The generated kit lists its "pictures"; hand-written manifests may list "sprites".
+            if (list.ValueKind == JsonValueKind.Object && (list.TryGetProperty("sprites", out var s) || list.TryGetProperty("pictures", out s))) list = s;
             if (list.ValueKind != JsonValueKind.Array) { Log.Warning($"sprite manifest {source} has no list of sprites"); return result; }
             foreach (var entry in list.EnumerateArray())
             {
@@ -38,7 +39,8 @@ public static class SpriteManifest
                     if (string.IsNullOrWhiteSpace(file)) throw new FormatException("no file name");
                     var border = entry.TryGetProperty("border", out var b) ? ReadBorder(b) : Vector4.Zero;
                     var pivot = entry.TryGetProperty("pivot", out var p) ? ReadPair(p, "x", "y") : new Vector2(0.5f, 0.5f);
-                    var size = entry.TryGetProperty("size", out var z) ? ReadPair(z, "width", "height") : Vector2.Zero;
+                    var size = entry.TryGetProperty("size", out var z) ? ReadPair(z, "width", "height")
+                        : entry.TryGetProperty("width", out var w) && entry.TryGetProperty("height", out var h) ? new Vector2(w.GetSingle(), h.GetSingle()) : Vector2.Zero;
                     if (border.X < 0 || border.Y < 0 || border.Z < 0 || border.W < 0) throw new FormatException("negative border");
                     result[file.Replace('\\', '/')] = new SpriteSettings(border, pivot, (int)size.X, (int)size.Y);
                 }

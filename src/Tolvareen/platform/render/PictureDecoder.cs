@@ -1,8 +1,7 @@
 using System.Buffers.Binary;
 using StbImageSharp;
-using Tolvareen.Platform;
 
-namespace Tolvareen;
+namespace Tolvareen.Platform;
 
 /// <summary>
 /// Turns PNG bytes into a <see cref="Texture"/>. Safe to call from any thread. A picture that is
