@@ -38,7 +38,17 @@ public sealed class DeploymentSettings
     /// <summary>The settings in force; start-up loads and applies them.</summary>
     public static DeploymentSettings Current = new();
 
-    static DeploymentSettings() => StaticReset.Register(() => Current = new DeploymentSettings());
+    static readonly string defaultLangWebBase = Lang.webBase;
+
+    static DeploymentSettings() => StaticReset.Register(ResetForTests);
+
+    // Back to an unconfigured client: what Apply wrote goes back to its value at start.
+    static void ResetForTests()
+    {
+        var defaults = new DeploymentSettings();
+        defaults.Apply();
+        Lang.webBase = defaultLangWebBase;
+    }
 
     static readonly JsonSerializerOptions json = new()
     {
