@@ -61,6 +61,7 @@ public sealed class DeploymentSettings
 
     public static string DefaultPath => Path.Combine(AppPaths.Home, FileName);
 
+    [JsonIgnore]
     public bool HasServer => !string.IsNullOrWhiteSpace(server);
 
     /// <summary>
