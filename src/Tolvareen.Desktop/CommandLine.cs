@@ -16,6 +16,10 @@ public sealed class DesktopOptions
     public string screenshotPath;
     public string dumpScenePath;
     public bool help;
+    /// <summary>Deployment settings given on the command line.</summary>
+    public readonly SettingsOverrides settings = new();
+    /// <summary>Run the embedded sandbox: true, false, or null to run it when no server is configured.</summary>
+    public bool? sandbox;
 
     public bool Headless => client.Headless;
 }
@@ -76,6 +80,41 @@ public static class CommandLine
             o.dumpScenePath = v;
             return null;
         }),
+        new("--server", "HOST", "the public game server host (default: from settings.json; none: the embedded sandbox)", (o, v) =>
+        {
+            if (string.IsNullOrWhiteSpace(v) || Uri.CheckHostName(v.Trim()) == UriHostNameType.Unknown) return $"--server expects a host name, got '{v}'";
+            o.settings.server = v.Trim();
+            return null;
+        }),
+        new("--web", "URL", "the game web site base, an https address", (o, v) =>
+        {
+            if (!Uri.TryCreate(v, UriKind.Absolute, out var u) || u.Scheme != Uri.UriSchemeHttps) return $"--web expects an https address, got '{v}'";
+            o.settings.web = v;
+            return null;
+        }),
+        new("--trust-cert", "SHA256", "trust exactly this self-signed server certificate (its SHA-256 hash)", (o, v) =>
+        {
+            if (Tolvareen.Platform.CertificatePin.Normalize(v) == null) return "--trust-cert expects a SHA-256 hash of 64 hexadecimal digits";
+            o.settings.trustCert = v;
+            return null;
+        }),
+        new("--port-shift", "N", "add N to every game port (a server on other ports)", (o, v) =>
+        {
+            if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < -14000 || n > 50000)
+                return $"--port-shift expects a whole number from -14000 to 50000, got '{v}'";
+            o.settings.portShift = n;
+            return null;
+        }),
+        new("--hs-prefix", "TEXT", "the handshake text before the challenge (shared with the server)", (o, v) => { o.settings.handshakePrefix = v ?? ""; return null; }),
+        new("--hs-suffix", "TEXT", "the handshake text after the challenge (shared with the server)", (o, v) => { o.settings.handshakeSuffix = v ?? ""; return null; }),
+        new("--admin-uid", "UID", "the administrator uid", (o, v) =>
+        {
+            if (!long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out long uid)) return $"--admin-uid expects a uid, got '{v}'";
+            o.settings.adminUid = uid;
+            return null;
+        }),
+        new("--sandbox", null, "start the embedded sandbox server on 127.0.0.1 and play on it", (o, _) => { o.sandbox = true; return null; }),
+        new("--no-sandbox", null, "never start the embedded sandbox", (o, _) => { o.sandbox = false; return null; }),
         new("--help", null, "show this help", (o, _) => { o.help = true; return null; }),
     };
 

@@ -26,6 +26,8 @@ public static class Program
             Log.Error("Unhandled exception: " + e.ExceptionObject);
             Log.Flush();
         };
+        Tolvareen.Sandbox.SandboxServer sandbox = null;
+        TextWriter sandboxLog = null;
         try
         {
             // --home, else TOLVAREEN_HOME, else the platform's per-user folder.
@@ -34,6 +36,17 @@ public static class Program
             Log.OpenFile(AppPaths.Logs);
             Log.Info($"Tolvareen starting (home {AppPaths.Home}, {(options.Headless ? "headless" : "window")})");
             ClientApp.UseFileStores();
+            DeploymentSettings settings;
+            try { settings = ClientApp.LoadSettings(options.settings); }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine("Tolvareen: " + e.Message);
+                return 2;
+            }
+            if (EmbeddedSandbox.Wanted(settings, options.sandbox))
+                sandbox = EmbeddedSandbox.Start(settings, AppPaths.Home, sandboxLog = OpenSandboxLog());
+            else if (!settings.HasServer)
+                Log.Warning("No game server is configured and the sandbox is off: set \"server\" in " + DeploymentSettings.DefaultPath + " or pass --server");
             var host = new GameHost(null, new Vector2(options.width, options.height));
             int code = options.Headless ? HeadlessRunner.Run(host, options) : RunWindow(host, options);
             // The application is quitting: the settings and preferences are saved now.
@@ -49,6 +62,19 @@ public static class Program
             Console.Error.WriteLine("Tolvareen stopped after an error: " + e.Message);
             return 1;
         }
+        finally
+        {
+            try { sandbox?.DisposeAsync().AsTask().GetAwaiter().GetResult(); }
+            catch (Exception e) { Console.Error.WriteLine("Tolvareen: the sandbox did not stop cleanly: " + e.Message); }
+            sandboxLog?.Dispose();
+        }
+    }
+
+    /// <summary>The embedded sandbox writes its own log file beside the client's.</summary>
+    static TextWriter OpenSandboxLog()
+    {
+        var writer = new StreamWriter(Path.Combine(AppPaths.Logs, "sandbox.log"), append: true) { AutoFlush = true };
+        return TextWriter.Synchronized(writer);
     }
 
     static int RunWindow(GameHost host, DesktopOptions options)

@@ -35,8 +35,8 @@ public sealed class SandboxOptions
     /// <summary>How long a hand-over token stays valid.</summary>
     public TimeSpan handOverTokenLifetime = TimeSpan.FromSeconds(60);
     /// <summary>The two texts around the challenge in the handshake digest; the client must use the same.</summary>
-    public string handshakePrefix = "tolvareen-hs<";
-    public string handshakeSuffix = ">tolvareen-hs";
+    public string handshakePrefix = "tolvareen-hs-head:";
+    public string handshakeSuffix = ":tolvareen-hs-tail";
     /// <summary>Incoming messages larger than this close the connection.</summary>
     public int maxMessageBytes = 64 * 1024;
     /// <summary>Outgoing text is cut into messages of a size drawn from this range (bytes).</summary>

@@ -39,5 +39,21 @@ public static class ClientApp
         AppPaths.Ensure();
         PlatformServices.Preferences = new JsonFilePreferences(AppPaths.PreferencesFile);
         PlatformServices.Credentials = new FileCredentialStore(AppPaths.CredentialsFile);
+        UserData.preferences = new PreferencesUserDataStore();
+    }
+
+    /// <summary>
+    /// Reads the settings file of the home folder, lays the command line's values over it and
+    /// puts the result in force. Returns the settings for the caller to adjust (an embedded
+    /// sandbox fills in its own host and certificate and applies them again).
+    /// </summary>
+    public static DeploymentSettings LoadSettings(SettingsOverrides overrides)
+    {
+        var settings = DeploymentSettings.Load(DeploymentSettings.DefaultPath);
+        overrides?.ApplyTo(settings);
+        string problem = settings.Problem();
+        if (problem != null) throw new ArgumentException(problem);
+        settings.Apply();
+        return settings;
     }
 }

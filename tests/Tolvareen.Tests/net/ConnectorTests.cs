@@ -122,16 +122,18 @@ public class ConnectorTests : FreshClient
 
         Connector.Logout();
         Assert.True(screen.Node.ActiveSelf);
-        Assert.Empty(Client.allClients);
+        // Closed channels stay in the table, no longer connected.
+        Assert.Equal(2, Client.allClients.Count);
+        Assert.False(Client.IsConnected(CName.Game) || Client.IsConnected(CName.Chat));
         Assert.Equal((1, 1), (game.closes, chat.closes));
-        Assert.Equal(new[] { "world", "state 0" }, steps); // the failed step did not stop the rest
+        Assert.Equal(new[] { "world", "state 2" }, steps); // the failed step did not stop the rest
         Assert.Single(Lines(LogLevel.Error), l => l.StartsWith("Logout: could not release the world: pool gone"));
 
         screen.Node.SetActive(false);
         Connector.releaseWorld = () => steps.Add("world");
         Connector.Logout();
         Assert.True(screen.Node.ActiveSelf);
-        Assert.Equal((1, 1), (game.closes, chat.closes));
+        Assert.Equal((2, 2), (game.closes, chat.closes));
         Assert.Single(Lines(LogLevel.Error));
     }
 

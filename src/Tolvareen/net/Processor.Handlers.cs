@@ -1,0 +1,277 @@
+using System.Globalization;
+
+namespace Tolvareen;
+
+// The handlers of the player's own state, the world and the shared windows, and the channel hand-over.
+public static partial class Processor
+{
+    /// <summary>The login record of the channel being opened by a hand-over.</summary>
+    public static string connStr = "";
+    /// <summary>The last group record.</summary>
+    public static string[] parStr;
+    /// <summary>The last campaign record.</summary>
+    public static string[] camStr;
+    /// <summary>Whether the three special equipment items are switched on.</summary>
+    public static bool Lamb, Guhercile, Cebe;
+    /// <summary>Island area name to the id of the alliance that owns it.</summary>
+    public static Dictionary<string, long> IslandToAllyId = new(StringComparer.Ordinal);
+    /// <summary>Player uid to that player's appearance string.</summary>
+    public static Dictionary<long, string> uidToCharacter = new();
+    /// <summary>Group member name to its last reported position.</summary>
+    public static Dictionary<string, string> groupMemberCoords = new(StringComparer.Ordinal);
+
+    /// <summary>Where each hand-over code leads: channel, port (before the shift) and login delay in seconds.</summary>
+    public static readonly IReadOnlyDictionary<string, (CName channel, int port, int waitTime)> HandOverPorts =
+        new Dictionary<string, (CName, int, int)>(StringComparer.Ordinal)
+        {
+            ["8200"] = (CName.Chat, 14000, 4),
+            ["8201"] = (CName.PVP, 14011, 3),
+            ["8203"] = (CName.PVP, 14012, 3),
+            ["8204"] = (CName.Game, 14004, 1),
+            ["8202"] = (CName.Game, 14022, 0),
+            ["8206"] = (CName.Game, 14026, 0),
+        };
+
+    /// <summary>The hand-over: "AT|token|code" opens the channel the code names, logging in with the token.</summary>
+    public static void ProcessAT(string[] msg)
+    {
+        string token = msg[1], code = msg[2];
+        connStr = "L|" + MyUid().ToString(CultureInfo.InvariantCulture) + "|" + token + "|" + UserData.GetServer();
+        if (code != "8200") GameState.stopBottomItems?.Invoke();
+        if (!HandOverPorts.TryGetValue(code, out var to)) return;
+        switch (code)
+        {
+            case "8201":
+            case "8203":
+                if (code == "8201") RemoveNotification();
+                LeaveSeaState();
+                if (!GameState.arenaQueueAllowsStart()) return;
+                break;
+            case "8204":
+                GameState.IsGalley = true;
+                RemoveNotification();
+                LeaveSeaState();
+                break;
+            case "8202":
+            case "8206":
+                GameState.IsARAF = true;
+                LeaveSeaState();
+                break;
+        }
+        string host = UserData.data?.IP ?? UserData.gameHost;
+        Client.StartSocket(to.channel, host, connStr, to.port, to.waitTime);
+    }
+
+    static void LeaveSeaState()
+    {
+        GameState.clearStatistics?.Invoke();
+        GameState.reapplySoundMute?.Invoke();
+    }
+
+    /// <summary>The server's challenge "HS|0|challenge" is answered on the game channel.</summary>
+    public static void ProcessHS(string[] msg) => Client.Send(CName.Game, "HS|1|" + Utils.HS(msg[2]));
+
+    /// <summary>The gift counter and the menu badge back to 0.</summary>
+    public static void RemoveNotification()
+    {
+        GameState.gift = 0;
+        GameState.showMenuBadge?.Invoke(0);
+    }
+
+    /// <summary>The player's vitals on the bottom bar and the own ship.</summary>
+    public static void ProcessFN(string[] msg)
+    {
+        float.Parse(msg[6], CultureInfo.InvariantCulture);
+        NotBuilt("MiddleBottom");
+    }
+
+    /// <summary>The special items: "kind,value,state" entries; kind 3 lamp, 2 the second item, 1 the first.</summary>
+    public static void ProcessBJ(string[] msg)
+    {
+        foreach (var entry in msg[2].Split('#'))
+        {
+            if (entry.Length == 0) continue;
+            var p = entry.Split(',');
+            if (p.Length < 3) continue;
+            bool on = p[2] != "0";
+            switch (p[0])
+            {
+                case "3": Lamb = on; break;
+                case "2": Cebe = on; break;
+                case "1": Guhercile = on; break;
+            }
+        }
+        NotBuilt("MiddleBottom");
+    }
+
+    /// <summary>The ship numbers to keep up to date; bad numbers are skipped.</summary>
+    public static void ProcessAN(string[] msg)
+    {
+        GameState.shipDataControl.Clear();
+        foreach (var piece in msg[1].Split(';'))
+            if (int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) GameState.shipDataControl.Add(n);
+    }
+
+    public static void ProcessO(string[] msg)
+    {
+        int kind = int.Parse(msg[1], CultureInfo.InvariantCulture);
+        int.Parse(msg[3], CultureInfo.InvariantCulture);
+        if (kind == 920) NotBuilt("Minimap.ClearRadar");
+    }
+
+    public static void ProcessEM(string[] msg)
+    {
+        if (long.TryParse(msg[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)) NotBuilt("Ship.SetEmoji");
+    }
+
+    /// <summary>A notice record (L|…, BUY|…, or any unknown record that begins with L) and its side effects.</summary>
+    public static void ProcessBuyOrL(string data, string[] msg)
+    {
+        // Every side effect that can run does; a missing part is reported once all of them ran.
+        string missing = null;
+        if (data == "L|UN|0" && GameState.isWindowOpen("ChangeNick")) missing = "ChangeNick";
+        if (data == "L|N|71") SoundManager.Play("PVPLose", false);
+        else if (data == "L|N|70") SoundManager.Play("PVPVictory", false);
+        if (data == "L|V|0") missing = "Character";
+        if (data == "L|L|1" && GameState.isWindowOpen("Exit")) missing = "Exit";
+        var show = GameState.setNotification;
+        if (show != null) show(data, false);
+        else missing ??= "Notification";
+        if (msg.Length >= 2)
+        {
+            string a = msg[1], b = msg.Length > 2 ? msg[2] : "";
+            if (a == "T" && b is not ("8" or "14" or "16")) SoundManager.Play("Chest", false);
+            else if (a == "IS" && b == "2") missing = "Minimap.HelpMe";
+            else if (a == "Y" && b == "3") Client.Send(CName.Game, "BYS|1");
+            else if (a == "Y" && b is "7" or "10") missing = "Market";
+            else if (a == "C") SoundManager.Play("Spoil", false);
+        }
+        if (missing != null) NotBuilt(missing);
+    }
+
+    public static void ProcessPVP(string[] msg)
+    {
+        switch (msg[1])
+        {
+            case "1": if (!GameState.IsPVP) NotBuilt("PVPQueue"); break;
+            case "0": break; // no queue panel to hide
+            case "3": ProcessBuyOrL("L|N|175", new[] { "L", "N", "175" }); break;
+        }
+    }
+
+    /// <summary>The island status: area names into the world map's six columns and their owning alliances.</summary>
+    public static void ProcessIS(string[] msg)
+    {
+        GameState.worldMapStr = msg;
+        GameState.worldMapArray = GameState.NewWorldMapArray();
+        var pieces = msg[5].Split('#');
+        for (int k = 0; k < pieces.Length; k++)
+        {
+            if (pieces[k].Length == 0) continue;
+            var parts = pieces[k].Split(';');
+            GameState.worldMapArray[k % 6].Add(parts[0]);
+            IslandToAllyId[parts[0]] = long.Parse(parts[3], CultureInfo.InvariantCulture);
+        }
+        SetManageIslandBtn();
+    }
+
+    public static void SetManageIslandBtn() => NotBuilt("RightTop");
+
+    /// <summary>"TUT|0|step|parameter": the tutorial moves to a step.</summary>
+    public static void ProcessTUT(string[] msg)
+    {
+        if (msg[1] != "0") return;
+        int step = int.Parse(msg[2], CultureInfo.InvariantCulture);
+        if (step <= 18) GameState.closeAllWindows?.Invoke();
+        GameState.IsTutorial = true;
+        GameState.tutorialStep = step;
+        NotBuilt("Tutorial");
+    }
+
+    public static void ProcessAR(string[] msg)
+    {
+        switch (msg[1])
+        {
+            case "0": OpenWindow("Hospital"); break;
+            case "3": OpenWindow("HospitalEnter"); break;
+            case "4": if (GameState.isWindowOpen("HospitalEnter")) NotBuilt("HospitalEnter"); break;
+            case "5": if (GameState.isWindowOpen("Hospital")) NotBuilt("Hospital"); break;
+        }
+    }
+
+    public static void ProcessFL(string[] msg)
+    {
+        switch (msg[1])
+        {
+            case "0": OpenWindow("Ally"); break;
+            case "1": OpenWindow("MakeAlly"); break;
+            case "2": OpenWindow("FindAlly"); break;
+            case "8": OpenWindow("AllyForeign"); break;
+            case "9": OpenWindow("AllyApply"); break;
+            case "23": OpenWindow("ProTower"); break;
+        }
+    }
+
+    public static void ProcessVR(string[] msg)
+    {
+        switch (msg[1])
+        {
+            case "0": OpenWindow("ChestWin"); break;
+            case "1": if (int.TryParse(msg[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)) NotBuilt("RightTop"); break;
+            case "2": NotBuilt("RightTop"); break;
+        }
+    }
+
+    public static void ProcessPAR(string[] msg)
+    {
+        switch (msg[1])
+        {
+            case "0":
+                parStr = msg;
+                if (GameState.isWindowOpen("MakeGroup") || GameState.isWindowOpen("ManageGroup"))
+                    OpenWindow(msg[2] == "0" ? "MakeGroup" : "ManageGroup");
+                break;
+            case "5":
+                groupMemberCoords[msg[3]] = msg[4];
+                if (GameState.isWindowOpen("ManageGroup")) NotBuilt("ManageGroup");
+                break;
+            case "7": OpenWindow("AskGroup"); break;
+        }
+    }
+
+    public static void ProcessOBS(string[] msg)
+    {
+        if (msg[1] == "3") OpenWindow("Warning");
+        else if (msg[1] == "4" && GameState.isWindowOpen("Warning")) NotBuilt("Warning");
+    }
+
+    public static void ProcessTIC(string[] msg)
+    {
+        if (msg[1] == "0") OpenWindow("Trade");
+        else if (msg[1] == "3") OpenWindow("Warning");
+        else if (msg[1] == "4" && GameState.isWindowOpen("Warning")) NotBuilt("Warning");
+    }
+
+    public static void ProcessGR(string[] msg) => NotBuilt("UIManager.winInfo");
+
+    public static void ProcessDG(string[] msg)
+    {
+        switch (msg[1])
+        {
+            case "0": OpenWindow("GiftWin"); break;
+            case "1": OpenWindow("Gift2Win"); break;
+            case "2": OpenWindow("Gift2Send"); break;
+        }
+    }
+
+    static void ResetState()
+    {
+        connStr = "";
+        parStr = null;
+        camStr = null;
+        Lamb = Guhercile = Cebe = false;
+        IslandToAllyId = new Dictionary<string, long>(StringComparer.Ordinal);
+        uidToCharacter = new Dictionary<long, string>();
+        groupMemberCoords = new Dictionary<string, string>(StringComparer.Ordinal);
+    }
+}

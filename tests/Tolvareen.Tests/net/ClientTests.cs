@@ -1,0 +1,162 @@
+using Tolvareen.Platform;
+using Xunit;
+
+namespace Tolvareen.Tests;
+
+/// <summary>A headless client with scripted sockets: the runner and the queue on a manual clock.</summary>
+public abstract class ChannelTestBase : FreshClient
+{
+    protected readonly SceneDriver driver = new();
+    protected readonly ScriptedWebSocketFactory sockets = new();
+    protected int logouts;
+
+    protected ChannelTestBase()
+    {
+        Scene.Current = driver.Scene;
+        new Node("MonoInstance", driver.Root).AddComponent<MonoInstance>();
+        new Node("Loom", driver.Root).AddComponent<Loom>();
+        Client.socketFactory = sockets;
+        UserData.gameHost = "game.test";
+        Connector.showLoginScreen = () => logouts++;
+    }
+
+    /// <summary>Opens a channel, lets its socket open and runs the frames that send its login.</summary>
+    protected ScriptedWebSocket OpenChannel(CName name, int port, int waitTime = 0, string login = "LOGIN")
+    {
+        Client.StartSocket(name, "ignored.host", login, port, waitTime).Wait();
+        var s = sockets.Last(port + Client.portShift);
+        s.Open();
+        driver.Frames(2);
+        return s;
+    }
+
+    protected static List<string> SentAfterLogin(ScriptedWebSocket s) => s.Sent.Skip(1).ToList();
+}
+
+public class ClientTests : ChannelTestBase
+{
+    public static IEnumerable<object[]> SendSequences => new[]
+    {
+        // (record, real seconds passed before it) ... and what reaches the socket
+        new object[] { new[] { "BYB|1", "BYB|1" }, new[] { 0f, 0.1f }, new[] { "BYB|1" } },
+        new object[] { new[] { "BYB|1", "BYB|2", "BYB|1" }, new[] { 0f, 0.05f, 0.05f }, new[] { "BYB|1", "BYB|2", "BYB|1" } },
+        new object[] { new[] { "BYB|1", "BYB|1" }, new[] { 0f, 0.41f }, new[] { "BYB|1", "BYB|1" } },
+        // A dropped duplicate does not move the window on: 0.45 s after the accepted one it goes out.
+        new object[] { new[] { "X", "X", "X" }, new[] { 0f, 0.3f, 0.15f }, new[] { "X", "X" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(SendSequences))]
+    public void IdenticalRecordsWithinTheWindowAreDropped(string[] records, float[] gaps, string[] expected)
+    {
+        var game = OpenChannel(CName.Game, 14648);
+        driver.Scene.clock.TimeScale = 0; // the window runs on real time
+        for (int i = 0; i < records.Length; i++)
+        {
+            driver.time.Advance(gaps[i]);
+            Client.Send(CName.Game, records[i]);
+        }
+        Assert.Equal(expected, SentAfterLogin(game));
+    }
+
+    [Theory]
+    [InlineData(CName.Game, true, true, "game")]
+    [InlineData(CName.Game, false, true, "pvp")]
+    [InlineData(CName.Game, false, false, "none")]
+    [InlineData(CName.Chat, false, true, "none")]
+    [InlineData(CName.PVP, true, false, "none")]
+    public void ARecordForAChannelThatIsNotOpenFallsBackOnlyFromGameToPvp(CName target, bool gameOpen, bool pvpOpen, string expected)
+    {
+        var game = OpenChannel(CName.Game, 14648);
+        var pvp = OpenChannel(CName.PVP, 14011);
+        OpenChannel(CName.Chat, 14000).ServerClose();
+        if (!gameOpen) game.ServerClose();
+        if (!pvpOpen) pvp.ServerClose();
+        Client.Send(target, "REC|1");
+        string went = SentAfterLogin(game).Contains("REC|1") ? "game" : SentAfterLogin(pvp).Contains("REC|1") ? "pvp" : "none";
+        Assert.Equal(expected, went);
+    }
+
+    [Theory]
+    [InlineData("plain", 1)]
+    [InlineData("replaced", 0)]
+    [InlineData("pvpOpen", 0)]
+    public void LosingTheGameChannelLogsOutOnlyWhenNothingTakesItsPlace(string situation, int expectedLogouts)
+    {
+        var first = OpenChannel(CName.Game, 14648);
+        if (situation == "pvpOpen") OpenChannel(CName.PVP, 14011);
+        if (situation == "replaced")
+        {
+            // The new game channel closes the old one on its way in; the old close must not end the game.
+            Client.StartSocket(CName.Game, "", "LOGIN2", 14004, 1).Wait();
+            Assert.Equal(SocketState.Connecting, sockets.Last(14004).State);
+        }
+        else first.ServerClose(1006);
+        driver.Frames(2);
+        Assert.Equal(expectedLogouts, logouts);
+        Assert.Contains(situation == "replaced" ? "Disconnected: NormalClosure" : "Disconnected: Abnormal", Lines(LogLevel.Info));
+        // The closed object stays in the table, not connected.
+        Assert.True(Client.allClients.ContainsKey(CName.Game));
+    }
+
+    [Fact]
+    public void ChatCloseClearsTheChatLoginAndKeepsThePlayerInTheGame()
+    {
+        OpenChannel(CName.Game, 14648);
+        var chat = OpenChannel(CName.Chat, 14000);
+        Client.chatIsLogin = true;
+        chat.ServerClose();
+        driver.Frames(2);
+        Assert.False(Client.chatIsLogin);
+        Assert.Equal(0, logouts);
+        Assert.True(Client.IsConnected(CName.Game));
+    }
+
+    [Fact]
+    public void LoginRecordGoesOutAfterTheDelayInRealTimeOnlyWhileOpen()
+    {
+        driver.Scene.clock.TimeScale = 0.1f;
+        Client.StartSocket(CName.Chat, "", "L|1|tok|tr", 14000, 4).Wait();
+        var s = sockets.Last(14000);
+        Assert.Equal(new Uri("wss://game.test:14000/QV"), s.Url);
+        s.Open();
+        Assert.Contains("Connected: Open", Lines(LogLevel.Info));
+        driver.Wait(3.9f);
+        Assert.Empty(s.Sent);
+        driver.Wait(0.2f);
+        Assert.Equal(new[] { "L|1|tok|tr" }, s.Sent);
+
+        // Reopened and closed before the delay is over: nothing is sent.
+        Client.StartSocket(CName.Chat, "", "L|2|tok|tr", 14000, 4).Wait();
+        var again = sockets.Last(14000);
+        again.Open();
+        driver.Wait(2);
+        again.ServerClose();
+        driver.Wait(3);
+        Assert.Empty(again.Sent);
+    }
+
+    [Fact]
+    public void ReceivedTextIsCutIntoRecordsAndQueuedForTheMainThread()
+    {
+        var handled = new List<string>();
+        Processor.Register("L", (p, m) => handled.Add(p));
+        var game = OpenChannel(CName.Game, 14648);
+        game.Deliver("L|1??L");
+        driver.Frames(1);
+        Assert.Empty(handled); // one delimiter and an unfinished tail: waits
+        game.Deliver("|2??L|3");
+        driver.Frames(1);
+        Assert.Equal(new[] { "L|1", "L|2" }, handled);
+        Assert.Equal("L|3", Client.allClients[CName.Game].cacheStr);
+    }
+
+    [Fact]
+    public void AnErrorIsOnlyLogged()
+    {
+        var game = OpenChannel(CName.Game, 14648);
+        game.Fail("reset by peer");
+        Assert.Contains("Error: reset by peer", Lines(LogLevel.Error));
+        Assert.True(Client.IsConnected(CName.Game));
+    }
+}

@@ -1,0 +1,156 @@
+using Tolvareen.Platform;
+using Xunit;
+
+namespace Tolvareen.Tests;
+
+public class ProcessorTests : ChannelTestBase
+{
+    readonly List<string> notices = new();
+
+    public ProcessorTests() => GameState.setNotification = (text, _) => notices.Add(text);
+
+    static void Run(string record) => Processor.Process(record, record.Split('|'));
+
+    [Theory]
+    [InlineData("8200", CName.Chat, 14000, 4)]
+    [InlineData("8201", CName.PVP, 14011, 3)]
+    [InlineData("8203", CName.PVP, 14012, 3)]
+    [InlineData("8204", CName.Game, 14004, 1)]
+    [InlineData("8202", CName.Game, 14022, 0)]
+    [InlineData("8206", CName.Game, 14026, 0)]
+    public void HandOverOpensTheChannelOfItsCodeOnTheShiftedPortAndLogsInWithTheToken(string code, CName channel, int port, int waitTime)
+    {
+        Client.portShift = 100;
+        Utils.myUidSource = () => 300000042;
+        UserData.ApplyServer("game.test", 14648, "en");
+        int stops = 0;
+        GameState.stopBottomItems = () => stops++;
+
+        Run("AT|tok9|" + code);
+        Assert.True(SpinWait.SpinUntil(() => sockets.Last(port + 100) != null, TimeSpan.FromSeconds(5)));
+        var s = sockets.Last(port + 100);
+        Assert.Equal(new Uri("wss://game.test:" + (port + 100) + "/QV"), s.Url);
+        Assert.True(SpinWait.SpinUntil(() => Client.allClients.TryGetValue(channel, out var c) && c.socket == s, TimeSpan.FromSeconds(5)));
+        s.Open();
+        driver.Wait(waitTime + 0.1f);
+        Assert.Equal(new[] { "L|300000042|tok9|tr" }, s.Sent);
+        Assert.Equal(code == "8200" ? 0 : 1, stops);
+        Assert.Equal(code == "8204", GameState.IsGalley);
+        Assert.Equal(code is "8202" or "8206", GameState.IsARAF);
+    }
+
+    [Fact]
+    public void HandOverToTheArenaWaitsWhileTheQueuePanelIsHidden()
+    {
+        GameState.arenaQueueAllowsStart = () => false;
+        GameState.gift = 5;
+        Run("AT|tok|8201");
+        Thread.Sleep(50);
+        Assert.Empty(sockets.created);
+        Assert.Equal(0, GameState.gift);
+    }
+
+    [Theory]
+    [InlineData("LOGOUT|1|0", 0, "Exit")]
+    [InlineData("LOGOUT|0|1", 1, null)]
+    [InlineData("LOGOUT|1|1", 1, null)]
+    [InlineData("LOGOUT|1|2", 0, null)]
+    public void LogoutRecordOpensTheCountdownOrEndsTheGame(string record, int expectedLogouts, string window)
+    {
+        if (window == null) Run(record);
+        else Assert.Equal(window + " is not built yet", Assert.Throws<NotBuiltYetException>(() => Run(record)).Message);
+        Assert.Equal(expectedLogouts, logouts);
+    }
+
+    [Theory]
+    [InlineData("LX|1", true)]
+    [InlineData("L|N|99", true)]
+    [InlineData("ZZ|1", false)]
+    [InlineData("l|1", false)]
+    public void UnknownCodeBeginningWithLIsANoticeAnyOtherIsIgnored(string record, bool shown)
+    {
+        Run(record);
+        Assert.Equal(shown ? new[] { record } : Array.Empty<string>(), notices);
+    }
+
+    [Fact]
+    public void NoticeSideEffectsRunBeforeAMissingPartIsReported()
+    {
+        var game = OpenChannel(CName.Game, 14648);
+        Run("L|Y|3");
+        Run("L|N|70");
+        Run("L|T|8");
+        Run("L|T|9");
+        Assert.Equal(new[] { "BYS|1" }, SentAfterLogin(game));
+        // The sounds are asked for (this client has no such clips yet, so each is a warning).
+        Assert.Equal(new[] { "PVPVictory", "Chest" }, Lines(LogLevel.Warning).Where(l => l.StartsWith("SoundManager: no sound named"))
+            .Select(l => l.Split('\'')[1]));
+        Assert.Equal(new[] { "L|Y|3", "L|N|70", "L|T|8", "L|T|9" }, notices);
+    }
+
+    [Fact]
+    public void AppearanceStringsAreStoredByUid()
+    {
+        Run("AV2|x|12;abc#|13;|");
+        Assert.Equal(new Dictionary<long, string> { [12] = "abc" }, Processor.uidToCharacter);
+    }
+
+    [Theory]
+    [InlineData("", new string[0])]
+    [InlineData("hello", new[] { "MSG|1|7|hello" })]
+    public void WrittenMessageIsSentOnlyWhenThereIsOne(string written, string[] expected)
+    {
+        var chat = OpenChannel(CName.Chat, 14000);
+        GameState.writtenMessage = written;
+        Run("YAZ2|7");
+        Assert.Equal(expected, SentAfterLogin(chat));
+        Assert.Equal("", GameState.writtenMessage);
+    }
+
+    [Fact]
+    public void ChallengeIsAnsweredOnTheGameChannel()
+    {
+        var game = OpenChannel(CName.Game, 14648);
+        Utils.handshakePrefix = "p<";
+        Utils.handshakeSuffix = ">s";
+        Run("HS|0|abc");
+        Run("IG");
+        Assert.Equal(new[] { "HS|1|" + Utils.ComputeMd5("p<abc>s", 8), "AT|8201" }, SentAfterLogin(game));
+    }
+
+    [Fact]
+    public void NotBuiltTargetIsLoggedByTheDrainAndLaterRecordsStillRun()
+    {
+        var handled = new List<string>();
+        Processor.Register("A", (p, m) => handled.Add(p));
+        lock (Client.s_lock)
+        {
+            Loom.QueueProtocols("T|5|x", CName.Game);
+            Loom.QueueProtocols("A|1", CName.Game);
+        }
+        driver.Frames(2);
+        Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("Loom: Ship.ProcessT is not built yet : "));
+        Assert.Equal(new[] { "A|1" }, handled);
+    }
+
+    [Theory]
+    [InlineData("TUT|0|5", true, 5)]
+    [InlineData("TUT|0|20|x", false, 20)]
+    public void TutorialStepSetsTheFlagAndClosesWindowsUpToStep18(string record, bool closed, int step)
+    {
+        bool closedAll = false;
+        GameState.closeAllWindows = () => closedAll = true;
+        Assert.Throws<NotBuiltYetException>(() => Run(record));
+        Assert.Equal((closed, true, step), (closedAll, GameState.IsTutorial, GameState.tutorialStep));
+        Run("TUT|2|5");
+    }
+
+    [Fact]
+    public void IslandStatusFillsTheColumnsAndOwners()
+    {
+        Assert.Throws<NotBuiltYetException>(() => Run("I|S|a|b|c|A;x;y;7#B;x;y;9#"));
+        Assert.Equal(new[] { "A" }, GameState.worldMapArray[0]);
+        Assert.Equal(new[] { "B" }, GameState.worldMapArray[1]);
+        Assert.Equal(new Dictionary<string, long> { ["A"] = 7, ["B"] = 9 }, Processor.IslandToAllyId);
+    }
+}

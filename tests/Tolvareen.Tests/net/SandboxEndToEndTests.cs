@@ -1,0 +1,93 @@
+using System.Collections.Concurrent;
+using Tolvareen.Platform;
+using Tolvareen.Sandbox;
+using Xunit;
+
+namespace Tolvareen.Tests;
+
+/// <summary>The real channel code over real TLS against a sandbox on loopback, trusting only its certificate.</summary>
+public class SandboxEndToEndTests : ChannelTestBase
+{
+    readonly ConcurrentQueue<string> serverLog = new();
+
+    static readonly TimeSpan Budget = TimeSpan.FromSeconds(25);
+
+    async Task<SandboxServer> StartSandbox(string dataDir)
+    {
+        var random = new Random();
+        for (int attempt = 0; ; attempt++)
+        {
+            var server = new SandboxServer();
+            var options = new SandboxOptions
+            {
+                dataDir = dataDir,
+                portShift = random.Next(6000, 17000),
+                logoutCountdown = TimeSpan.FromSeconds(1),
+                logOutput = TextWriter.Null,
+                logLevel = SandboxLogLevel.Debug,
+            };
+            try
+            {
+                await server.StartAsync(options);
+                server.Log.Logged += (_, line) => serverLog.Enqueue(line);
+                return server;
+            }
+            catch (IOException) when (attempt < 10) { await server.DisposeAsync(); }
+        }
+    }
+
+    /// <summary>Runs frames (on real time for the sockets, manual time for the client) until the condition holds.</summary>
+    bool FramesUntil(Func<bool> done, DateTime deadline)
+    {
+        while (DateTime.UtcNow < deadline)
+        {
+            driver.Frame();
+            if (done()) return true;
+            Thread.Sleep(10);
+        }
+        return false;
+    }
+
+    bool ServerLogged(string fragment) => serverLog.Any(l => l.Contains(fragment, StringComparison.Ordinal));
+
+    [Fact]
+    public async Task LoginChallengeChatHandOverAndLogoutAgainstTheSandbox()
+    {
+        var deadline = DateTime.UtcNow + Budget;
+        string dir = Path.Combine(Path.GetTempPath(), "tolvareen-e2e-" + Guid.NewGuid().ToString("N")[..8]);
+        var server = await StartSandbox(dir);
+        try
+        {
+            Client.socketFactory = new TlsWebSocketFactory();
+            new DeploymentSettings { server = "127.0.0.1", portShift = server.Options.portShift, trustCert = server.CertificateSha256 }.Apply();
+            UserData.ApplyServer("127.0.0.1", 14648, "en");
+            GameState.setNotification = (_, _) => { };
+            // Stand-ins for the login screen and the ship table: keep the uid of the accepted login.
+            long uid = 0;
+            Processor.Register("LOGON", (_, m) => { var a = LoginAnswer.Parse(m); UserData.ApplyLogin(a); uid = a.uid; });
+            Processor.Register("T", (_, _) => { });
+            Processor.Register("Y", (_, _) => { });
+            Utils.myUidSource = () => uid;
+
+            await Client.StartSocket(CName.Game, "", LoginRecords.Logon("e2ecaptain", "sea-pass-1", "en", "abc123", 20940, "EXE"), 14648, 0);
+            Assert.True(FramesUntil(() => uid > 0 && ServerLogged("handshake answered"), deadline), "login and handshake");
+
+            Client.Send(CName.Game, "AT|8200");
+            Assert.True(FramesUntil(() => Client.IsConnected(CName.Chat), deadline), "chat channel open");
+            Assert.Equal(14000 + server.Options.portShift, Client.allClients[CName.Chat].socket.Url.Port);
+            Assert.False(ServerLogged("hand-over login accepted"));
+            driver.Wait(4.1f); // the chat login waits four seconds of the client's real time
+            Assert.True(FramesUntil(() => ServerLogged("hand-over login accepted for uid " + uid), deadline), "chat login");
+
+            Client.Send(CName.Game, "LOGOUT|1");
+            Assert.True(FramesUntil(() => Lines(LogLevel.Error).Any(l => l.StartsWith("Loom: Exit is not built yet")), deadline), "exit countdown asked for");
+            Assert.True(FramesUntil(() => logouts > 0, deadline), "logged out at the end of the countdown");
+            Assert.True(FramesUntil(() => !Client.IsConnected(CName.Game) && !Client.IsConnected(CName.Chat), deadline), "channels closed");
+        }
+        finally
+        {
+            await server.DisposeAsync();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+}
