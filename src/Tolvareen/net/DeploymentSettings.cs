@@ -134,7 +134,12 @@ public sealed class DeploymentSettings
         string pin = CertificatePin.Normalize(trustCert);
         if (Client.socketFactory is TlsWebSocketFactory tls) tls.pinnedSha256 = pin;
         Lang.pinnedCertSha256 = pin;
-        if (web.Length > 0) Lang.webBase = web;
+        GameAssets.pinnedCertSha256 = pin;
+        if (web.Length > 0)
+        {
+            Lang.webBase = web;
+            GameAssets.contentBase = web.TrimEnd('/') + "/content/";
+        }
         Utils.handshakePrefix = handshakePrefix;
         Utils.handshakeSuffix = handshakeSuffix;
     }

@@ -54,6 +54,7 @@ public class DeploymentSettingsTests : FreshClient
         Assert.Equal(("play.example.org", "example.org", "https://www.example.org"), (UserData.gameHost, UserData.gameDomain, UserData.webHost));
         Assert.Equal((7, pin.ToUpperInvariant()), (Client.portShift, ((TlsWebSocketFactory)Client.socketFactory).pinnedSha256));
         Assert.Equal(("https://www.example.org", pin.ToUpperInvariant()), (Lang.webBase, Lang.pinnedCertSha256));
+        Assert.Equal(("https://www.example.org/content/", pin.ToUpperInvariant()), (GameAssets.contentBase, GameAssets.pinnedCertSha256));
         Assert.Equal(("x", "y", 12L), (Utils.handshakePrefix, Utils.handshakeSuffix, s.adminUid));
         Assert.Equal(new Uri("wss://play.example.org:14655/QV"), Client.UrlFor(UserData.gameHost, 14648));
     }
