@@ -50,7 +50,9 @@ public static class WindowBenchmark
         SpriteBatch plainBatch;
         Texture2D plainAtlas;
         FontSystem plainFonts;
-        readonly List<Label> labels = new();
+        // What the scene draws, in drawing order: pictures, texts, and where the list's clip starts and ends.
+        readonly List<(Node node, Image image, Label label, int clip)> drawn = new();
+        Texture2D plainWhite;
         readonly XnaColor[] probe = new XnaColor[1];
         int phase, frame;
         readonly Stopwatch watch = new();
@@ -86,15 +88,21 @@ public static class WindowBenchmark
             var premultiplied = new byte[atlas.Pixels.Length];
             SceneRenderer.Premultiply(atlas.Pixels, premultiplied, premultiplied.Length);
             plainAtlas.SetData(premultiplied);
+            plainWhite = new Texture2D(GraphicsDevice, 1, 1);
+            plainWhite.SetData(new[] { XnaColor.White });
             plainFonts = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
             plainFonts.AddFont(Fonts.Get(FontStyle.Regular).data);
         }
 
         void Collect(Node n)
         {
-            var l = n.GetComponent<Label>();
-            if (l != null) labels.Add(l);
+            if (!n.ActiveSelf) return;
+            var image = n.GetComponent<Image>();
+            var label = n.GetComponent<Label>();
+            if (image != null || label != null) drawn.Add((n, image, label, 0));
+            if (n.mask) drawn.Add((n, null, null, 1));
             for (int i = 0; i < n.ChildCount; i++) Collect(n.GetChild(i));
+            if (n.mask) drawn.Add((n, null, null, -1));
         }
 
         protected override void Update(GameTime gameTime)
@@ -138,30 +146,62 @@ public static class WindowBenchmark
             }
         }
 
-        /// <summary>The same pictures and texts as plain sprite-batch calls: one batch, no clipping, no layout.</summary>
+        /// <summary>
+        /// The same pictures and texts in the same order as plain sprite-batch calls: positions read
+        /// straight from the nodes, a scissor for the clipped list, no draw list and no culling.
+        /// </summary>
         void DrawPlain()
         {
             var s = host.scene;
-            plainBatch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-            var pictures = scene.pictures;
-            for (int i = 0; i < pictures.Count; i++)
+            var full = new XnaRectangle(0, 0, GraphicsDevice.Viewport.Width, GraphicsDevice.Viewport.Height);
+            GraphicsDevice.ScissorRectangle = full;
+            var visible = full;
+            plainBatch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, scissored);
+            for (int i = 0; i < drawn.Count; i++)
             {
-                var (node, sprite) = pictures[i];
-                var r = node.WorldRect;
-                var tl = s.CanvasToScreen(new Vector2(r.XMin, r.YMax));
-                var br = s.CanvasToScreen(new Vector2(r.XMax, r.YMin));
-                var src = sprite.Rect;
-                plainBatch.Draw(plainAtlas, new XnaRectangle((int)tl.X, (int)tl.Y, (int)(br.X - tl.X), (int)(br.Y - tl.Y)),
-                    new XnaRectangle(src.X, src.Y, src.Width, src.Height), XnaColor.White);
-            }
-            for (int i = 0; i < labels.Count; i++)
-            {
-                var l = labels[i];
-                var r = l.Node.WorldRect;
-                var tl = s.CanvasToScreen(new Vector2(r.XMin, r.YMax));
-                plainFonts.GetFont(l.FontSize).DrawText(plainBatch, l.Text, new XnaVector2(tl.X, tl.Y), XnaColor.White);
+                var (node, image, label, clip) = drawn[i];
+                if (clip != 0)
+                {
+                    plainBatch.End();
+                    if (clip > 0)
+                    {
+                        var r = node.WorldRect;
+                        var tl = s.CanvasToScreen(new Vector2(r.XMin, r.YMax));
+                        var br = s.CanvasToScreen(new Vector2(r.XMax, r.YMin));
+                        visible = new XnaRectangle((int)tl.X, (int)tl.Y, (int)(br.X - tl.X), (int)(br.Y - tl.Y));
+                    }
+                    else visible = full;
+                    GraphicsDevice.ScissorRectangle = visible;
+                    plainBatch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, scissored);
+                    continue;
+                }
+                if (image != null)
+                {
+                    // Like any hand-written loop, pictures outside the visible part are not drawn.
+                    var wr = node.WorldRect;
+                    var wtl = s.CanvasToScreen(new Vector2(wr.XMin, wr.YMax));
+                    var wbr = s.CanvasToScreen(new Vector2(wr.XMax, wr.YMin));
+                    if (!visible.Intersects(new XnaRectangle((int)wtl.X, (int)wtl.Y, (int)(wbr.X - wtl.X) + 1, (int)(wbr.Y - wtl.Y) + 1))) goto text;
+                    var rect = node.Rect;
+                    var centre = s.CanvasToScreen(node.TransformPoint(rect.Center));
+                    var tex = image.sprite != null ? plainAtlas : plainWhite;
+                    var src = image.sprite != null ? new XnaRectangle(image.sprite.Rect.X, image.sprite.Rect.Y, image.sprite.Rect.Width, image.sprite.Rect.Height) : new XnaRectangle(0, 0, 1, 1);
+                    var c = image.Color;
+                    plainBatch.Draw(tex, new XnaVector2(centre.X, centre.Y), src, new XnaColor(c.r * c.a, c.g * c.a, c.b * c.a, c.a),
+                        -node.LocalRotation * MathF.PI / 180f, new XnaVector2(src.Width / 2f, src.Height / 2f),
+                        new XnaVector2(rect.Width / src.Width, rect.Height / src.Height), SpriteEffects.None, 0f);
+                }
+                text:
+                if (label != null)
+                {
+                    var r = node.WorldRect;
+                    var tl = s.CanvasToScreen(new Vector2(r.XMin, r.YMax));
+                    plainFonts.GetFont(label.FontSize).DrawText(plainBatch, label.Text, new XnaVector2(tl.X, tl.Y), XnaColor.White);
+                }
             }
             plainBatch.End();
         }
+
+        readonly RasterizerState scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     }
 }
