@@ -96,6 +96,35 @@ public class RoutineTests
         Assert.False(a.StartRoutine(Forever(() => ta++)).IsRunning);
     }
 
+    static IEnumerator EndsByRemovingItsOwner(Node owner, bool destroy, List<string> log)
+    {
+        yield return null;
+        if (destroy) owner.Destroy(); else owner.SetActive(false);
+        log.Add("removed");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARoutineThatEndsByRemovingItsOwnerEndsQuietly(bool destroy)
+    {
+        var d = new SceneDriver();
+        var host = new Node("pooled", d.Root).AddComponent<Host>();
+        var log = new List<string>();
+        var errors = new List<string>();
+        void OnLog(LogLevel l, string m) { if (l == LogLevel.Error) errors.Add(m); }
+        Log.Logged += OnLog;
+        try
+        {
+            var r = host.StartRoutine(EndsByRemovingItsOwner(host.Node, destroy, log));
+            d.Frames(3);
+            Assert.Equal(new[] { "removed" }, log);
+            Assert.False(r.IsRunning);
+            Assert.Empty(errors);
+        }
+        finally { Log.Logged -= OnLog; }
+    }
+
     static IEnumerator Throws()
     {
         yield return null;

@@ -156,6 +156,8 @@ public sealed class RoutineScheduler
                 r.Stop();
                 return;
             }
+            // The step itself may have stopped the routine (its owner switched off or destroyed).
+            if (!r.IsRunning) return;
             if (!more) { r.stack.Pop(); continue; }
             switch (top.Current)
             {

@@ -1,0 +1,118 @@
+using System.Net;
+using Tolvareen.Platform;
+using Tolvareen.Tests.Resources;
+using Xunit;
+
+namespace Tolvareen.Tests.Services;
+
+/// <summary>The notice board against a scripted web site: the picture is fetched off the main thread, then the board opens.</summary>
+public class NoticeBoardTests : FreshClient
+{
+    sealed class FakeSite : HttpMessageHandler
+    {
+        public readonly Dictionary<string, Func<HttpResponseMessage>> answers = new();
+        public readonly List<string> asked = new();
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            lock (asked) asked.Add(request.RequestUri.AbsoluteUri);
+            return Task.FromResult(answers.TryGetValue(request.RequestUri.AbsolutePath, out var a) ? a() : new HttpResponseMessage(HttpStatusCode.NotFound));
+        }
+    }
+
+    readonly SceneDriver driver = new();
+    readonly FakeSite site = new();
+    readonly List<string> sent = new();
+
+    public NoticeBoardTests()
+    {
+        new Node("MonoInstance", driver.Root).AddComponent<MonoInstance>();
+        Lang.webBase = "https://web.example:14443/";
+        NoticePictures.UseHandler(site);
+        NoticeActions.send = (channel, record) => sent.Add(channel + ":" + record);
+        site.answers["/fb/pl/sea%20fest.png"] = () => new HttpResponseMessage(HttpStatusCode.OK) { Content = new ByteArrayContent(SamplePictures.Png(6, 4)) };
+        site.answers["/fb/pl/broken.png"] = () => new HttpResponseMessage(HttpStatusCode.OK) { Content = new ByteArrayContent(new byte[] { 1, 2, 3 }) };
+    }
+
+    public override void Dispose()
+    {
+        NoticePictures.UseHandler(null);
+        Lang.webBase = "https://127.0.0.1:14443";
+        base.Dispose();
+    }
+
+    void RunUntil(Func<bool> done)
+    {
+        for (int i = 0; i < 300 && !done(); i++) { driver.Frame(); Thread.Sleep(5); }
+    }
+
+    [Fact]
+    public void TheBoardOpensWithItsPictureTextAndLikes()
+    {
+        Notice.OpenMe(new[] { "PL", "0", "sea fest.png", "Sea festival\\nall week", "12345" });
+        Assert.False(Notice.IsOpen);    // not before the picture is here
+
+        RunUntil(() => Notice.IsOpen);
+        var board = Notice.Instance;
+        Assert.True(Notice.IsOpen);
+        Assert.Equal(new[] { "https://web.example:14443/fb/pl/sea%20fest.png" }, site.asked);
+        Assert.Equal("Sea festival\nall week", board.txtInfo.Text);
+        Assert.Equal("12.345", board.txtLike.Text);
+        Assert.Equal(Notice.infoWidth, board.txtInfo.Node.SizeDelta.X);
+        Assert.True(board.txtInfo.Node.SizeDelta.Y > 0);
+        Assert.True(DateTime.TryParse(board.txtDate.Text, System.Globalization.CultureInfo.GetCultureInfo("en-US"), out _));
+        Assert.Equal((6, 4), (board.icon.sprite.Texture.Width, board.icon.sprite.Texture.Height));
+
+        Notice.OpenMe(new[] { "PL", "2", "12346" });
+        Assert.Equal("12.346", board.txtLike.Text);
+        Notice.OpenMe(new[] { "PL", "2", "lots" });
+        Assert.Equal("12.346", board.txtLike.Text);
+
+        driver.Click(board.btnLike.Node);
+        Assert.Equal(new[] { "Game:PL|1" }, sent);
+    }
+
+    [Theory]
+    [InlineData("missing.png", "404")]
+    [InlineData("broken.png", "not a PNG")]
+    [InlineData("../../secret", "refused")]
+    [InlineData("x.png?a=1", "refused")]
+    public void APictureThatCannotBeHadIsLoggedAndNothingOpens(string picture, string reason)
+    {
+        Notice.OpenMe(new[] { "PL", "0", picture, "text", "1" });
+        RunUntil(() => Lines(LogLevel.Warning).Any(l => l.StartsWith("Notice:")));
+
+        Assert.False(Notice.IsOpen);
+        Assert.Contains(Lines(LogLevel.Warning), l => l.Contains(picture) && l.Contains(reason));
+        if (reason == "refused") Assert.Empty(site.asked);
+    }
+
+    [Fact]
+    public void ANewerAnnouncementReplacesOneStillDownloading()
+    {
+        var gate = new TaskCompletionSource();
+        site.answers["/fb/pl/slow.png"] = () => { gate.Task.Wait(); return new HttpResponseMessage(HttpStatusCode.OK) { Content = new ByteArrayContent(SamplePictures.Png(2, 2)) }; };
+
+        Notice.OpenMe(new[] { "PL", "0", "slow.png", "old", "1" });
+        Notice.OpenMe(new[] { "PL", "0", "sea fest.png", "new", "2" });
+        RunUntil(() => Notice.IsOpen);
+        gate.SetResult();
+        driver.Wait(0.2f);
+        Thread.Sleep(50);
+        driver.Frames(3);
+
+        Assert.Equal("new", Notice.Instance.txtInfo.Text);
+    }
+
+    [Theory]
+    [InlineData("PL")]
+    [InlineData("PL|0|only.png")]
+    [InlineData("PL|7|x")]
+    public void ShortOrUnknownRecordsAreLogged(string record)
+    {
+        Notice.OpenMe(record.Split('|'));
+        driver.Frames(2);
+        Assert.False(Notice.IsOpen);
+        Assert.Contains(Lines(LogLevel.Warning), l => l.StartsWith("Notice:"));
+    }
+}
