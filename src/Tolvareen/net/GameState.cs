@@ -14,8 +14,6 @@ public static class GameState
     /// <summary>The tutorial step shown now.</summary>
     public static int tutorialStep;
 
-    /// <summary>The gift counter behind the menu badge.</summary>
-    public static int gift;
     /// <summary>The message the player wrote, waiting for the server's go-ahead (YAZ2).</summary>
     public static string writtenMessage = "";
     /// <summary>The ship numbers the server wants kept up to date (AN).</summary>
@@ -29,10 +27,6 @@ public static class GameState
     public static Func<string, bool> isWindowOpen = _ => false;
     /// <summary>Closes every window.</summary>
     public static Action closeAllWindows;
-    /// <summary>Shows a line of notice at the top of the screen (text, whether it is a protocol record).</summary>
-    public static Action<string, bool> setNotification;
-    /// <summary>Shows a number on the menu badge.</summary>
-    public static Action<int> showMenuBadge;
     /// <summary>Stops the bottom bar's running item timers.</summary>
     public static Action stopBottomItems;
     /// <summary>Empties the statistics cache.</summary>
@@ -62,15 +56,12 @@ public static class GameState
     {
         IsTutorial = IsPVP = IsARAF = IsGalley = false;
         tutorialStep = 0;
-        gift = 0;
         writtenMessage = "";
         shipDataControl = new List<int>();
         worldMapStr = null;
         worldMapArray = NewWorldMapArray();
         isWindowOpen = _ => false;
         closeAllWindows = null;
-        setNotification = null;
-        showMenuBadge = null;
         stopBottomItems = null;
         clearStatistics = null;
         reapplySoundMute = null;

@@ -72,11 +72,7 @@ public static partial class Processor
     public static void ProcessHS(string[] msg) => Client.Send(CName.Game, "HS|1|" + Utils.HS(msg[2]));
 
     /// <summary>The gift counter and the menu badge back to 0.</summary>
-    public static void RemoveNotification()
-    {
-        GameState.gift = 0;
-        GameState.showMenuBadge?.Invoke(0);
-    }
+    public static void RemoveNotification() => Notices.RemoveNotification();
 
     /// <summary>The player's vitals on the bottom bar and the own ship.</summary>
     public static void ProcessFN(string[] msg)
@@ -124,30 +120,8 @@ public static partial class Processor
         if (long.TryParse(msg[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)) NotBuilt("Ship.SetEmoji");
     }
 
-    /// <summary>A notice record (L|…, BUY|…, or any unknown record that begins with L) and its side effects.</summary>
-    public static void ProcessBuyOrL(string data, string[] msg)
-    {
-        // Every side effect that can run does; a missing part is reported once all of them ran.
-        string missing = null;
-        if (data == "L|UN|0" && GameState.isWindowOpen("ChangeNick")) missing = "ChangeNick";
-        if (data == "L|N|71") SoundManager.Play("PVPLose", false);
-        else if (data == "L|N|70") SoundManager.Play("PVPVictory", false);
-        if (data == "L|V|0") missing = "Character";
-        if (data == "L|L|1" && GameState.isWindowOpen("Exit")) missing = "Exit";
-        var show = GameState.setNotification;
-        if (show != null) show(data, false);
-        else missing ??= "Notification";
-        if (msg.Length >= 2)
-        {
-            string a = msg[1], b = msg.Length > 2 ? msg[2] : "";
-            if (a == "T" && b is not ("8" or "14" or "16")) SoundManager.Play("Chest", false);
-            else if (a == "IS" && b == "2") missing = "Minimap.HelpMe";
-            else if (a == "Y" && b == "3") Client.Send(CName.Game, "BYS|1");
-            else if (a == "Y" && b is "7" or "10") missing = "Market";
-            else if (a == "C") SoundManager.Play("Spoil", false);
-        }
-        if (missing != null) NotBuilt(missing);
-    }
+    /// <summary>A notice record (L|…, BUY|…, or any unknown record that begins with L): its line and its side effects.</summary>
+    public static void ProcessBuyOrL(string data, string[] msg) => Notices.ProcessBuyOrL(data, msg);
 
     public static void ProcessPVP(string[] msg)
     {

@@ -113,7 +113,7 @@ public static partial class Processor
             case "P": NotBuilt("Ship.ProcessP"); break;
             case "P2": NotBuilt("Ship.ProcessP2"); break;
             case "PAR": ProcessPAR(msg); break;
-            case "PL": NotBuilt("Notice"); break;
+            case "PL": Notice.OpenMe(msg); break;
             case "PVP": ProcessPVP(msg); break;
             case "PVPF": NotBuilt("PVPEnd"); break;
             case "Q": if (msg[1] == "T") NotBuilt("Ship.ProcessQT"); break;
@@ -150,12 +150,7 @@ public static partial class Processor
         }
     }
 
-    /// <summary>Shows a line of notice, or reports that the notice line is missing.</summary>
-    static void Notify(string text, bool isProtocol)
-    {
-        var show = GameState.setNotification ?? throw new NotBuiltYetException("Notification");
-        show(text, isProtocol);
-    }
+    static void Notify(string text, bool isProtocol) => Notification.SetNotification(text, isProtocol);
 
     static void ProcessBYB(string[] msg)
     {
@@ -187,16 +182,7 @@ public static partial class Processor
         if (GameState.isWindowOpen(window)) NotBuilt(window);
     }
 
-    static void ProcessNT(string[] msg)
-    {
-        if (msg.Length < 2) return;
-        if (int.TryParse(msg[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int gift))
-        {
-            GameState.gift = gift;
-            GameState.showMenuBadge?.Invoke(gift);
-        }
-        else GameState.gift = 0;
-    }
+    static void ProcessNT(string[] msg) => Notification.SetGift(msg);
 
     static void ProcessTOP(string[] msg)
     {

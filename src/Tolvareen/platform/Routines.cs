@@ -60,7 +60,6 @@ public sealed class RoutineScheduler
     readonly List<Routine> running = new();
     Routine[] buffer = new Routine[16];
     int frame;
-    bool inTick;
     // Set from the frame's start until Tick: routines started then wait for the next frame's Tick.
     bool beforeTick;
 
@@ -111,26 +110,21 @@ public sealed class RoutineScheduler
         frame++;
         int n = running.Count;
         if (n == 0) return;
-        inTick = true;
-        try
+        if (buffer.Length < n) buffer = new Routine[Math.Max(n, buffer.Length * 2)];
+        running.CopyTo(buffer);
+        for (int i = 0; i < n; i++)
         {
-            if (buffer.Length < n) buffer = new Routine[Math.Max(n, buffer.Length * 2)];
-            running.CopyTo(buffer);
-            for (int i = 0; i < n; i++)
-            {
-                var r = buffer[i];
-                buffer[i] = null;
-                if (!r.IsRunning) continue;
-                if (r.owner != null && !r.owner.ActiveInHierarchy) { r.Stop(); continue; }
-                if (r.startFrame == frame) continue;
-                if (clock.RealtimeSinceStartup < r.waitRealUntil) continue;
-                if (clock.Time < r.waitGameUntil) continue;
-                if (r.waitCondition != null && !SafeCondition(r)) continue;
-                if (r.waitRoutine != null && r.waitRoutine.IsRunning) continue;
-                Step(r);
-            }
+            var r = buffer[i];
+            buffer[i] = null;
+            if (!r.IsRunning) continue;
+            if (r.owner != null && !r.owner.ActiveInHierarchy) { r.Stop(); continue; }
+            if (r.startFrame == frame) continue;
+            if (clock.RealtimeSinceStartup < r.waitRealUntil) continue;
+            if (clock.Time < r.waitGameUntil) continue;
+            if (r.waitCondition != null && !SafeCondition(r)) continue;
+            if (r.waitRoutine != null && r.waitRoutine.IsRunning) continue;
+            Step(r);
         }
-        finally { inTick = false; }
     }
 
     static bool SafeCondition(Routine r)

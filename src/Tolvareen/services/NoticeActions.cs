@@ -10,7 +10,7 @@ namespace Tolvareen;
 /// </summary>
 public static class NoticeActions
 {
-    /// <summary>Sends a record on a channel.</summary>
+    /// <summary>Sends a record on a channel; unset, the record goes out on the real channel.</summary>
     public static Action<CName, string> send;
     /// <summary>Closes every open window.</summary>
     public static Action closeAllWindows;
@@ -42,7 +42,7 @@ public static class NoticeActions
     public static void Send(CName channel, string record)
     {
         if (send != null) send(channel, record);
-        else Log.Warning("Notices: no channel to send '" + record + "' on");
+        else Client.Send(channel, record);
     }
 
     public static void Run(Action hook, string what)

@@ -68,13 +68,7 @@ public static class NoticePictures
             lock (gate)
             {
                 if (client != null) return client;
-                HttpMessageHandler handler = handlerOverride ?? new SocketsHttpHandler
-                {
-                    UseProxy = false,
-                    AutomaticDecompression = DecompressionMethods.All,
-                    ConnectTimeout = TimeSpan.FromSeconds(15),
-                    SslOptions = { RemoteCertificateValidationCallback = (_, cert, _, errors) => WebCertificatePolicy.Accept(cert, errors, Lang.pinnedCertSha256) },
-                };
+                HttpMessageHandler handler = handlerOverride ?? PinnedHttp.CreateHandler(() => Lang.pinnedCertSha256);
                 client = new HttpClient(handler, disposeHandler: handlerOverride == null)
                 {
                     Timeout = TimeSpan.FromSeconds(30),

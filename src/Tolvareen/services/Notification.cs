@@ -42,9 +42,13 @@ public sealed class Notification : Component
         notifPool = parent == null ? null : NewPool(placed);
     }
 
+    /// <summary>Raised for every notice asked for, before it is turned into text (a notice log, tests).</summary>
+    public static event Action<string, bool> Requested;
+
     /// <summary>Shows a line: a notice record to convert (protocol false) or a finished text (protocol true).</summary>
     public static void SetNotification(string message, bool protocol)
     {
+        Requested?.Invoke(message, protocol);
         string line = message ?? "";
         if (!protocol)
         {

@@ -7,7 +7,15 @@ public class ProcessorTests : ChannelTestBase
 {
     readonly List<string> notices = new();
 
-    public ProcessorTests() => GameState.setNotification = (text, _) => notices.Add(text);
+    public ProcessorTests() => Notification.Requested += Collect;
+
+    void Collect(string text, bool _) => notices.Add(text);
+
+    public override void Dispose()
+    {
+        Notification.Requested -= Collect;
+        base.Dispose();
+    }
 
     static void Run(string record) => Processor.Process(record, record.Split('|'));
 
@@ -43,11 +51,11 @@ public class ProcessorTests : ChannelTestBase
     public void HandOverToTheArenaWaitsWhileTheQueuePanelIsHidden()
     {
         GameState.arenaQueueAllowsStart = () => false;
-        GameState.gift = 5;
+        Notification.gift = 5;
         Run("AT|tok|8201");
         Thread.Sleep(50);
         Assert.Empty(sockets.created);
-        Assert.Equal(0, GameState.gift);
+        Assert.Equal(0, Notification.gift);
     }
 
     [Theory]

@@ -61,7 +61,6 @@ public class SandboxEndToEndTests : ChannelTestBase
             Client.socketFactory = new TlsWebSocketFactory();
             new DeploymentSettings { server = "127.0.0.1", portShift = server.Options.portShift, trustCert = server.CertificateSha256 }.Apply();
             UserData.ApplyServer("127.0.0.1", 14648, "en");
-            GameState.setNotification = (_, _) => { };
             // Stand-ins for the login screen and the ship table: keep the uid of the accepted login.
             long uid = 0;
             Processor.Register("LOGON", (_, m) => { var a = LoginAnswer.Parse(m); UserData.ApplyLogin(a); uid = a.uid; });
