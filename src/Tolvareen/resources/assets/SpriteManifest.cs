@@ -10,7 +10,8 @@ public readonly record struct SpriteSettings(Vector4 border, Vector2 pivot, int 
 /// <summary>
 /// Reads a sprite manifest (manifest.json beside the pictures):
 /// <c>{"sprites":[{"file":"Frame.png","size":[64,32],"border":[8,8,8,8],"pivot":[0.5,0.5]}]}</c>
-/// (a bare array of entries is read too). Borders are left, bottom, right, top in pixels; files
+/// (a bare array of entries is read too, and so is the art generator's form: a "pictures" list whose
+/// entries give "width" and "height" instead of "size"). Borders are left, bottom, right, top in pixels; files
 /// are relative to the manifest's folder. A damaged manifest or entry is logged and skipped, so
 /// the pictures still load as whole sprites.
 /// </summary>
@@ -28,7 +29,11 @@ public static class SpriteManifest
         using (doc)
         {
             var list = doc.RootElement;
-            if (list.ValueKind == JsonValueKind.Object && list.TryGetProperty("sprites", out var s)) list = s;
+            if (list.ValueKind == JsonValueKind.Object)
+            {
+                if (list.TryGetProperty("sprites", out var s)) list = s;
+                else if (list.TryGetProperty("pictures", out var pictures)) list = pictures;
+            }
             if (list.ValueKind != JsonValueKind.Array) { Log.Warning($"sprite manifest {source} has no list of sprites"); return result; }
             foreach (var entry in list.EnumerateArray())
             {
@@ -38,7 +43,9 @@ public static class SpriteManifest
                     if (string.IsNullOrWhiteSpace(file)) throw new FormatException("no file name");
                     var border = entry.TryGetProperty("border", out var b) ? ReadBorder(b) : Vector4.Zero;
                     var pivot = entry.TryGetProperty("pivot", out var p) ? ReadPair(p, "x", "y") : new Vector2(0.5f, 0.5f);
-                    var size = entry.TryGetProperty("size", out var z) ? ReadPair(z, "width", "height") : Vector2.Zero;
+                    var size = entry.TryGetProperty("size", out var z) ? ReadPair(z, "width", "height")
+                        : entry.TryGetProperty("width", out var w) && entry.TryGetProperty("height", out var h) ? new Vector2(w.GetSingle(), h.GetSingle())
+                        : Vector2.Zero;
                     if (border.X < 0 || border.Y < 0 || border.Z < 0 || border.W < 0) throw new FormatException("negative border");
                     result[file.Replace('\\', '/')] = new SpriteSettings(border, pivot, (int)size.X, (int)size.Y);
                 }
