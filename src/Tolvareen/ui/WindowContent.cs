@@ -75,12 +75,15 @@ public abstract class WindowContent : Component
 
     /// <summary>
     /// Builds a long list a few rows per frame, so opening the window never holds up a frame.
-    /// Runs on the body, so hiding the window stops it; the returned routine can be stopped by a newer fill.
+    /// Runs on the frame (the body is still hidden while the opener fills it), so closing the
+    /// window stops it; the returned routine can be stopped by a newer fill.
     /// </summary>
     protected Routine BuildRows(int count, Action<int> buildRow, int rowsPerFrame = 6, Action done = null)
     {
         if (count <= 0 || buildRow == null) { done?.Invoke(); return Routine.Stopped; }
-        return StartRoutine(RowsOverFrames(count, buildRow, Math.Max(1, rowsPerFrame), done));
+        Component host = Node.ActiveInHierarchy ? this : window != null && window.Node.ActiveInHierarchy ? window : MonoInstance.Instance;
+        if (host == null) { Log.Warning($"{GetType().Name}: no active host to build rows on"); return Routine.Stopped; }
+        return host.StartRoutine(RowsOverFrames(count, buildRow, Math.Max(1, rowsPerFrame), done));
     }
 
     static IEnumerator RowsOverFrames(int count, Action<int> buildRow, int perFrame, Action done)
