@@ -156,6 +156,8 @@ public sealed class RoutineScheduler
                 r.Stop();
                 return;
             }
+            // The body may have stopped its own routine (by hiding or destroying its owner).
+            if (!r.IsRunning) return;
             if (!more) { r.stack.Pop(); continue; }
             switch (top.Current)
             {
