@@ -15,23 +15,24 @@ public sealed class ScaleMe : Component, IBeginDragHandler, IDragHandler
     public ScrollView scrollRect;
     public Vector2 firstPos, firstInput;
 
-    Vector2 PointerIn(PointerEventData e)
+    Vector2 PointerIn(Vector2 position)
     {
         var space = canvas ?? Scene?.root;
-        return space == null ? e.position : space.InverseTransformPoint(e.position);
+        return space == null ? position : space.InverseTransformPoint(position);
     }
 
     public void OnBeginDrag(PointerEventData e)
     {
         if (dragObj == null) return;
         firstPos = dragObj.SizeDelta;
-        firstInput = PointerIn(e);
+        // From where the press began, so the panel edge follows the pointer exactly despite the drag threshold.
+        firstInput = PointerIn(e.pressPosition);
     }
 
     public void OnDrag(PointerEventData e)
     {
         if (dragObj == null) return;
-        var p = PointerIn(e);
+        var p = PointerIn(e.position);
         float w = Math.Clamp(firstPos.X - (firstInput.X - p.X), minWidth, maxWidth);
         float h = Math.Clamp(firstPos.Y - (firstInput.Y - p.Y), minHeight, maxHeight);
         dragObj.SizeDelta = new Vector2(w, h);

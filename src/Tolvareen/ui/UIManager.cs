@@ -41,7 +41,14 @@ public sealed partial class UIManager : Component
 
     protected override void Start()
     {
-        if (resize != null) resize.resizeEvent.AddListener(Window.ReSize);
+        if (resize != null) resize.resizeEvent.AddListener(OnScreenResized);
+    }
+
+    // The scale first, so the windows measure against the new usable size.
+    static void OnScreenResized()
+    {
+        UIScale.Instance?.UpdateScale();
+        Window.ReSize();
     }
 
     protected internal override void OnDestroy()
@@ -51,7 +58,8 @@ public sealed partial class UIManager : Component
 
     /// <summary>
     /// A countdown of totalTime seconds in real time: onStart, then a tick every controlTime
-    /// seconds with the whole seconds left (the first at once, the last 0), then onEnd one step
+    /// seconds with the seconds left to the nearest whole one (the first at once, the last 0; a
+    /// tick that comes a frame late must not skip a second), then onEnd one step
     /// after the time ran out. Nothing at all is called when totalTime is 0 or less. The caller
     /// starts it on a host and may stop it.
     /// </summary>
@@ -65,7 +73,7 @@ public sealed partial class UIManager : Component
         while (true)
         {
             double remaining = end - clock.RealtimeSinceStartup;
-            onTick?.Invoke((long)remaining);
+            onTick?.Invoke(Math.Max(0L, (long)Math.Round(remaining, MidpointRounding.AwayFromZero)));
             yield return wait;
             if (remaining <= 0)
             {

@@ -46,11 +46,8 @@ public sealed class UIScale : Component
         set => Apply(value);
     }
 
-    protected override void Start()
-    {
-        UIManager.Instance?.resize?.resizeEvent.AddListener(UpdateScale);
-        UpdateScale();
-    }
+    // The interface root applies the scale again whenever the screen changes size.
+    protected override void Start() => UpdateScale();
 
     /// <summary>Applies the stored factor again (after the screen or its dots per inch changed).</summary>
     public void UpdateScale() => Apply(scale);
