@@ -125,6 +125,29 @@ public class RoutineTests
         finally { Log.Logged -= OnLog; }
     }
 
+    static IEnumerator HidesItsOwnerThenEnds(Node owner, Action after)
+    {
+        yield return null;
+        owner.SetActive(false);
+        after();
+    }
+
+    [Fact]
+    public void ARoutineThatHidesItsOwnOwnerEndsWithoutBreakingTheFrame()
+    {
+        var d = new SceneDriver();
+        var host = new Node("host", d.Root).AddComponent<Host>();
+        var other = new Node("other", d.Root).AddComponent<Host>();
+        int ticks = 0;
+        bool ranOn = false;
+        var r = host.StartRoutine(HidesItsOwnerThenEnds(host.Node, () => ranOn = true));
+        other.StartRoutine(Forever(() => ticks++));
+        d.Frames(3);
+        Assert.True(ranOn);
+        Assert.False(r.IsRunning);
+        Assert.Equal(4, ticks);
+    }
+
     static IEnumerator Throws()
     {
         yield return null;

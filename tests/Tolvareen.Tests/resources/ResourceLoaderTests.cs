@@ -99,6 +99,19 @@ public class ResourceLoaderTests : IDisposable
     }
 
     [Fact]
+    public void TheArtGeneratorsManifestFormGivesBordersToo()
+    {
+        Put("ui/frame.png", SamplePictures.Png(16, 16));
+        Put("ui/manifest.json", System.Text.Encoding.UTF8.GetBytes("""
+            {"borderOrder":"left,bottom,right,top","pictures":[
+              {"name":"frame","file":"frame.png","width":16,"height":16,"border":[5,5,5,5],"pivot":[0.5,0.5]}
+            ]}
+            """));
+        Assert.Equal(new Vector4(5, 5, 5, 5), ResourceLoader.LoadSource<Sprite>("UI", "frame").Border);
+        Assert.DoesNotContain(warnings, w => w.Contains("manifest"));
+    }
+
+    [Fact]
     public void SoundsTextsAndPicturesLoadAsTheirKindAndAnotherKindIsNull()
     {
         Put("sounds/click.wav", SamplePictures.Wav([1, -2, 3, -4], 8000));

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Tolvareen.Platform;
+
+namespace Tolvareen;
+
+/// <summary>
+/// The templates of the window frame, its decorations, the tooltip and the window title bar,
+/// all drawn from the interface kit so every window looks like the same game.
+/// </summary>
+public static class WindowTemplates
+{
+    public const string tooltipName = "UI/Tooltip", headerName = "UI/WindowHeader";
+
+    /// <summary>Registers what is not registered yet (safe to call again).</summary>
+    public static void Register()
+    {
+        Add(Window.templateName, BuildFrame);
+        Add("UI/" + DecorationTypes.Top1, BuildTop1);
+        Add("UI/" + DecorationTypes.Top2, BuildTop2);
+        Add("UI/" + DecorationTypes.TopAlpha, () => BuildShade("TopAlpha", top: true));
+        Add("UI/" + DecorationTypes.BottomAlpha, () => BuildShade("BottomAlpha", top: false));
+        Add("UI/" + DecorationTypes.Social, BuildSocial);
+        Add(tooltipName, BuildTooltip);
+        Add(headerName, BuildHeader);
+    }
+
+    static void Add(string name, Func<Node> build) { if (!Templates.Exists(name)) Templates.Register(name, build); }
+
+    static Node BuildFrame()
+    {
+        var frame = new Node("Window") { AnchorMin = new Vector2(0.5f, 1), AnchorMax = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), SizeDelta = new Vector2(900, 600) };
+        var back = InterfaceKit.Apply(frame.AddComponent<Image>(), "window_frame");
+        frame.raycastTarget = true; // the frame swallows clicks meant for the sea behind it
+        back.Color = Color.white;
+        var w = frame.AddComponent<Window>();
+
+        w.decorationParent = Ui.Fill(frame, "Decorations");
+        w.decorationParent.blocksRaycasts = true;
+        w.contentParent = Ui.Node(frame, "Content", Vector2.Zero, Vector2.One, new Vector2(28, 28), new Vector2(-28, -28));
+
+        var close = Ui.At(frame, "Close", new Vector2(1, 1), new Vector2(10, 10), new Vector2(44, 44));
+        w.imgClose = InterfaceKit.Apply(close.AddComponent<Image>(), "close_normal");
+        close.raycastTarget = true;
+        w.btnClose = close.AddComponent<AButton>();
+
+        var backBtn = Ui.At(frame, "Back", new Vector2(0, 1), new Vector2(-10, 10), new Vector2(56, 44));
+        InterfaceKit.Apply(backBtn.AddComponent<Image>(), "button_secondary_normal");
+        backBtn.raycastTarget = true;
+        Ui.Text(backBtn, "txt", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 44), "<", 24, TextAnchor.MiddleCenter, InterfaceKit.parchment).FontStyle = FontStyle.Bold;
+        w.btnBack = backBtn.AddComponent<AButton>();
+        backBtn.SetActive(false);
+        return frame;
+    }
+
+    // A band over the top edge, the usual crown of a window.
+    static Node BuildTop1()
+    {
+        var n = Ui.Node(null, "Top1", new Vector2(0.2f, 1), new Vector2(0.8f, 1), new Vector2(0, -6), new Vector2(0, 18));
+        InterfaceKit.Apply(n.AddComponent<Image>(), "title_bar");
+        return n;
+    }
+
+    // The tall header: a round plate above the frame with a picture or the player's portrait.
+    static Node BuildTop2()
+    {
+        var n = Ui.At(null, "Top2", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(200, 200));
+        n.Pivot = new Vector2(0.5f, 0);
+        InterfaceKit.Apply(n.AddComponent<Image>(), "panel");
+        var ico = Ui.Picture(n, "ico", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(154, 154));
+        ico.preserveAspect = true;
+        Ui.Text(n, "txt", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(154, 154), "?", 64, TextAnchor.MiddleCenter, InterfaceKit.parchment).FontStyle = FontStyle.Bold;
+        return n;
+    }
+
+    static Node BuildShade(string name, bool top)
+    {
+        var n = top
+            ? Ui.Node(null, name, new Vector2(0, 1), new Vector2(1, 1), new Vector2(14, -54), new Vector2(-14, -14))
+            : Ui.Node(null, name, new Vector2(0, 0), new Vector2(1, 0), new Vector2(14, 14), new Vector2(-14, 54));
+        n.AddComponent<Image>().Color = InterfaceKit.shade;
+        return n;
+    }
+
+    // A strip below the frame for the social-media links.
+    static Node BuildSocial()
+    {
+        var n = Ui.Node(null, "Social", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-110, -52), new Vector2(110, 4));
+        InterfaceKit.Apply(n.AddComponent<Image>(), "panel_inset");
+        string[] icons = { "icon_chat", "icon_map", "icon_points" };
+        for (int i = 0; i < icons.Length; i++)
+        {
+            var icon = Ui.Picture(n, icons[i], new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 64, -4), new Vector2(40, 40), InterfaceKit.Sprite(icons[i]));
+            icon.Node.raycastTarget = true;
+        }
+        return n;
+    }
+
+    static Node BuildTooltip()
+    {
+        var n = new Node("Tooltip") { Pivot = new Vector2(0.5f, 0), SizeDelta = new Vector2(SetTooltip.width, 40) };
+        n.SetAnchors(Vector2.Zero);
+        InterfaceKit.Apply(n.AddComponent<Image>(), "tooltip");
+        n.blocksRaycasts = false; // never in the way of the element it describes
+        var text = Ui.Fill(n, "text", 8).AddComponent<Label>();
+        text.FontSize = 15;
+        text.Wrap = true;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = InterfaceKit.parchment;
+        var tip = n.AddComponent<Tooltip>();
+        tip.text = text;
+        n.SetActive(false);
+        return n;
+    }
+
+    // The title bar over the open window: its name in the middle, coins and diamonds at the right.
+    static Node BuildHeader()
+    {
+        var n = Ui.At(null, "Header", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(640, 56));
+        InterfaceKit.Apply(n.AddComponent<Image>(), "title_bar");
+        var name = Ui.Text(n, "txtWinName", new Vector2(0.5f, 0.5f), new Vector2(-40, 0), new Vector2(360, 40), "", 22, TextAnchor.MiddleCenter, InterfaceKit.gold);
+        name.FontStyle = FontStyle.Bold;
+        Counter(n, "coin", "icon_coin", 170, InterfaceKit.gold);
+        Counter(n, "dia", "icon_diamond", 250, Color.FromBytes(120, 200, 255));
+        n.SetActive(false);
+        return n;
+    }
+
+    static void Counter(Node header, string name, string icon, float x, Color color)
+    {
+        var c = Ui.At(header, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(80, 40));
+        Ui.Picture(c, "ico", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(28, 28), InterfaceKit.Sprite(icon));
+        Ui.Text(c, "txt", new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(48, 30), "0", 16, TextAnchor.MiddleLeft, color);
+    }
+}
