@@ -11,6 +11,8 @@ public sealed class InputState
     static readonly int KeyCount = Enum.GetValues<Key>().Length + 1;
     readonly bool[] held = new bool[KeyCount], down = new bool[KeyCount], up = new bool[KeyCount];
     readonly bool[] buttons = new bool[3], buttonsDown = new bool[3], buttonsUp = new bool[3];
+    // The characters typed this frame; hotkeys read them without a text field having focus.
+    readonly char[] typed = new char[32];
 
     public Vector2 MousePosition { get; internal set; }
     /// <summary>Wheel notches moved this frame (positive = away from the user).</summary>
@@ -25,6 +27,9 @@ public sealed class InputState
     public bool GetMouseButtonDown(int b) => (uint)b < 3 && buttonsDown[b];
     public bool GetMouseButtonUp(int b) => (uint)b < 3 && buttonsUp[b];
     public bool AnyKeyDown { get; private set; }
+    /// <summary>Characters typed this frame (at most 32 are kept).</summary>
+    public int TypedCount { get; private set; }
+    public char TypedAt(int i) => (uint)i < (uint)TypedCount ? typed[i] : '\0';
 
     public KeyModifiers Modifiers =>
         (held[(int)Key.LeftShift] || held[(int)Key.RightShift] ? KeyModifiers.Shift : 0) |
@@ -37,6 +42,11 @@ public sealed class InputState
         if (isDown) { if (!held[i]) { down[i] = true; AnyKeyDown = true; } }
         else if (held[i]) up[i] = true;
         held[i] = isDown;
+    }
+
+    internal void AddTyped(char c)
+    {
+        if (TypedCount < typed.Length) typed[TypedCount++] = c;
     }
 
     internal void SetButton(PointerButton b, bool isDown)
@@ -52,5 +62,6 @@ public sealed class InputState
         Array.Clear(down); Array.Clear(up); Array.Clear(buttonsDown); Array.Clear(buttonsUp);
         MouseScrollDelta = 0;
         AnyKeyDown = false;
+        TypedCount = 0;
     }
 }

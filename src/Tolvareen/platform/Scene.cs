@@ -136,6 +136,7 @@ public sealed class Scene
                 input.SetKey(e.key, false);
                 break;
             case InputEventKind.Text:
+                input.AddTyped(e.character);
                 events.TextInput(e.character);
                 break;
             case InputEventKind.TouchDown:

@@ -1,0 +1,64 @@
+using Tolvareen.Platform;
+
+namespace Tolvareen;
+
+/// <summary>The account tab: the player's id, automatic login, and the account buttons.</summary>
+public sealed class SAccount
+{
+    public const string AutoLoginKey = "isAutoLogin";
+
+    public string idText = "";
+    public bool autoLogin;
+    public static bool WebVersionShown => !MonoInstance.isMobilePlatform;
+    public static bool RemoveAccountShown => MonoInstance.isMobilePlatform;
+
+    public void Open()
+    {
+        string server = UserData.data == null ? "" : UserData.GetServer();
+        idText = server + Utils.CalcRealUid();
+        autoLogin = PlatformServices.Preferences.GetInt(AutoLoginKey, 1) == 1;
+    }
+
+    public void SetAutoLogin(bool on)
+    {
+        autoLogin = on;
+        PlatformServices.Preferences.SetInt(AutoLoginKey, on ? 1 : 0);
+        PlatformServices.Preferences.Save();
+    }
+
+    static int LoginKind => UserData.data?.FB ?? 0;
+
+    public void ChangeName()
+    {
+        SettingsHooks.Send(CName.Game, "CHG|0|" + LoginKind);
+        SettingsHooks.closeAllWindows?.Invoke();
+    }
+
+    /// <summary>A name-and-password login changes it here; other logins ask the server how.</summary>
+    public void ChangePassword()
+    {
+        if (LoginKind == 1) { SettingsHooks.openSetPass?.Invoke(); return; }
+        SettingsHooks.Send(CName.Game, "CHG|1");
+        SettingsHooks.closeAllWindows?.Invoke();
+    }
+
+    public void Character()
+    {
+        var avatar = SettingsHooks.myAvatar?.Invoke();
+        if (!string.IsNullOrEmpty(avatar)) SettingsHooks.openCharacter?.Invoke(avatar);
+    }
+
+    public void WebVersion()
+    {
+        SettingsHooks.Send(CName.Game, "GH|1");
+        SettingsHooks.closeAllWindows?.Invoke();
+    }
+
+    public void Profile()
+    {
+        long id = SettingsHooks.myShipId?.Invoke() ?? 0;
+        if (id != 0) SettingsHooks.Send(CName.Game, "PRU|" + id);
+    }
+
+    public void RemoveAccount() => Settings.OpenSupport();
+}
