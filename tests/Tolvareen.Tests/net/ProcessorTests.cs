@@ -90,9 +90,8 @@ public class ProcessorTests : ChannelTestBase
         Run("L|T|8");
         Run("L|T|9");
         Assert.Equal(new[] { "BYS|1" }, SentAfterLogin(game));
-        // The sounds are asked for (this client has no such clips yet, so each is a warning).
-        Assert.Equal(new[] { "PVPVictory", "Chest" }, Lines(LogLevel.Warning).Where(l => l.StartsWith("SoundManager: no sound named"))
-            .Select(l => l.Split('\'')[1]));
+        // The sounds are asked for: the victory for L|N|70 and the chest for L|T|9 but not for L|T|8.
+        Assert.Equal(new[] { "Chest", "PVPVictory" }, SoundManager.Instance.sameControl.Keys.Where(k => k != "Water").Order());
         Assert.Equal(new[] { "L|Y|3", "L|N|70", "L|T|8", "L|T|9" }, notices);
     }
 
