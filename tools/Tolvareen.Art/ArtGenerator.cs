@@ -35,6 +35,13 @@ public static class ArtGenerator
         foreach (var s in sounds)
             files.Add(new GeneratedFile($"{SoundFolder}/{s.Name}.wav", WavFile.Encode(s.Samples)));
         files.Add(new GeneratedFile($"{SoundFolder}/{ManifestName}", SoundManifest.Write(sounds)));
+
+        foreach (var model in SeaArt.Models())
+        {
+            SeaArt.AddModelFiles(files, model);
+            foreach (var f in model.Frames) f.Dispose();
+            foreach (var p in model.Pieces) p.Bitmap.Dispose();
+        }
         return files;
     }
 
