@@ -67,5 +67,5 @@ public static class Crop
     }
 
     public static SKBitmap Cut(SKBitmap source, SKRectI box) => Painter.Draw(box.Width, box.Height, c =>
-        c.DrawBitmap(source, box, new SKRect(0, 0, box.Width, box.Height)));
+        { using var image = SKImage.FromBitmap(source); c.DrawImage(image, box, new SKRect(0, 0, box.Width, box.Height), new SKSamplingOptions(SKFilterMode.Nearest), null); });
 }

@@ -41,7 +41,7 @@ public static class ModelAtlas
         var pictures = art.Frames.Concat(art.Pieces.Select(p => p.Bitmap)).ToList();
         var sheet = Painter.Draw(width, height, c =>
         {
-            for (int i = 0; i < rects.Count; i++) c.DrawBitmap(pictures[i], rects[i].X, rects[i].Y);
+            for (int i = 0; i < rects.Count; i++) using (var image = SKImage.FromBitmap(pictures[i])) c.DrawImage(image, rects[i].X, rects[i].Y);
         });
         return (sheet, rects);
     }
