@@ -115,6 +115,36 @@ public static class SeaArt
         return new ModelArt(m.Number, m.Name, m.Kind, frames, pivot, Array.Empty<ModelPiece>());
     }
 
+    /// <summary>Water, islands and minimaps: water built in under Water/n, islands and minimaps downloadable.</summary>
+    public static void AddSeaFiles(List<GeneratedFile> files, List<Picture> builtin)
+    {
+        foreach (var (number, name, _, _, _) in WaterArt.Kinds)
+            builtin.Add(new Picture($"Water/{number}/{number}", "water", WaterArt.Draw(number), Border.None, Picture.Centre));
+        var islands = new Dictionary<int, SKBitmap>();
+        var drawn = new SKBitmap[IslandArt.Islands.Length];
+        Parallel.For(0, drawn.Length, i => drawn[i] = IslandArt.Draw(IslandArt.Islands[i].number));
+        for (int i = 0; i < drawn.Length; i++)
+        {
+            int number = IslandArt.Islands[i].number;
+            islands[number] = drawn[i];
+            files.Add(new GeneratedFile($"{ContentFolder}/Islands/{number}.png", PngFile.Encode(drawn[i])));
+        }
+        foreach (var (name, water, seed) in MinimapArt.Special)
+            using (var minimap = MinimapArt.Compose(MinimapArt.Layout(seed), water, islands))
+                files.Add(new GeneratedFile($"{ContentFolder}/Minimaps/{name}.png", PngFile.Encode(minimap)));
+        // One minimap mark per island picture (a tile of the 115-pixel minimap), for minimaps composed from an area's tiles.
+        foreach (var (number, bitmap) in islands)
+        {
+            int cell = (int)Math.Ceiling(MinimapArt.Size / (double)MinimapArt.Tiles);
+            using var mark = Painter.Draw(cell, cell, c => { using var image = SKImage.FromBitmap(bitmap); c.DrawImage(image, new SKRect(0, 0, cell, cell), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear)); });
+            files.Add(new GeneratedFile($"{ContentFolder}/Minimaps/islands/{number}.png", PngFile.Encode(mark)));
+        }
+        IslandPictures = islands;
+    }
+
+    /// <summary>The island pictures of the last run, kept for the review sheet.</summary>
+    public static IReadOnlyDictionary<int, SKBitmap> IslandPictures { get; private set; }
+
     public static void AddModelFiles(List<GeneratedFile> files, ModelArt art)
     {
         string key = "Ships/" + art.Number;
