@@ -14,6 +14,7 @@ public static class ArtGenerator
     public const string SoundFolder = "sounds";
     public const string ManifestName = "manifest.json";
     public const string SheetName = "_sheet.png";
+    public const string SeaSheetName = "_sea_sheet.png";
 
     public static IReadOnlyList<Picture> Pictures() =>
         InterfaceKit.All().Concat(HudKit.All()).Concat(IconKit.All()).Concat(CursorKit.All()).ToList();
@@ -35,6 +36,28 @@ public static class ArtGenerator
         foreach (var s in sounds)
             files.Add(new GeneratedFile($"{SoundFolder}/{s.Name}.wav", WavFile.Encode(s.Samples)));
         files.Add(new GeneratedFile($"{SoundFolder}/{ManifestName}", SoundManifest.Write(sounds)));
+
+        var models = SeaArt.Models().ToList();
+        foreach (var model in models) SeaArt.AddModelFiles(files, model);
+        var builtin = new List<Picture>();
+        SeaArt.AddSeaFiles(files, builtin);
+        builtin.AddRange(Tolvareen.Art.Pictures.Sea.SeaKit.All());
+        var builtinDuplicate = builtin.GroupBy(p => p.Name).FirstOrDefault(g => g.Count() > 1);
+        if (builtinDuplicate != null) throw new InvalidOperationException($"two built-in pictures are named {builtinDuplicate.Key}");
+        foreach (var p in builtin)
+            files.Add(new GeneratedFile($"{SeaArt.BuiltinFolder}/{PictureManifest.FileName(p)}", PngFile.Encode(p.Bitmap)));
+        files.Add(new GeneratedFile($"{SeaArt.BuiltinFolder}/{ManifestName}", PictureManifest.WriteSprites(builtin)));
+        var kit = builtin.ToDictionary(p => p.Name);
+        SeaSheet.RankBadges = kit;
+        using (var sheet = SeaSheet.Draw(models.ToDictionary(m => m.Number), SeaArt.IslandPictures, kit, kit["Water/10/10"].Bitmap))
+            files.Add(new GeneratedFile($"{SeaArt.BuiltinFolder}/{SeaSheetName}", PngFile.Encode(sheet)));
+        foreach (var model in models)
+        {
+            foreach (var f in model.Frames) f.Dispose();
+            foreach (var p in model.Pieces) p.Bitmap.Dispose();
+        }
+        foreach (var p in builtin) p.Bitmap.Dispose();
+        foreach (var b in SeaArt.IslandPictures.Values) b.Dispose();
         return files;
     }
 

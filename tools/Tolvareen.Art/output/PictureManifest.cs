@@ -12,7 +12,15 @@ public static class PictureManifest
 {
     public static string FileName(Picture p) => p.Name + ".png";
 
-    public static byte[] Write(IEnumerable<Picture> pictures)
+    public static byte[] Write(IEnumerable<Picture> pictures) => Write(pictures, "pictures");
+
+    /// <summary>
+    /// The same entries under "sprites", each with its "size" too, as the client's built-in loader reads
+    /// them; files are paths relative to the manifest.
+    /// </summary>
+    public static byte[] WriteSprites(IEnumerable<Picture> pictures) => Write(pictures, "sprites");
+
+    static byte[] Write(IEnumerable<Picture> pictures, string listName)
     {
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, NewLine = "\n" }))
@@ -21,7 +29,7 @@ public static class PictureManifest
             json.WriteString("borderOrder", "left,bottom,right,top");
             json.WriteString("pivotOrigin", "bottom-left");
             json.WriteString("hotspotOrigin", "top-left");
-            json.WriteStartArray("pictures");
+            json.WriteStartArray(listName);
             foreach (var p in pictures)
             {
                 json.WriteStartObject();
@@ -30,6 +38,13 @@ public static class PictureManifest
                 json.WriteString("group", p.Group);
                 json.WriteNumber("width", p.Width);
                 json.WriteNumber("height", p.Height);
+                if (listName == "sprites")
+                {
+                    json.WriteStartArray("size");
+                    json.WriteNumberValue(p.Width);
+                    json.WriteNumberValue(p.Height);
+                    json.WriteEndArray();
+                }
                 json.WriteStartArray("border");
                 foreach (int v in new[] { p.Border.Left, p.Border.Bottom, p.Border.Right, p.Border.Top }) json.WriteNumberValue(v);
                 json.WriteEndArray();
