@@ -152,6 +152,19 @@ public class ClientTests : ChannelTestBase
     }
 
     [Fact]
+    public void TenThousandRecordsInOneMessageAreAllHandledInTheNextFrame()
+    {
+        var handled = new List<string>();
+        Processor.Register("T", (p, m) => handled.Add(m[1]));
+        var game = OpenChannel(CName.Game, 14648);
+        var ids = Enumerable.Range(0, 10_000).Select(i => i.ToString()).ToArray();
+        game.Deliver(string.Concat(ids.Select(id => "T|" + id + "|0#0??")));
+        driver.Frames(1);
+        Assert.Equal(ids, handled);
+        Assert.Empty(Loom.protocols);
+    }
+
+    [Fact]
     public void AnErrorIsOnlyLogged()
     {
         var game = OpenChannel(CName.Game, 14648);
