@@ -37,13 +37,15 @@ public static partial class Processor
     static void OpenWindow(string body) => NotBuilt(body);
 
     /// <summary>
-    /// Handles one game record. A record whose fields the handler cannot read ends in a
+    /// Handles one game record. A record whose fields the catalogue's handler cannot read ends in a
     /// <see cref="MalformedRecordException"/> naming its code; the record itself is not repeated
     /// in the error, since it may be huge or carry a login token.
     /// </summary>
     public static void Process(string protocol, string[] msg)
     {
         if (msg == null || msg.Length == 0) return;
+        // A plugged-in handler reports its own errors in its own words.
+        if (handlers.TryGetValue(msg[0], out var plugged)) { plugged(protocol, msg); return; }
         try { Dispatch(protocol, msg); }
         catch (IndexOutOfRangeException e) { throw Malformed(msg, "too few fields (" + msg.Length + ")", e); }
         catch (OverflowException e) { throw Malformed(msg, "a number out of range", e); }
@@ -59,7 +61,6 @@ public static partial class Processor
     static void Dispatch(string protocol, string[] msg)
     {
         string code = msg[0];
-        if (handlers.TryGetValue(code, out var plugged)) { plugged(protocol, msg); return; }
         switch (code)
         {
             // ---- codes that open a game window ----
