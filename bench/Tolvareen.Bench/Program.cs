@@ -3,9 +3,20 @@ using Tolvareen.Bench;
 
 CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
 var rest = args.ToList();
+if (rest.Count > 0 && rest[0] == "receive")
+{
+    int records = 200_000;
+    int ri = rest.IndexOf("--records");
+    if (ri >= 0 && (ri + 1 >= rest.Count || !int.TryParse(rest[ri + 1], out records) || records <= 0))
+    {
+        Console.Error.WriteLine("--records takes a positive whole number");
+        return 2;
+    }
+    return ReceiveBenchmark.Report(records);
+}
 if (rest.Count == 0 || rest[0] != "frame")
 {
-    Console.Error.WriteLine("usage: Tolvareen.Bench frame [--frames N] [--window]");
+    Console.Error.WriteLine("usage: Tolvareen.Bench frame [--frames N] [--window] | receive [--records N]");
     return 2;
 }
 int frames = 10000;
