@@ -164,12 +164,20 @@ public class ClientTests : ChannelTestBase
         Assert.Empty(Loom.protocols);
     }
 
-    [Fact]
-    public void AnErrorIsOnlyLogged()
+    [Theory]
+    [InlineData(CName.Game, 14648, "reset by peer", StartScreen.ConnectFailedText)]
+    [InlineData(CName.Game, 14648, CertificatePin.RejectedPrefix + " (SHA-256 AB)", StartScreen.CertificateRefusedText)]
+    [InlineData(CName.Chat, 14000, "reset by peer", "")]
+    public void AnErrorIsLoggedAndALoginChannelsErrorShownOnTheStartScreen(CName name, int port, string error, string shown)
     {
-        var game = OpenChannel(CName.Game, 14648);
-        game.Fail("reset by peer");
-        Assert.Contains("Error: reset by peer", Lines(LogLevel.Error));
-        Assert.True(Client.IsConnected(CName.Game));
+        var screen = StartScreen.Build(driver.Root);
+        var s = OpenChannel(name, port);
+        s.Fail(error);
+        driver.Frames(1);
+        Assert.Contains("Error: " + error, Lines(LogLevel.Error));
+        Assert.True(Client.IsConnected(name));
+        // No language table loaded: the built-in English line stands in.
+        Assert.Equal(shown, screen.error.Text);
+        Assert.Equal(shown != "", screen.error.Node.ActiveInHierarchy);
     }
 }
