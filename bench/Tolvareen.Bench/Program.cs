@@ -9,9 +9,20 @@ if (rest.Count > 0 && rest[0] == "open")
     Console.WriteLine($"open: first {firstMs:0.###} ms, again {reopenMs:0.###} ms (each with its frame; the budget is 16 ms)");
     return firstMs <= 16 && reopenMs <= 16 ? 0 : 1;
 }
+if (rest.Count > 0 && rest[0] == "receive")
+{
+    int records = 200_000;
+    int ri = rest.IndexOf("--records");
+    if (ri >= 0 && (ri + 1 >= rest.Count || !int.TryParse(rest[ri + 1], out records) || records <= 0))
+    {
+        Console.Error.WriteLine("--records takes a positive whole number");
+        return 2;
+    }
+    return ReceiveBenchmark.Report(records);
+}
 if (rest.Count == 0 || rest[0] != "frame")
 {
-    Console.Error.WriteLine("usage: Tolvareen.Bench frame [--frames N] [--window] | open");
+    Console.Error.WriteLine("usage: Tolvareen.Bench frame [--frames N] [--window] | open | receive [--records N]");
     return 2;
 }
 int frames = 10000;

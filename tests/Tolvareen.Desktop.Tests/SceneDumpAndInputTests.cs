@@ -123,7 +123,7 @@ public class SceneDumpAndInputTests
         var home = Path.Combine(Path.GetTempPath(), "tolvareen-headless-" + Guid.NewGuid());
         try
         {
-            int code = Program.Main(new[] { "--headless", "--gallery", "--frames", "5", "--home", home, "--dump-scene", Path.Combine(home, "scene.json") });
+            int code = Program.Main(new[] { "--headless", "--gallery", "--no-sandbox", "--frames", "5", "--home", home, "--dump-scene", Path.Combine(home, "scene.json") });
             Assert.Equal(0, code);
             Assert.True(File.Exists(Path.Combine(home, "logs", "tolvareen.log")));
             using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(home, "scene.json")));

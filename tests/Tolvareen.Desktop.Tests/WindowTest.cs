@@ -25,7 +25,9 @@ public class WindowTest
         {
             var shot = Path.Combine(dir, "shot.png");
             var scene = Path.Combine(dir, "scene.json");
-            var (code, log) = RunExecutable("--home", dir, "--frames", "30", "--screenshot", shot, "--dump-scene", scene);
+            // The game as a new user starts it, with its embedded sandbox, on ports no other test uses.
+            string shift = Random.Shared.Next(1000, 40000).ToString();
+            var (code, log) = RunExecutable("--home", dir, "--port-shift", shift, "--frames", "30", "--screenshot", shot, "--dump-scene", scene);
             output.WriteLine(log);
             Assert.True(code == 0, $"exit code {code}:\n{log}");
             var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);

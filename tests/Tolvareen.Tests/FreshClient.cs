@@ -20,6 +20,8 @@ public abstract class FreshClient : IDisposable
     protected readonly SilentAudio audio = new();
     protected readonly FakeSystemInfo system = new();
     readonly Action<LogLevel, string> listener;
+    /// <summary>Whether log lines are kept for <see cref="Lines"/>; long runs that log a lot turn it off.</summary>
+    protected bool keepLogLines = true;
 
     protected FreshClient()
     {
@@ -28,7 +30,7 @@ public abstract class FreshClient : IDisposable
         PlatformServices.Credentials = new MemoryCredentialStore();
         PlatformServices.Audio = audio;
         PlatformServices.System = system;
-        listener = (level, text) => { lock (logged) logged.Add((level, text)); };
+        listener = (level, text) => { if (keepLogLines) lock (logged) logged.Add((level, text)); };
         Log.Logged += listener;
     }
 

@@ -177,6 +177,7 @@ public class Client
     {
         Log.Info("Connected: " + socket.State);
         Loom.QueueOnMainThread(StartLoginSend);
+        if (name == CName.Game) Loom.QueueOnMainThread(StartScreen.ClearError);
     }
 
     // Main thread: the login record goes out waitTime real seconds after each opening, straight to the socket.
@@ -207,7 +208,16 @@ public class Client
         }
     }
 
-    void ErrorCallback(string message) => Log.Error("Error: " + message);
+    void ErrorCallback(string message)
+    {
+        Log.Error("Error: " + message);
+        // The player sees why a login channel failed; the other channels fail quietly in the log.
+        if (name is CName.Game or CName.FBLogin)
+        {
+            bool certificate = message != null && message.StartsWith(CertificatePin.RejectedPrefix, StringComparison.Ordinal);
+            Loom.QueueOnMainThread(() => StartScreen.ShowConnectionError(certificate));
+        }
+    }
 
     void CloseCallback(int code)
     {

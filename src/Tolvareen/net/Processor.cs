@@ -36,11 +36,31 @@ public static partial class Processor
     /// <summary>A window opened from a record; the window bodies are not part of this client yet.</summary>
     static void OpenWindow(string body) => NotBuilt(body);
 
+    /// <summary>
+    /// Handles one game record. A record whose fields the catalogue's handler cannot read ends in a
+    /// <see cref="MalformedRecordException"/> naming its code; the record itself is not repeated
+    /// in the error, since it may be huge or carry a login token.
+    /// </summary>
     public static void Process(string protocol, string[] msg)
     {
         if (msg == null || msg.Length == 0) return;
+        // A plugged-in handler reports its own errors in its own words.
+        if (handlers.TryGetValue(msg[0], out var plugged)) { plugged(protocol, msg); return; }
+        try { Dispatch(protocol, msg); }
+        catch (IndexOutOfRangeException e) { throw Malformed(msg, "too few fields (" + msg.Length + ")", e); }
+        catch (OverflowException e) { throw Malformed(msg, "a number out of range", e); }
+        catch (FormatException e) { throw Malformed(msg, Shorten(e.Message), e); }
+    }
+
+    static MalformedRecordException Malformed(string[] msg, string reason, Exception inner)
+        => new(Shorten(msg[0] ?? "", 16), reason, inner);
+
+    // Parse errors quote the text they failed on, which a server can make as long as it likes.
+    static string Shorten(string text, int max = 120) => text.Length <= max ? text : text[..max] + "...";
+
+    static void Dispatch(string protocol, string[] msg)
+    {
         string code = msg[0];
-        if (handlers.TryGetValue(code, out var plugged)) { plugged(protocol, msg); return; }
         switch (code)
         {
             // ---- codes that open a game window ----

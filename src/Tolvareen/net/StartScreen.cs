@@ -15,6 +15,8 @@ public sealed class StartScreen : Component
     public Label title;
     public Label subtitle;
     public Label version;
+    /// <summary>One line under the subtitle saying why the last connection failed; empty while there is none.</summary>
+    public Label error;
 
     static Sprite backdrop;
 
@@ -32,6 +34,9 @@ public sealed class StartScreen : Component
 
         screen.title = AddLabel(node, "title", new Vector2(0, 70), 130, Title, 96, FontStyle.Bold, Color.FromBytes(236, 246, 255), shadow: true);
         screen.subtitle = AddLabel(node, "subtitle", new Vector2(0, -10), 40, Subtitle, 26, FontStyle.Regular, Color.FromBytes(150, 205, 230), shadow: false);
+
+        screen.error = AddLabel(node, "error", new Vector2(0, -60), 34, "", 22, FontStyle.Bold, Color.FromBytes(255, 150, 130), shadow: false);
+        screen.error.Node.SetActive(false);
 
         var versionNode = new Node("version", node) { Pivot = new Vector2(1, 0), AnchoredPosition = new Vector2(-12, 12), SizeDelta = new Vector2(240, 24) };
         versionNode.SetAnchors(new Vector2(1, 0));
@@ -77,6 +82,27 @@ public sealed class StartScreen : Component
         screen.Node.SetActive(true);
         screen.Node.SetAsLastSibling();
     }
+
+    /// <summary>Shows a line of text under the subtitle of the current start screen.</summary>
+    public static void ShowError(string text)
+    {
+        var screen = Scene.Current?.FindObjectOfType<StartScreen>(true);
+        if (screen?.error == null) { Log.Warning("No start screen for the error: " + text); return; }
+        screen.error.Text = text ?? "";
+        screen.error.Node.SetActive(!string.IsNullOrEmpty(text));
+    }
+
+    /// <summary>Why a connection to the game server failed, in the player's language.</summary>
+    public static void ShowConnectionError(bool certificateRefused)
+        => ShowError(certificateRefused ? TextOr(Lang.Get("CONCERT"), CertificateRefusedText) : TextOr(Lang.Get("CONFAIL"), ConnectFailedText));
+
+    public static void ClearError() => ShowError(null);
+
+    // The language table comes from the game's web site, which a refused certificate keeps out too.
+    public const string CertificateRefusedText = "The server's certificate is not the trusted one: not connected.";
+    public const string ConnectFailedText = "Could not connect to the game server.";
+
+    static string TextOr(string text, string fallback) => string.IsNullOrEmpty(text) ? fallback : text;
 
     /// <summary>The backdrop: light from the surface fading into the deep, with a few soft swell lines.</summary>
     public static Sprite Backdrop()

@@ -152,11 +152,32 @@ public class ClientTests : ChannelTestBase
     }
 
     [Fact]
-    public void AnErrorIsOnlyLogged()
+    public void TenThousandRecordsInOneMessageAreAllHandledInTheNextFrame()
     {
+        var handled = new List<string>();
+        Processor.Register("T", (p, m) => handled.Add(m[1]));
         var game = OpenChannel(CName.Game, 14648);
-        game.Fail("reset by peer");
-        Assert.Contains("Error: reset by peer", Lines(LogLevel.Error));
-        Assert.True(Client.IsConnected(CName.Game));
+        var ids = Enumerable.Range(0, 10_000).Select(i => i.ToString()).ToArray();
+        game.Deliver(string.Concat(ids.Select(id => "T|" + id + "|0#0??")));
+        driver.Frames(1);
+        Assert.Equal(ids, handled);
+        Assert.Empty(Loom.protocols);
+    }
+
+    [Theory]
+    [InlineData(CName.Game, 14648, "reset by peer", StartScreen.ConnectFailedText)]
+    [InlineData(CName.Game, 14648, CertificatePin.RejectedPrefix + " (SHA-256 AB)", StartScreen.CertificateRefusedText)]
+    [InlineData(CName.Chat, 14000, "reset by peer", "")]
+    public void AnErrorIsLoggedAndALoginChannelsErrorShownOnTheStartScreen(CName name, int port, string error, string shown)
+    {
+        var screen = StartScreen.Build(driver.Root);
+        var s = OpenChannel(name, port);
+        s.Fail(error);
+        driver.Frames(1);
+        Assert.Contains("Error: " + error, Lines(LogLevel.Error));
+        Assert.True(Client.IsConnected(name));
+        // No language table loaded: the built-in English line stands in.
+        Assert.Equal(shown, screen.error.Text);
+        Assert.Equal(shown != "", screen.error.Node.ActiveInHierarchy);
     }
 }

@@ -160,4 +160,27 @@ public class ProcessorTests : ChannelTestBase
         Assert.Equal(new[] { "B" }, GameState.worldMapArray[1]);
         Assert.Equal(new Dictionary<string, long> { ["A"] = 7, ["B"] = 9 }, Processor.IslandToAllyId);
     }
+
+    // Records the fuzz run turned up, and their kinds: each is refused with an error naming its
+    // code and what is wrong, without quoting the record.
+    [Theory]
+    [InlineData("O|F", "Malformed record O: ")]
+    [InlineData("AT|tok", "Malformed record AT: too few fields (2)")]
+    [InlineData("FN|1|2", "Malformed record FN: too few fields (3)")]
+    [InlineData("G|1|2|99999999999999999999", "Malformed record G: a number out of range")]
+    [InlineData("TOP|12.5", "Malformed record TOP: too few fields (2)")]
+    [InlineData("LOGON|1|0|hash|sess|c|h", "Malformed record LOGON: accepted login answer without a valid uid")]
+    public void MalformedRecordIsRefusedWithItsCodeAndReason(string record, string expected)
+    {
+        var e = Assert.Throws<MalformedRecordException>(() => Run(record));
+        Assert.StartsWith(expected, e.Message);
+        Assert.DoesNotContain("hash", e.Message);
+    }
+
+    [Fact]
+    public void AHugeBadNumberIsNotCopiedIntoTheError()
+    {
+        var e = Assert.Throws<MalformedRecordException>(() => Run("O|" + new string('z', 100_000) + "|1|2"));
+        Assert.True(e.Message.Length < 200, e.Message.Length + " characters");
+    }
 }

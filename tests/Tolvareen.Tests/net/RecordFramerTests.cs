@@ -46,6 +46,66 @@ public class RecordFramerTests
         Assert.Equal(expected.Where(r => r != "" || expected.Length == 1), got.Where(r => r != "" || expected.Length == 1));
     }
 
+    // Streams without a run of three marks that end with a delimiter: mid-record marks, an empty
+    // first record, characters of two to four bytes, a field separator at the end of a record.
+    public static TheoryData<string, string[]> WholeStreams => new()
+    {
+        { "A??B??", new[] { "A", "B" } },
+        { "??P|1|x?y??Çağ|ş??L|N|70??", new[] { "", "P|1|x?y", "Çağ|ş", "L|N|70" } },
+        { "?A??B?C??T|5|\U0001F6A2 ??MP|ü|??", new[] { "?A", "B?C", "T|5|\U0001F6A2 ", "MP|ü|" } },
+    };
+
+    static List<string> Feed(RecordFramer f, params byte[][] messages)
+    {
+        var got = new List<string>();
+        foreach (var m in messages) f.Append(m, got);
+        return got;
+    }
+
+    [Theory, MemberData(nameof(WholeStreams))]
+    public void EveryCutIntoTwoMessagesGivesTheSameRecords(string stream, string[] expected)
+    {
+        var bytes = Encoding.UTF8.GetBytes(stream);
+        for (int cut = 0; cut <= bytes.Length; cut++)
+        {
+            var f = new RecordFramer();
+            var got = Feed(f, bytes[..cut], bytes[cut..]);
+            Assert.True(expected.SequenceEqual(got), $"cut at byte {cut}: [{string.Join(", ", got)}]");
+            Assert.Equal("", f.CacheText);
+        }
+    }
+
+    [Fact]
+    public void TenThousandRecordsInOneMessageComeOutInOrder()
+    {
+        var expected = Enumerable.Range(0, 10_000).Select(i => "P|" + i + "|" + (i * 7 % 1000) + "#" + (i % 13)).ToArray();
+        var f = new RecordFramer();
+        var got = Feed(f, Encoding.UTF8.GetBytes(string.Join("??", expected) + "??"));
+        Assert.Equal(expected, got);
+        Assert.Equal("", f.CacheText);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(97)]
+    public void ARecordSplitAcrossManyMessagesIsReleasedOnceWhole(int chunk)
+    {
+        // Multi-byte characters and single marks land on every kind of chunk boundary.
+        string record = string.Concat(Enumerable.Range(0, 400).Select(i => "ş?" + i + "|\U0001F30A"));
+        var bytes = Encoding.UTF8.GetBytes(record);
+        var f = new RecordFramer();
+        var got = new List<string>();
+        for (int at = 0; at < bytes.Length; at += chunk)
+        {
+            f.Append(bytes.AsSpan(at, Math.Min(chunk, bytes.Length - at)), got);
+            Assert.Empty(got);
+        }
+        f.Append("??"u8, got);
+        Assert.Equal(new[] { record }, got);
+        Assert.Equal("", f.CacheText);
+    }
+
     [Fact]
     public void MultiByteCharacterSplitAcrossMessagesStaysWhole()
     {

@@ -89,4 +89,89 @@ public class SandboxEndToEndTests : ChannelTestBase
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
+
+    /// <summary>Points the client at the sandbox, trusting the given certificate hash.</summary>
+    void UseSandbox(SandboxServer server, string trustCert)
+    {
+        Client.socketFactory = new TlsWebSocketFactory();
+        new DeploymentSettings { server = "127.0.0.1", portShift = server.Options.portShift, trustCert = trustCert }.Apply();
+        UserData.ApplyServer("127.0.0.1", 14648, "en");
+    }
+
+    /// <summary>Logs in on the game channel; returns the uid the sandbox gave once the challenge is answered.</summary>
+    async Task<long> LogIn(string name, DateTime deadline)
+    {
+        long uid = 0;
+        Processor.Register("LOGON", (_, m) => { var a = LoginAnswer.Parse(m); UserData.ApplyLogin(a); uid = a.uid; });
+        Processor.Register("T", (_, _) => { });
+        Processor.Register("Y", (_, _) => { });
+        Utils.myUidSource = () => uid;
+        await Client.StartSocket(CName.Game, "", LoginRecords.Logon(name, "sea-pass-1", "en", "abc123", 20940, "EXE"), 14648, 0);
+        Assert.True(FramesUntil(() => uid > 0 && ServerLogged("handshake answered"), deadline), "login and handshake");
+        return uid;
+    }
+
+    static string TempDir() => Path.Combine(Path.GetTempPath(), "tolvareen-e2e-" + Guid.NewGuid().ToString("N")[..8]);
+
+    [Fact]
+    public async Task StoppingTheSandboxWhileConnectedBringsBackTheStartScreenWithEveryChannelClosed()
+    {
+        var deadline = DateTime.UtcNow + Budget;
+        string dir = TempDir();
+        var server = await StartSandbox(dir);
+        try
+        {
+            var start = StartScreen.Build(driver.Root);
+            new Node("GameScreen", driver.Root);
+            start.Node.SetActive(false); // the game has taken over the screen
+            Connector.showLoginScreen = () => { logouts++; StartScreen.ShowCurrent(); };
+            UseSandbox(server, server.CertificateSha256);
+            await LogIn("e2estopped", deadline);
+            Client.Send(CName.Game, "AT|8200");
+            Assert.True(FramesUntil(() => Client.IsConnected(CName.Chat), deadline), "chat channel open");
+            driver.Frames(2);
+            Assert.Equal(0, logouts);
+
+            await server.StopAsync();
+
+            Assert.True(FramesUntil(() => logouts > 0, deadline), "logged out when the server went away");
+            Assert.True(FramesUntil(() => !Client.IsConnected(CName.Game) && !Client.IsConnected(CName.Chat), deadline), "channels closed");
+            Assert.True(start.Node.ActiveInHierarchy, "start screen shown");
+            Assert.Equal(driver.Root.ChildCount - 1, start.Node.GetSiblingIndex());
+        }
+        finally
+        {
+            await server.DisposeAsync();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public async Task AWrongCertificateHashRefusesTheServerAndSaysSoInTheLogAndOnScreen()
+    {
+        var deadline = DateTime.UtcNow + Budget;
+        string dir = TempDir();
+        var server = await StartSandbox(dir);
+        try
+        {
+            var start = StartScreen.Build(driver.Root);
+            Lang.langArr["CONCERT"] = "Sertifika reddedildi";
+            string wrong = server.CertificateSha256[^1] == '0' ? server.CertificateSha256[..^1] + "1" : server.CertificateSha256[..^1] + "0";
+            UseSandbox(server, wrong);
+
+            await Client.StartSocket(CName.Game, "", LoginRecords.Logon("e2ewrongpin", "sea-pass-1", "en", "abc123", 20940, "EXE"), 14648, 0);
+
+            Assert.True(FramesUntil(() => start.error.Node.ActiveInHierarchy, deadline), "error shown on the start screen");
+            Assert.Equal("Sertifika reddedildi", start.error.Text);
+            Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("Error: " + CertificatePin.RejectedPrefix, StringComparison.Ordinal)
+                && l.Contains(server.CertificateSha256, StringComparison.Ordinal));
+            Assert.False(Client.IsConnected(CName.Game));
+            Assert.False(ServerLogged("handshake answered"), "the refused server saw no login");
+        }
+        finally
+        {
+            await server.DisposeAsync();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
 }

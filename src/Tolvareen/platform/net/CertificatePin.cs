@@ -10,6 +10,9 @@ namespace Tolvareen.Platform;
 /// </summary>
 public static class CertificatePin
 {
+    /// <summary>How a transport's error begins when the server's certificate was refused.</summary>
+    public const string RejectedPrefix = "server certificate refused: it is not the trusted certificate";
+
     /// <summary>Upper-case hex without separators, or null when the text is not a SHA-256 hash.</summary>
     public static string Normalize(string sha256)
     {

@@ -17,6 +17,8 @@ public sealed class TlsWebSocket : IWebSocket
     readonly CancellationTokenSource stop = new();
     volatile SocketState state = SocketState.Closed;
     int closeRaised;
+    // The hash of a certificate the check refused, so the error can say why the connection failed.
+    volatile string rejectedCertificate;
 
     public Uri Url { get; }
     public SocketState State => state;
@@ -28,7 +30,13 @@ public sealed class TlsWebSocket : IWebSocket
     public TlsWebSocket(Uri url, string pinnedSha256 = null)
     {
         Url = url;
-        socket.Options.RemoteCertificateValidationCallback = CertificatePin.Validator(pinnedSha256);
+        var accept = CertificatePin.Validator(pinnedSha256);
+        socket.Options.RemoteCertificateValidationCallback = (sender, cert, chain, errors) =>
+        {
+            bool ok = accept(sender, cert, chain, errors);
+            if (!ok) rejectedCertificate = cert == null ? "none" : CertificatePin.HashOf(cert);
+            return ok;
+        };
         socket.Options.KeepAliveInterval = TimeSpan.FromSeconds(20);
     }
 
@@ -54,7 +62,7 @@ public sealed class TlsWebSocket : IWebSocket
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            if (!stop.IsCancellationRequested) Raise(() => OnError?.Invoke(e.InnerException?.Message ?? e.Message));
+            if (!stop.IsCancellationRequested) Raise(() => OnError?.Invoke(DescribeFailure(e)));
         }
         finally
         {
@@ -64,6 +72,13 @@ public sealed class TlsWebSocket : IWebSocket
             outbox.Writer.TryComplete();
             socket.Dispose();
         }
+    }
+
+    string DescribeFailure(Exception e)
+    {
+        string rejected = rejectedCertificate;
+        if (rejected != null) return CertificatePin.RejectedPrefix + " (SHA-256 " + rejected + ")";
+        return e.InnerException?.Message ?? e.Message;
     }
 
     async Task ReceiveLoopAsync()
