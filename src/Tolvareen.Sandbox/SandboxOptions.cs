@@ -19,6 +19,17 @@ public sealed class SandboxOptions
     /// <summary>The folder that holds lang/ and the other served assets. Null: assets beside the executable.</summary>
     public string assetsDir;
 
+    /// <summary>Seed of the sea: islands, weather and computer ships. Fixed by default, so the world is the same at every start.</summary>
+    public long worldSeed = 1;
+    /// <summary>How often the sea areas move their computer ships.</summary>
+    public TimeSpan worldTick = TimeSpan.FromMilliseconds(100);
+    /// <summary>Computer ships per area (each area adds up to two).</summary>
+    public int computerShipsPerArea = 4;
+    /// <summary>How long a computer ship stays, on average, before it leaves by an edge.</summary>
+    public TimeSpan computerShipLifetime = TimeSpan.FromSeconds(120);
+    /// <summary>How long, on average, before a new computer ship comes in to fill a free place.</summary>
+    public TimeSpan computerShipArrival = TimeSpan.FromSeconds(8);
+
     /// <summary>How long a requested logout waits before the server ends the session.</summary>
     public TimeSpan logoutCountdown = TimeSpan.FromSeconds(30);
     /// <summary>An unknown name at a password login becomes a new account (on for an embedded sandbox; the command line asks for it).</summary>
@@ -44,7 +55,7 @@ public sealed class SandboxOptions
     public int maxChunkBytes = 1400;
 
     public const string Usage =
-        "usage: Tolvareen.Sandbox [--data DIR] [--port-shift N] [--web-port N] [--seed N] [--log-level debug|info|warning|error]\n" +
+        "usage: Tolvareen.Sandbox [--data DIR] [--port-shift N] [--web-port N] [--seed N] [--world-seed N] [--log-level debug|info|warning|error]\n" +
         "                         [--logout-seconds N] [--hs-prefix TEXT] [--hs-suffix TEXT] [--auto-register on|off]\n" +
         "                         [--external-sign-in on|off]";
 
@@ -74,6 +85,7 @@ public sealed class SandboxOptions
                 case "--port-shift": o.portShift = IntValue(-65535, 65535); break;
                 case "--web-port": o.webPort = IntValue(1, 65535); break;
                 case "--seed": o.seed = IntValue(int.MinValue, int.MaxValue); break;
+                case "--world-seed": o.worldSeed = IntValue(int.MinValue, int.MaxValue); break;
                 case "--log-level":
                     {
                         string v = Value();
@@ -114,7 +126,19 @@ public sealed class SandboxOptions
         if (minChunkBytes < 4 || maxChunkBytes < minChunkBytes) throw new ArgumentException("chunk size range is invalid");
         if (sessionTokenLifetime <= TimeSpan.Zero) throw new ArgumentException("session token lifetime must be positive");
         if (logoutCountdown < TimeSpan.Zero) throw new ArgumentException("logout countdown cannot be negative");
+        if (worldTick < TimeSpan.FromMilliseconds(10) || worldTick > TimeSpan.FromSeconds(10)) throw new ArgumentException("world tick must be from 10 ms to 10 s");
+        if (computerShipsPerArea < 0 || computerShipsPerArea > 50) throw new ArgumentException("computer ships per area must be from 0 to 50");
+        if (computerShipLifetime <= TimeSpan.Zero || computerShipArrival <= TimeSpan.Zero) throw new ArgumentException("computer ship times must be positive");
     }
+
+    internal Sea.WorldSettings WorldSettings() => new()
+    {
+        seed = worldSeed,
+        tick = worldTick,
+        computerShipsPerArea = computerShipsPerArea,
+        computerShipLifetime = computerShipLifetime,
+        computerShipArrival = computerShipArrival,
+    };
 
     /// <summary>The per-user data folder, or a folder beside the executable when there is none.</summary>
     public static string DefaultDataDir()

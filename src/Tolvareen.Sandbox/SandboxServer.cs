@@ -11,6 +11,7 @@ using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Tolvareen.Sandbox.Accounts;
 using Tolvareen.Sandbox.Net;
+using Tolvareen.Sandbox.Sea;
 using Tolvareen.Sandbox.Web;
 
 namespace Tolvareen.Sandbox;
@@ -26,6 +27,7 @@ public sealed class SandboxServer : IAsyncDisposable
     CancellationTokenSource stopping;
     SandboxServices services;
     AccountStore accounts;
+    World world;
     WebSite webSite;
     readonly ConcurrentDictionary<int, SandboxConnection> connections = new();
     readonly Dictionary<int, PortEntry> portsByLocal = new();
@@ -41,6 +43,8 @@ public sealed class SandboxServer : IAsyncDisposable
     /// <summary>Documented port → the port listened on.</summary>
     public IReadOnlyDictionary<int, int> Ports { get; private set; } = new Dictionary<int, int>();
     public bool IsRunning => app != null;
+    /// <summary>The sea of this server; null while stopped.</summary>
+    internal World World => world;
     /// <summary>The players of this server; null while stopped.</summary>
     public AccountStore Accounts => accounts;
 
@@ -69,7 +73,8 @@ public sealed class SandboxServer : IAsyncDisposable
         accounts?.Dispose();
         try { accounts = new AccountStore(dataDir); }
         catch (Microsoft.Data.Sqlite.SqliteException e) { throw new IOException("the account database cannot be opened: " + e.Message, e); }
-        services = new SandboxServices(options, Log, accounts);
+        world = new World(options.WorldSettings(), Log);
+        services = new SandboxServices(options, Log, accounts, world);
         CertificateSha256 = Certificate.GetCertHashString(HashAlgorithmName.SHA256);
 
         string assetsDir = options.assetsDir ?? Path.Combine(AppContext.BaseDirectory, "assets");
@@ -109,10 +114,13 @@ public sealed class SandboxServer : IAsyncDisposable
         try
         {
             await built.StartAsync(cancel);
+            world.Start();
         }
         catch
         {
             await built.DisposeAsync();
+            await world.DisposeAsync();
+            world = null;
             accounts.Dispose();
             accounts = null;
             stopping.Dispose();
@@ -167,6 +175,8 @@ public sealed class SandboxServer : IAsyncDisposable
         try { await running.StopAsync(); }
         catch (Exception e) { Log.Warning($"stopping: {e.Message}"); }
         await running.DisposeAsync();
+        if (world != null) await world.DisposeAsync();
+        world = null;
         stopping.Dispose();
         stopping = null;
         accounts?.Dispose();

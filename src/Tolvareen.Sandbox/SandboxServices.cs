@@ -1,5 +1,6 @@
 using Tolvareen.Sandbox.Accounts;
 using Tolvareen.Sandbox.Game;
+using Tolvareen.Sandbox.Sea;
 
 namespace Tolvareen.Sandbox;
 
@@ -11,10 +12,12 @@ sealed class SandboxServices
     public readonly HandOverTokens handOvers;
     public readonly AccountStore accounts;
     public readonly SessionTokens sessions;
+    public readonly World world;
     readonly int seed;
 
-    public SandboxServices(SandboxOptions options, SandboxLog log, AccountStore accounts)
+    public SandboxServices(SandboxOptions options, SandboxLog log, AccountStore accounts, World world)
     {
+        this.world = world;
         this.options = options;
         this.log = log;
         handOvers = new HandOverTokens(options.handOverTokenLifetime);

@@ -54,4 +54,15 @@ public class FramingTests
         var sender = new RecordSender(new Random(1), 16, 48);
         Assert.Throws<ArgumentException>(() => sender.Write(record));
     }
+
+    [Fact]
+    public void A_client_that_stops_reading_is_cut_off_instead_of_queueing_without_end()
+    {
+        var sender = new RecordSender(new Random(1), 16, 48, maxPendingChars: 100);
+        for (int i = 0; i < 9; i++) sender.Write("T|12345");
+        Assert.False(sender.CloseRequested);
+        for (int i = 0; i < 5; i++) sender.Write("T|12345");
+        Assert.True(sender.Overflowed);
+        Assert.True(sender.CloseRequested);
+    }
 }

@@ -22,7 +22,7 @@ public class LoginTests
         return name;
     }
 
-    /// <summary>Sends the login and returns its answer fields; an accepted one also checks that Y, T and HS follow.</summary>
+    /// <summary>Sends the login and returns its answer fields; an accepted one also checks that I|S, Y, T and HS follow.</summary>
     async Task<string[]> LoginOn(int port, string record, bool expectAccepted)
     {
         await using var c = await PinnedClient.Connect(f.server, port);
@@ -36,9 +36,11 @@ public class LoginTests
             return answer;
         }
         Assert.Equal("1", answer[1]);
+        Assert.StartsWith("I|S|", await c.Next());
         string y = await c.Next();
         string t = await c.Next();
-        string hs = await c.Next();
+        // The other ships in view come between the own ship and the challenge.
+        string hs = await c.NextWithCode("HS");
         var yf = y.Split('|');
         Assert.Equal("Y", yf[0]);
         Assert.Equal(7, yf.Length);

@@ -86,8 +86,8 @@ sealed partial class Session
         log.Info($"{connection}: login accepted for uid {uid}");
         // LOGON|1|uid|chat hash|session|c|h|name|account token
         connection.Write(string.Join("|", "LOGON", "1", uid, NewToken(), session, NewToken(), NewToken(), found.name, NewToken()));
-        connection.Write(FirstArea.AreaRecord());
-        connection.Write(FirstArea.OwnShipRecord(found));
+        // The island status, the start area and the own ship, then the other ships in view.
+        ship = services.world.Enter(found.Uid, found.name, new ConnectionSink(connection, log));
     }
 
     void Refuse(string code, string why)

@@ -1,5 +1,6 @@
 using System.Net.WebSockets;
 using Tolvareen.Sandbox.Net;
+using Tolvareen.Sandbox.Sea;
 
 namespace Tolvareen.Sandbox.Game;
 
@@ -22,6 +23,8 @@ sealed partial class Session
     string uid;
     CancellationTokenSource logoutCountdown;
     bool ended;
+    /// <summary>The player's ship in the world; null until a game login is accepted.</summary>
+    PlayerShip ship;
 
     public Session(SandboxConnection connection, SandboxServices services, Random random)
     {
@@ -53,6 +56,12 @@ sealed partial class Session
             case "HS" when IsGameRole: HandleChallengeAnswer(fields); break;
             case "AT" when IsGameRole || connection.Port.role == PortRole.Arena: HandleHandOverRequest(fields); break;
             case "LOGOUT" when IsGameRole: HandleLogout(fields); break;
+            case "P" or "H" or "EM" when ship == null:
+                log.Info($"{connection}: {code} before the ship is at sea, ignored");
+                break;
+            case "P": services.world.Click(ship, fields); break;
+            case "H": services.world.Jump(ship, fields); break;
+            case "EM": services.world.Emote(ship, fields); break;
             default:
                 // Only the code: whole records may carry passwords.
                 log.Info($"{connection}: unhandled record {SandboxConnection.FirstField(record)} ({fields.Length} fields)");
@@ -175,5 +184,7 @@ sealed partial class Session
     {
         ended = true;
         CancelLogoutCountdown();
+        services.world.Leave(ship);
+        ship = null;
     }
 }

@@ -18,11 +18,16 @@ sealed class RecordSender
     readonly SemaphoreSlim wake = new(0);
     readonly Random sizes;
     readonly int minChunk, maxChunk;
+    readonly int maxPendingChars;
     WebSocketCloseStatus? closeStatus;
     string closeReason;
 
-    public RecordSender(Random sizes, int minChunk, int maxChunk)
+    /// <summary>Text waiting for a client that stopped reading; beyond it the connection is closed rather than kept growing.</summary>
+    public const int DefaultMaxPendingChars = 4 * 1024 * 1024;
+
+    public RecordSender(Random sizes, int minChunk, int maxChunk, int maxPendingChars = DefaultMaxPendingChars)
     {
+        this.maxPendingChars = maxPendingChars;
         this.sizes = sizes;
         this.minChunk = minChunk;
         this.maxChunk = maxChunk;
@@ -38,8 +43,17 @@ sealed class RecordSender
         lock (gate)
         {
             if (closeStatus != null) return;
-            pending.Append(record).Append(Delimiter);
+            if (pending.Length + record.Length > maxPendingChars)
+            {
+                // Writers (the world's timer among them) never wait for a slow client; it is cut off instead.
+                pending.Clear();
+                closeStatus = WebSocketCloseStatus.PolicyViolation;
+                closeReason = "too slow";
+                Overflowed = true;
+            }
+            else pending.Append(record).Append(Delimiter);
         }
+        if (Overflowed) wake.Release();
     }
 
     public void Flush() => wake.Release();
@@ -57,6 +71,9 @@ sealed class RecordSender
     }
 
     public bool CloseRequested { get { lock (gate) return closeStatus != null; } }
+
+    /// <summary>The client fell so far behind that its records were dropped and the connection is closing.</summary>
+    public bool Overflowed { get; private set; }
 
     public async Task RunAsync(WebSocket socket, CancellationToken stop)
     {

@@ -47,7 +47,12 @@ public sealed class SandboxConnection
         sender.Flush();
     }
 
-    internal void Write(string record) => sender.Write(record);
+    internal void Write(string record)
+    {
+        bool before = sender.Overflowed;
+        sender.Write(record);
+        if (!before && sender.Overflowed) log.Warning($"{this}: the client stopped reading; its queue is full, closing");
+    }
     internal void Flush() => sender.Flush();
 
     /// <summary>Sends a new handshake challenge (replacing any unanswered one).</summary>

@@ -1,0 +1,25 @@
+using Tolvareen.Sandbox.Net;
+using Tolvareen.Sandbox.Sea;
+
+namespace Tolvareen.Sandbox.Game;
+
+/// <summary>The world's records for one player, queued on that player's connection.</summary>
+sealed class ConnectionSink : IRecordSink
+{
+    readonly SandboxConnection connection;
+    readonly SandboxLog log;
+
+    public ConnectionSink(SandboxConnection connection, SandboxLog log)
+    {
+        this.connection = connection;
+        this.log = log;
+    }
+
+    public void Write(string record)
+    {
+        try { connection.Write(record); }
+        catch (ArgumentException e) { log.Error($"{connection}: record {SandboxConnection.FirstField(record)} not sent: {e.Message}"); }
+    }
+
+    public void Flush() => connection.Flush();
+}

@@ -1,0 +1,21 @@
+namespace Tolvareen.Sandbox.Sea;
+
+/// <summary>The tunable numbers of the world simulation.</summary>
+sealed class WorldSettings
+{
+    /// <summary>Decides the islands, weather and fleets; the same seed gives the same world.</summary>
+    public long seed = 1;
+    public TimeSpan tick = TimeSpan.FromMilliseconds(100);
+    /// <summary>Computer ships an area keeps (each area varies it by up to two more).</summary>
+    public int computerShipsPerArea = 4;
+    /// <summary>How long a computer ship stays on average before it leaves by an edge.</summary>
+    public TimeSpan computerShipLifetime = TimeSpan.FromSeconds(120);
+    /// <summary>How long an area waits, on average, before a new computer ship arrives in a free place.</summary>
+    public TimeSpan computerShipArrival = TimeSpan.FromSeconds(8);
+    /// <summary>The cells one route request may expand.</summary>
+    public int maxPathCells = PathFinder.DefaultMaxExpanded;
+    /// <summary>A player's route requests closer together than this are ignored (the client waits 0.5 s itself).</summary>
+    public TimeSpan minClickInterval = TimeSpan.FromMilliseconds(250);
+    /// <summary>Steps between the client's idea of its ship's cell and the server's beyond which the client is corrected.</summary>
+    public int correctionSteps = 3;
+}
