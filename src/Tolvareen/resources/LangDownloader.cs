@@ -26,39 +26,15 @@ internal static class LangDownloader
     const long maxBodyBytes = 16 * 1024 * 1024;
 
     internal static readonly ConcurrentQueue<LangDownload> finished = new();
-    static readonly object gate = new();
-    static HttpClient client;
-    static HttpMessageHandler handlerOverride;
+    static readonly SharedHttpClient http = new(() => Lang.pinnedCertSha256, maxBodyBytes, userAgent);
 
     /// <summary>Replaces the network with the given handler (null: the real one again).</summary>
     internal static void UseHandler(HttpMessageHandler handler)
     {
-        lock (gate)
-        {
-            client?.Dispose();
-            client = null;
-            handlerOverride = handler;
-        }
+        http.UseHandler(handler);
     }
 
-    static HttpClient Client
-    {
-        get
-        {
-            lock (gate)
-            {
-                if (client != null) return client;
-                HttpMessageHandler handler = handlerOverride ?? PinnedHttp.CreateHandler(() => Lang.pinnedCertSha256);
-                client = new HttpClient(handler, disposeHandler: handlerOverride == null)
-                {
-                    Timeout = TimeSpan.FromSeconds(30),
-                    MaxResponseContentBufferSize = maxBodyBytes,
-                };
-                client.DefaultRequestHeaders.TryAddWithoutValidation("User-Agent", userAgent);
-                return client;
-            }
-        }
-    }
+    static HttpClient Client => http.Client;
 
     /// <summary>Starts the download; the returned task ends once the result is queued (tests wait on it).</summary>
     public static Task Start(int request, string lang, string url) => Task.Run(() => FetchAsync(request, lang, url));

@@ -14,19 +14,12 @@ public static class NoticePictures
     /// <summary>Far above any notice picture; a runaway answer must not fill the memory.</summary>
     const long maxBodyBytes = 8 * 1024 * 1024;
 
-    static readonly object gate = new();
-    static HttpClient client;
-    static HttpMessageHandler handlerOverride;
+    static readonly SharedHttpClient http = new(() => Lang.pinnedCertSha256, maxBodyBytes, LangDownloader.userAgent);
 
     /// <summary>Replaces the network with the given handler (null: the real one again).</summary>
     internal static void UseHandler(HttpMessageHandler handler)
     {
-        lock (gate)
-        {
-            client?.Dispose();
-            client = null;
-            handlerOverride = handler;
-        }
+        http.UseHandler(handler);
     }
 
     /// <summary>The web site of the current server, or the language site before a server is chosen.</summary>
@@ -61,22 +54,5 @@ public static class NoticePictures
         return PictureDecoder.Decode(name, bytes);
     }
 
-    static HttpClient Client
-    {
-        get
-        {
-            lock (gate)
-            {
-                if (client != null) return client;
-                HttpMessageHandler handler = handlerOverride ?? PinnedHttp.CreateHandler(() => Lang.pinnedCertSha256);
-                client = new HttpClient(handler, disposeHandler: handlerOverride == null)
-                {
-                    Timeout = TimeSpan.FromSeconds(30),
-                    MaxResponseContentBufferSize = maxBodyBytes,
-                };
-                client.DefaultRequestHeaders.TryAddWithoutValidation("User-Agent", LangDownloader.userAgent);
-                return client;
-            }
-        }
-    }
+    static HttpClient Client => http.Client;
 }

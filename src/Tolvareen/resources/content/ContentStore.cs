@@ -26,8 +26,7 @@ internal static class ContentStore
     static readonly TimeSpan indexRetry = TimeSpan.FromSeconds(30);
 
     static readonly object gate = new();
-    static HttpClient client;
-    static HttpMessageHandler handlerOverride;
+    static readonly SharedHttpClient http = new(() => GameAssets.pinnedCertSha256, 0, LangDownloader.userAgent);
     static Task<ContentCatalog> indexTask;
     static bool indexFromServer;
     static DateTime indexTried;
@@ -37,31 +36,13 @@ internal static class ContentStore
     /// <summary>Replaces the network with the given handler (null: the real one again) and forgets the index.</summary>
     internal static void UseHandler(HttpMessageHandler handler)
     {
-        lock (gate)
-        {
-            client?.Dispose();
-            client = null;
-            handlerOverride = handler;
-            indexTask = null;
-        }
+        http.UseHandler(handler);
+        Forget();
     }
 
     internal static void Forget() { lock (gate) indexTask = null; }
 
-    static HttpClient Client
-    {
-        get
-        {
-            lock (gate)
-            {
-                if (client != null) return client;
-                HttpMessageHandler handler = handlerOverride ?? PinnedHttp.CreateHandler(() => GameAssets.pinnedCertSha256);
-                client = new HttpClient(handler, disposeHandler: handlerOverride == null) { Timeout = TimeSpan.FromSeconds(30) };
-                client.DefaultRequestHeaders.TryAddWithoutValidation("User-Agent", LangDownloader.userAgent);
-                return client;
-            }
-        }
-    }
+    static HttpClient Client => http.Client;
 
     /// <summary>The index, downloading it on first use; a failed download is tried again after a pause.</summary>
     public static Task<ContentCatalog> Index()
