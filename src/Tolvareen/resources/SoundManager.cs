@@ -23,6 +23,14 @@ public static class SoundManager
         catch (Exception e) { Log.Warning("SoundManager: '" + name + "' not played: " + e.Message); }
     }
 
+    /// <summary>Stops a permanent sound started with <see cref="Play"/>; nothing when it does not play.</summary>
+    public static void Stop(string name)
+    {
+        if (name == null || !permanent.Remove(name, out var voice)) return;
+        try { voice.Stop(); }
+        catch (Exception e) { Log.Warning("SoundManager: '" + name + "' not stopped: " + e.Message); }
+    }
+
     static AudioClip Clip(string name)
     {
         if (name == null) return null;
