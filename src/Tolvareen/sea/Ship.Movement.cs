@@ -134,7 +134,8 @@ public sealed partial class Ship
             }
             else
             {
-                if (twTotalTime <= 0) MapPosition = next_coords[0];
+                // Between points the ship carries on from where it is; at the last one it stops on the point.
+                if (twTotalTime <= 0 || next_coords.Count == 1) MapPosition = next_coords[0];
                 twFirstPos = MapPosition;
                 next_coords.RemoveAt(0);
                 twEndTime = Now + (twTotalTime - MathF.Abs(r));
