@@ -3,9 +3,9 @@ using Tolvareen.Bench;
 
 CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
 var rest = args.ToList();
-if (rest.Count == 0 || rest[0] != "frame")
+if (rest.Count == 0 || (rest[0] != "frame" && rest[0] != "sea"))
 {
-    Console.Error.WriteLine("usage: Tolvareen.Bench frame [--frames N] [--window]");
+    Console.Error.WriteLine("usage: Tolvareen.Bench frame|sea [--frames N] [--window]");
     return 2;
 }
 int frames = 10000;
@@ -17,11 +17,12 @@ if (fi >= 0 && (fi + 1 >= rest.Count || !int.TryParse(rest[fi + 1], out frames) 
 }
 bool window = rest.Contains("--window");
 
-var (bytes, ms, nodes, commands) = FrameBenchmark.RunHeadless(frames);
+Func<IBenchScene> make = rest[0] == "sea" ? () => new SeaBenchScene() : () => new BenchScene();
+var (bytes, ms, nodes, commands) = FrameBenchmark.RunHeadless(frames, make);
 Console.WriteLine($"scene: {nodes} nodes, {commands} draw commands, {frames} frames headless");
 if (!window)
 {
     Console.WriteLine($"frame: {bytes:0.##} bytes/frame, {ms:0.###} ms/frame");
     return 0;
 }
-return WindowBenchmark.Run(frames, bytes, ms);
+return WindowBenchmark.Run(frames, bytes, ms, make);
