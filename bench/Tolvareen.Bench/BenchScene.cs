@@ -7,7 +7,7 @@ namespace Tolvareen.Bench;
 /// A scene shaped like a busy game screen: a HUD, 200 moving ship pictures with name labels and
 /// health bars, and a clipped list of 100 rows that scrolls. About 3000 nodes.
 /// </summary>
-public sealed class BenchScene
+public sealed class BenchScene : IBenchScene
 {
     public const int ShipCount = 200, RowCount = 100;
 

@@ -7,11 +7,12 @@ namespace Tolvareen.Bench;
 /// <summary>Runs the bench scene headless: allocation and time per frame for the update and the draw-list build.</summary>
 public static class FrameBenchmark
 {
-    public static (double bytesPerFrame, double msPerFrame, int nodes, int commands) RunHeadless(int frames, int warmup = 600)
+    public static (double bytesPerFrame, double msPerFrame, int nodes, int commands) RunHeadless(int frames, Func<IBenchScene> make, int warmup = 600)
     {
         var time = new ManualTimeSource();
         var host = new GameHost(time, new Vector2(1280, 720));
-        var scene = new BenchScene();
+        Scene.Current = host.scene;
+        var scene = make();
         scene.Build(host.scene.root);
         void One()
         {

@@ -20,9 +20,9 @@ if (rest.Count > 0 && rest[0] == "receive")
     }
     return ReceiveBenchmark.Report(records);
 }
-if (rest.Count == 0 || rest[0] != "frame")
+if (rest.Count == 0 || (rest[0] != "frame" && rest[0] != "sea"))
 {
-    Console.Error.WriteLine("usage: Tolvareen.Bench frame [--frames N] [--window] | open | receive [--records N]");
+    Console.Error.WriteLine("usage: Tolvareen.Bench frame|sea [--frames N] [--window] | open | receive [--records N]");
     return 2;
 }
 int frames = 10000;
@@ -34,11 +34,12 @@ if (fi >= 0 && (fi + 1 >= rest.Count || !int.TryParse(rest[fi + 1], out frames) 
 }
 bool window = rest.Contains("--window");
 
-var (bytes, ms, nodes, commands) = FrameBenchmark.RunHeadless(frames);
+Func<IBenchScene> make = rest[0] == "sea" ? () => new SeaBenchScene() : () => new BenchScene();
+var (bytes, ms, nodes, commands) = FrameBenchmark.RunHeadless(frames, make);
 Console.WriteLine($"scene: {nodes} nodes, {commands} draw commands, {frames} frames headless");
 if (!window)
 {
-    Console.WriteLine($"frame: {bytes:0.##} bytes/frame, {ms:0.###} ms/frame");
+    Console.WriteLine($"{rest[0]}: {bytes:0.##} bytes/frame, {ms:0.###} ms/frame");
     return 0;
 }
-return WindowBenchmark.Run(frames, bytes, ms);
+return WindowBenchmark.Run(rest[0], frames, bytes, ms, make);

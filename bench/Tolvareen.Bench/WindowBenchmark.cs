@@ -5,6 +5,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Tolvareen.Desktop.Backend;
 using Tolvareen.Platform;
+using Texture = Tolvareen.Platform.Texture;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
@@ -19,22 +20,22 @@ namespace Tolvareen.Bench;
 /// </summary>
 public static class WindowBenchmark
 {
-    public static int Run(int frames, double headlessBytes, double headlessMs)
+    public static int Run(string label, int frames, double headlessBytes, double headlessMs, Func<IBenchScene> make)
     {
         try
         {
-            using var game = new BenchGame(Math.Max(frames / 4, 300), 120);
+            using var game = new BenchGame(Math.Max(frames / 4, 300), 120, make);
             game.Run();
             if (game.Failure != null) throw game.Failure;
             double ratio = game.OursMs / game.PlainMs;
             Console.WriteLine($"window: ours {game.OursMs:0.###} ms/frame ({game.OursBytes:0.##} bytes/frame), plain sprite batch {game.PlainMs:0.###} ms/frame, {game.Frames} frames each");
-            Console.WriteLine($"frame: {headlessBytes:0.##} bytes/frame, {game.OursMs:0.###} ms/frame, ratio {ratio:0.###}");
+            Console.WriteLine($"{label}: {headlessBytes:0.##} bytes/frame, {game.OursMs:0.###} ms/frame, ratio {ratio:0.###}");
             return 0;
         }
         catch (Exception e)
         {
             Console.Error.WriteLine("window benchmark failed: " + e.Message);
-            Console.WriteLine($"frame: {headlessBytes:0.##} bytes/frame, {headlessMs:0.###} ms/frame");
+            Console.WriteLine($"{label}: {headlessBytes:0.##} bytes/frame, {headlessMs:0.###} ms/frame");
             return 1;
         }
     }
@@ -45,10 +46,12 @@ public static class WindowBenchmark
         readonly int measured, warmup;
         readonly ManualTimeSource time = new();
         GameHost host;
-        BenchScene scene;
+        IBenchScene scene;
+        readonly Func<IBenchScene> make;
+        // One card texture per picture the scene shows, made on first use (during the warm-up).
+        readonly Dictionary<Texture, Texture2D> plainTextures = new();
         SceneRenderer renderer;
         SpriteBatch plainBatch;
-        Texture2D plainAtlas;
         FontSystem plainFonts;
         // What the scene draws, in drawing order: pictures, texts, and where the list's clip starts and ends.
         readonly List<(Node node, Image image, Label label, int clip)> drawn = new();
@@ -62,8 +65,9 @@ public static class WindowBenchmark
         public int Frames => measured;
         public Exception Failure;
 
-        public BenchGame(int measured, int warmup)
+        public BenchGame(int measured, int warmup, Func<IBenchScene> make)
         {
+            this.make = make;
             this.measured = measured;
             this.warmup = warmup;
             graphics = new GraphicsDeviceManager(this)
@@ -78,20 +82,27 @@ public static class WindowBenchmark
         protected override void LoadContent()
         {
             host = new GameHost(time, new Vector2(1280, 720));
-            scene = new BenchScene();
+            Scene.Current = host.scene;
+            scene = make();
             scene.Build(host.scene.root);
             Collect(host.scene.root);
             renderer = new SceneRenderer(GraphicsDevice);
             plainBatch = new SpriteBatch(GraphicsDevice);
-            var atlas = scene.Atlas;
-            plainAtlas = new Texture2D(GraphicsDevice, atlas.Width, atlas.Height);
-            var premultiplied = new byte[atlas.Pixels.Length];
-            SceneRenderer.Premultiply(atlas.Pixels, premultiplied, premultiplied.Length);
-            plainAtlas.SetData(premultiplied);
             plainWhite = new Texture2D(GraphicsDevice, 1, 1);
             plainWhite.SetData(new[] { XnaColor.White });
             plainFonts = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
             plainFonts.AddFont(Fonts.Get(FontStyle.Regular).data);
+        }
+
+        Texture2D PlainTexture(Texture t)
+        {
+            if (plainTextures.TryGetValue(t, out var made)) return made;
+            made = new Texture2D(GraphicsDevice, t.Width, t.Height);
+            var premultiplied = new byte[t.Pixels.Length];
+            SceneRenderer.Premultiply(t.Pixels, premultiplied, premultiplied.Length);
+            made.SetData(premultiplied);
+            plainTextures[t] = made;
+            return made;
         }
 
         void Collect(Node n)
@@ -184,7 +195,7 @@ public static class WindowBenchmark
                     if (!visible.Intersects(new XnaRectangle((int)wtl.X, (int)wtl.Y, (int)(wbr.X - wtl.X) + 1, (int)(wbr.Y - wtl.Y) + 1))) goto text;
                     var rect = node.Rect;
                     var centre = s.CanvasToScreen(node.TransformPoint(rect.Center));
-                    var tex = image.sprite != null ? plainAtlas : plainWhite;
+                    var tex = image.sprite != null ? PlainTexture(image.sprite.Texture) : plainWhite;
                     var src = image.sprite != null ? new XnaRectangle(image.sprite.Rect.X, image.sprite.Rect.Y, image.sprite.Rect.Width, image.sprite.Rect.Height) : new XnaRectangle(0, 0, 1, 1);
                     var c = image.Color;
                     plainBatch.Draw(tex, new XnaVector2(centre.X, centre.Y), src, new XnaColor(c.r * c.a, c.g * c.a, c.b * c.a, c.a),

@@ -25,7 +25,7 @@ public sealed class Connector : Component
     // Each is set by the code that owns the objects, and runs in this order.
 
     /// <summary>Stops centring the view and releases every ship and chest back to its pool.</summary>
-    public static Action releaseWorld;
+    public static Action releaseWorld = Ship.ReleaseAll;
     /// <summary>Shows the splash and opens the login screen; until there is one, the start screen comes back.</summary>
     public static Action showLoginScreen = StartScreen.ShowCurrent;
     /// <summary>After the channels are closed: the map's arena and galley flags, the statistics cache, the sound mute, the galley panel, the own ship.</summary>
@@ -104,7 +104,7 @@ public sealed class Connector : Component
 
     internal static void ResetForTests()
     {
-        releaseWorld = null;
+        releaseWorld = Ship.ReleaseAll;
         showLoginScreen = StartScreen.ShowCurrent;
         resetGameState = null;
     }

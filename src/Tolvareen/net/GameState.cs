@@ -16,8 +16,8 @@ public static class GameState
 
     /// <summary>The message the player wrote, waiting for the server's go-ahead (YAZ2).</summary>
     public static string writtenMessage = "";
-    /// <summary>The ship numbers the server wants kept up to date (AN).</summary>
-    public static List<int> shipDataControl = new();
+    /// <summary>Models above 112 that have only 8 heading frames; the server's AN record replaces the list.</summary>
+    public static List<int> shipDataControl = new(ShipHeadings.defaultEightFrameModels);
     /// <summary>The last island status record and its area names in the world map's six columns.</summary>
     public static string[] worldMapStr;
     public static List<string>[] worldMapArray = NewWorldMapArray();
@@ -57,7 +57,7 @@ public static class GameState
         IsTutorial = IsPVP = IsARAF = IsGalley = false;
         tutorialStep = 0;
         writtenMessage = "";
-        shipDataControl = new List<int>();
+        shipDataControl = new List<int>(ShipHeadings.defaultEightFrameModels);
         worldMapStr = null;
         worldMapArray = NewWorldMapArray();
         isWindowOpen = _ => false;

@@ -117,7 +117,7 @@ public static partial class Processor
 
     public static void ProcessEM(string[] msg)
     {
-        if (long.TryParse(msg[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)) NotBuilt("Ship.SetEmoji");
+        if (long.TryParse(msg[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out long uid)) Ship.GetShip(uid)?.SetEmoji(msg[2]);
     }
 
     /// <summary>A notice record (L|…, BUY|…, or any unknown record that begins with L): its line and its side effects.</summary>

@@ -108,14 +108,14 @@ public static partial class Processor
             case "B":
                 if (msg[1] == "J") ProcessBJ(msg);
                 else if (msg[1] == "H") NotBuilt("MiddleBottom");
-                else if (msg[1] == "0" && msg[2] == "0") NotBuilt("Ship.ProcessB00");
+                else if (msg[1] == "0" && msg[2] == "0") Ship.ProcessB00(msg);
                 break;
             case "BUY": case "L": ProcessBuyOrL(protocol, msg); break;
             case "CAM": camStr = msg; NotBuilt("LeftTop"); break;
             case "CR": NotBuilt("Calender"); break;
             case "DG": ProcessDG(msg); break;
             case "EM": ProcessEM(msg); break;
-            case "FJ": NotBuilt("Ship.ProcessFJ"); break;
+            case "FJ": Ship.ProcessFJ(msg); break;
             case "FL": ProcessFL(msg); break;
             case "FN": ProcessFN(msg); break;
             case "GR": ProcessGR(msg); break;
@@ -130,19 +130,19 @@ public static partial class Processor
             case "O": ProcessO(msg); break;
             case "OBS": ProcessOBS(msg); break;
             case "OF": NotBuilt("Chat"); break;
-            case "P": NotBuilt("Ship.ProcessP"); break;
-            case "P2": NotBuilt("Ship.ProcessP2"); break;
+            case "P": Ship.ProcessP(msg); break;
+            case "P2": Ship.ProcessP2(msg); break;
             case "PAR": ProcessPAR(msg); break;
             case "PL": Notice.OpenMe(msg); break;
             case "PVP": ProcessPVP(msg); break;
             case "PVPF": NotBuilt("PVPEnd"); break;
-            case "Q": if (msg[1] == "T") NotBuilt("Ship.ProcessQT"); break;
+            case "Q": if (msg[1] == "T") Ship.ProcessQT(msg); break;
             case "R": NotBuilt("Minimap"); break;
-            case "T": NotBuilt("Ship.ProcessT"); break;
+            case "T": Ship.ProcessT(msg); break;
             case "TIC": ProcessTIC(msg); break;
             case "TUT": ProcessTUT(msg); break;
             case "VR": ProcessVR(msg); break;
-            case "W": NotBuilt("Ship.ProcessW"); break;
+            case "W": Ship.ProcessW(msg); break;
             case "Y": NotBuilt("Map"); break;
             case "YM": NotBuilt("Messages"); break;
 

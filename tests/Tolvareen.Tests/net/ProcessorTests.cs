@@ -132,11 +132,11 @@ public class ProcessorTests : ChannelTestBase
         Processor.Register("A", (p, m) => handled.Add(p));
         lock (Client.s_lock)
         {
-            Loom.QueueProtocols("T|5|x", CName.Game);
+            Loom.QueueProtocols("YM|5|x", CName.Game);
             Loom.QueueProtocols("A|1", CName.Game);
         }
         driver.Frames(2);
-        Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("Loom: Ship.ProcessT is not built yet : "));
+        Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("Loom: Messages is not built yet : "));
         Assert.Equal(new[] { "A|1" }, handled);
     }
 

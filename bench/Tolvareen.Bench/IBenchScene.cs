@@ -1,0 +1,12 @@
+using Tolvareen.Platform;
+
+namespace Tolvareen.Bench;
+
+/// <summary>A scene the benchmarks build once and then move frame by frame.</summary>
+public interface IBenchScene
+{
+    int NodeCount { get; }
+    void Build(Node root);
+    /// <summary>The scene's own per-frame change; allocates nothing.</summary>
+    void Animate();
+}

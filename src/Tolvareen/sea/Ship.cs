@@ -1,0 +1,284 @@
+using System.Globalization;
+using System.Numerics;
+using Tolvareen.Platform;
+
+namespace Tolvareen;
+
+/// <summary>
+/// One vessel on the sea (a player's ship, a computer ship, a tower, a sea animal), taken from
+/// <see cref="shipPool"/> and set up from the server's records. Its node sits on a map layer;
+/// the node's anchored position is the ship's place in map units (x right, y up from the area's
+/// top-left corner, so the area lies at negative y). The class-wide registry (the own ship, the
+/// other ships by uid, the selection) lives in statics.
+/// </summary>
+public sealed partial class Ship : Component
+{
+    public const float bounceLen = 150, borderOffset = 100;
+    public const int shipLimit = 10, explosionLimit = 5;
+
+    // ---- class-wide registry ----
+    /// <summary>The layer ships go on when the map gives no more specific one.</summary>
+    public static Node layer;
+    /// <summary>The map's layers: the own ship and model 58, tagged ships, untagged ships, the weather layer (model 85), damage numbers.</summary>
+    public static Node middle, bottom, npcParent, weather, damages;
+    public static long myUid { get; set; }
+    public static long selectedShip { get; set; }
+    public static long myEnemyShip { get; set; }
+    public static long flagId { get; set; }
+    public static Ship myShip { get; set; }
+    public static float mySpeed { get; set; }
+    public static readonly Dictionary<long, Ship> allShips = new();
+    static bool isCenterShip;
+    /// <summary>Models above 112 with only 8 heading frames (kept with the game state, where the server's list lands).</summary>
+    public static List<int> shipDataControl => GameState.shipDataControl;
+    public static int wheelId;
+    public static Ship wheelShip;
+    public static ObjectPooling<Ship> shipPool;
+    public static ObjectPooling<Node> firePool, explosionPool;
+    /// <summary>Whether the desktop look applies (animated rings, small explosions).</summary>
+    public static bool IsDesktop => !MonoInstance.isMobilePlatform;
+
+    static Ship()
+    {
+        StaticReset.Register(ResetStatics);
+        ContentDecoders.Register(ShipDataRecord.Parse);
+        Utils.myUidSource = () => myUid;
+    }
+
+    static void ResetStatics()
+    {
+        layer = middle = bottom = npcParent = weather = damages = null;
+        myUid = 0; selectedShip = 0; myEnemyShip = 0; flagId = 0; myShip = null; mySpeed = 0;
+        allShips.Clear(); isCenterShip = false;
+        wheelId = 0; wheelShip = null; shipPool = null; firePool = null; explosionPool = null;
+        remoteShipArt = true;
+        Utils.myUidSource = () => myUid;
+    }
+
+    /// <summary>Whether the view follows the own ship.</summary>
+    public static bool IsCenterShip { get => isCenterShip; set => isCenterShip = value; }
+
+    public static Ship GetShip(long uid)
+    {
+        if (uid == myUid && myShip != null) return myShip;
+        return allShips.TryGetValue(uid, out var s) ? s : null;
+    }
+
+    public static int shipCount => shipPool?.GetActiveCount() ?? 0;
+
+    public static bool If32(int model) => ShipHeadings.If32(model, shipDataControl);
+
+    // ---- scene references (bound by the template) ----
+    public MyInfo userInfo;
+    public bool isDestroyable = true;
+    public Image shipIco, flagIco, iceIco, slHealth, imgLev, loading, selectionImg, smileyIco;
+    public Label txtName, txtTag, txtMX;
+    public Node SCollider, madalObj, slHealthP, mxObj;
+    public Animator shipAnim;
+    public ShipData shipRemote;
+    public ObjectPooling<Image> madalPool;
+    public readonly List<Vector2> next_coords = new();
+    public Node fireObj, tmpRemoteObj, damageParent;
+    public int lastRotateAngle = -1;
+    public long lastHealth = -1;
+    /// <summary>Team marker kinds by team number in team areas.</summary>
+    static readonly int[] teamMarker = { 0, 4, 3, 7, 5 };
+    readonly List<Node> medalRow = new();
+
+    /// <summary>The ship's place in map units.</summary>
+    public Vector2 MapPosition
+    {
+        get => Node.AnchoredPosition;
+        set => Node.AnchoredPosition = value;
+    }
+
+    public bool IsMe => myShip == this;
+
+    /// <summary>Sets the ship up from a "T" record's fields.</summary>
+    public void SetShip(string uName, string uSpeed, int uType, bool isMe, long uHealth, long uHCap, long uid, int uTeam, string uFleet, int uLevel, string uMadal, string uAllyStr, int uAllyId)
+    {
+        userInfo.allyId = uAllyId;
+        if (uTeam != 0 && !isMe && uTeam > 0 && uTeam < teamMarker.Length) ShipHooks.setMinimapKind?.Invoke(this, teamMarker[uTeam]);
+        InitPool();
+        mxObj.SetActive(false);
+        flagIco.Node.SetActive(false);
+        if (!string.IsNullOrEmpty(uMadal)) SetMedals(uMadal, isMe, uid);
+        userInfo.shipLevel = uLevel;
+        userInfo.shipType = ShipType.Ship;
+
+        Node.SizeDelta = uType == 363 ? new Vector2(240, 130) : new Vector2(120, 130);
+        if (uType != 363)
+        {
+            if (uType is 23 or 24) userInfo.shipType = ShipType.Tower;
+            else if (uType is 11 or 14 or 15 or 25 or 26 or 58 or 96) userInfo.shipType = ShipType.Animal;
+        }
+        bool decorative = uType is 85 or 61;
+        SCollider.SetActive(!decorative);
+        selectionImg.Node.SetActive(false);
+        slHealthP.SetActive(!decorative);
+        if (decorative) uFleet = "";
+        shipIco.Color = uType == 61 && ShipHooks.waterColor != null ? ShipHooks.waterColor() : Color.white;
+
+        if (uType != userInfo.type)
+        {
+            loading.Node.SetActive(true);
+            shipIco.Node.SetActive(false);
+            SCollider.SizeDelta = uType == 59 ? new Vector2(220, 220) : new Vector2(112, 112);
+            SCollider.AnchoredPosition = uType == 59 ? new Vector2(0, 30) : Vector2.Zero;
+            int heading = userInfo.uid != 0 ? lastRotateAngle : (lastRotateAngle = 4);
+            shipRemote = null;
+            LoadShip(uType, heading, shipIco, loading, true, true, this);
+        }
+        userInfo.type = uType;
+        Node.SetActive(uType != 44 || isMe);
+
+        bool badge = !(uFleet.Length == 0 && userInfo.shipLevel < 1);
+        imgLev.Node.SetActive(badge);
+        if (badge)
+        {
+            imgLev.sprite = RankPicture(userInfo.shipLevel);
+            imgLev.SetNativeSize();
+        }
+        txtTag.Text = uFleet;
+        userInfo.allyShort = uFleet;
+        userInfo.uid = uid;
+        userInfo.healthCapacity = uHCap;
+        SetHealth(uHealth);
+        setSpeed(uSpeed);
+        userInfo.username = (uName ?? "").Trim();
+        txtName.Text = userInfo.username;
+
+        if (isMe)
+        {
+            SCollider.SetActive(false);
+            selectionImg.Node.SetActive(true);
+            selectionImg.Color = new Color(0.3f, 0.6f, 1f, 0.9f);
+            ShipHooks.showTopRank?.Invoke(imgLev.sprite ?? RankPicture(userInfo.shipLevel), userInfo.shipLevel);
+        }
+    }
+
+    /// <summary>The rank badge of a level: the generated art when it is there, else a drawn disc.</summary>
+    static Sprite RankPicture(int level) =>
+        ResourceLoader.LoadSource<Sprite>("OnShip/RankAndMedal", level.ToString(CultureInfo.InvariantCulture)) ?? ShipPlaceholders.Small("badge");
+
+    public void InitPool()
+    {
+        madalPool ??= new ObjectPooling<Image>(() => NodeCloner.Clone(madalObj, null), -1, true);
+        madalPool.RemoveAll();
+        medalRow.Clear();
+        damagePool?.RemoveAll();
+    }
+
+    void SetMedals(string uMadal, bool isMe, long uid)
+    {
+        if (isMe) userInfo.allyAuth = false;
+        int width = 0;
+        foreach (var item in uMadal.Split(';'))
+        {
+            if (item.Length == 0) continue;
+            if (item.Contains('*'))
+            {
+                mxObj.SetActive(true);
+                txtMX.Text = item.Replace("*", "");
+                mxObj.SetAsLastSibling();
+                medalRow.Add(mxObj);
+                width += 36;
+                continue;
+            }
+            if (!int.TryParse(item, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+            {
+                Log.Warning($"Ship: medal '{item}' of {uid} is not a number");
+                continue;
+            }
+            if (n is 11 or 12 && isMe) userInfo.allyAuth = true;
+            if (n is 5 or 6 or 7)
+            {
+                flagId = uid;
+                flagIco.sprite = ShipPlaceholders.Small("flag" + n);
+                flagIco.SetNativeSize();
+                flagIco.Node.AnchoredPosition = n == 7 ? new Vector2(0, 35) : new Vector2(-29, 70);
+                flagIco.Node.SetActive(true);
+                continue;
+            }
+            var img = madalPool.GetFromPool(madalObj.Parent);
+            img.sprite = ResourceLoader.LoadSource<Sprite>("OnShip/RankAndMedal", "m" + n) ?? ShipPlaceholders.Small("medal");
+            img.SetNativeSize();
+            medalRow.Add(img.Node);
+            width += (int)img.Node.SizeDelta.X + 4;
+        }
+        int x = -(width / 2);
+        foreach (var el in medalRow)
+        {
+            el.AnchoredPosition = new Vector2(x, 0);
+            x += (int)el.SizeDelta.X + 4;
+        }
+    }
+
+    /// <summary>The medal row's elements in order, for the layout.</summary>
+    public IReadOnlyList<Node> MedalRow => medalRow;
+
+    // ---- pictures ----
+
+    /// <summary>False: every model is drawn by the placeholders at once, without asking the content catalogue (headless runs).</summary>
+    public static bool remoteShipArt = true;
+
+    /// <summary>
+    /// Shows model type at heading frame angle on ico. The model's data comes from the content
+    /// catalogue ("Ships/" + type, "Data"); a model the catalogue does not have is drawn by
+    /// <see cref="ShipPlaceholders"/>.
+    /// </summary>
+    public static void LoadShip(int type, int angle, Image ico, Image loading, bool isNative, bool setPosition, Ship ship)
+    {
+        if (ico == null) return;
+        ico.Enabled = false;
+        if (loading != null) loading.Node.SetActive(true);
+        if (!remoteShipArt) { Apply(ShipPlaceholders.Model(type), angle, ico, loading, isNative, setPosition, ship); return; }
+        string folder = "Ships/" + type.ToString(CultureInfo.InvariantCulture);
+        GameAssets.GetRemote<ShipData, Image>(folder, "Data", ico,
+            (data, target) =>
+            {
+                if (data.NeedsAtlas)
+                    GameAssets.GetRemote<Texture, Image>(folder, "Atlas", target,
+                        (sheet, t2) => { data.BindAtlas(sheet); Apply(data, angle, t2, loading, isNative, setPosition, ship); },
+                        t2 => Apply(ShipPlaceholders.Model(type), angle, t2, loading, isNative, setPosition, ship));
+                else Apply(data, angle, target, loading, isNative, setPosition, ship);
+            },
+            target => Apply(ShipPlaceholders.Model(type), angle, target, loading, isNative, setPosition, ship));
+    }
+
+    static void Apply(ShipData data, int angle, Image ico, Image loading, bool isNative, bool setPosition, Ship ship)
+    {
+        if (ico?.Node == null || ico.Node.Destroyed) return;
+        // A ship released or given another model meanwhile takes no late picture.
+        if (ship != null && ship.userInfo.type != 0 && ship.userInfo.type != data.model && data.model != 0) return;
+        data.Init();
+        if (ship != null) ship.shipRemote = data;
+        ShowFrame(data, angle, ico, isNative, setPosition);
+        if (loading != null) loading.Node.SetActive(false);
+        if (ship != null && data.extraBody != null && data.pool != null && ship.tmpRemoteObj == null)
+        {
+            var body = data.pool.GetFromPool(ico.Node);
+            body.LocalScale = Vector2.One; body.AnchoredPosition = Vector2.Zero; body.LocalRotation = 0;
+            ship.tmpRemoteObj = body;
+            data.Init();
+            ico.Enabled = false;
+        }
+    }
+
+    static void ShowFrame(ShipData data, int angle, Image ico, bool isNative, bool setPosition)
+    {
+        if (data.angleCount == 1) angle = 1;
+        ico.sprite = null;
+        int frames = data.withoutAnim.Length;
+        if (frames > 0)
+        {
+            angle = Math.Clamp(angle, 1, frames);
+            ico.sprite = data.withoutAnim[angle - 1];
+        }
+        ico.Enabled = true;
+        ico.Node.SetActive(true);
+        if (setPosition) ico.Node.AnchoredPosition = data.offset;
+        if (isNative) ico.SetNativeSize();
+        if (ico.sprite != null) ico.Node.Pivot = ico.sprite.Pivot;
+    }
+}
