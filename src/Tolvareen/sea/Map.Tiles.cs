@@ -7,6 +7,7 @@ namespace Tolvareen;
 // Tile streaming: only the tiles of the visible window plus a margin carry island images. The
 // window is recomputed when the top-left tile changes; tiles drawn before are switched back on at
 // once, new ones are queued and built a few per frame so that a fast pan never stalls a frame.
+// An island out of view keeps its node and only its picture is switched off, which costs nothing.
 public sealed partial class Map
 {
     /// <summary>New island images built per frame at most.</summary>
@@ -68,7 +69,7 @@ public sealed partial class Map
             if (!isIsland || islandIndex[f] <= 0) continue;
             if (islands.TryGetValue(f, out var shown))
             {
-                if (shown.sprite != null && !shown.Node.ActiveSelf) shown.Node.SetActive(true);
+                if (shown.sprite != null && !shown.Enabled) shown.Enabled = true;
             }
             else if (!queued[f])
             {
@@ -80,7 +81,7 @@ public sealed partial class Map
         for (int i = 0; i < lastSee.Count; i++)
         {
             int f = lastSee[i];
-            if (!visible[f] && islands.TryGetValue(f, out var gone) && gone.Node.ActiveSelf) gone.Node.SetActive(false);
+            if (!visible[f] && islands.TryGetValue(f, out var gone) && gone.Enabled) gone.Enabled = false;
         }
         (lastSee, see) = (see, lastSee);
         see.Clear();
@@ -107,7 +108,7 @@ public sealed partial class Map
         int h = f % mapSize, g = f / mapSize;
         var img = islandPool.GetFromPool(islandParent ?? parent);
         islands[f] = img;
-        img.Node.SetActive(false);
+        img.Enabled = false;
         img.Node.Name = f.ToString(CultureInfo.InvariantCulture);
         img.Node.AnchoredPosition = new Vector2(h * backWidth, -g * backWidth);
         img.sprite = null;
@@ -150,11 +151,11 @@ public sealed partial class Map
         foreach (var (f, shown) in map.islands)
         {
             if (!ReferenceEquals(shown, img)) continue;
-            img.Node.SetActive(f < map.visible.Length && map.visible[f]);
+            img.Enabled = f < map.visible.Length && map.visible[f];
             return;
         }
         // Taken back (the area changed) while the picture was on its way.
-        img.Node.SetActive(false);
+        img.Enabled = false;
     }
 
     void EnsurePools()
