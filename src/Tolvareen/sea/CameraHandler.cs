@@ -106,7 +106,9 @@ public sealed class CameraHandler : Component, IPointerDownHandler, IPointerUpHa
         }
         isPaning = true;
         startLag = true;
-        lastPanPosition = Local(e.position);
+        // From the press point: the drag starts past the threshold, and the map point under the
+        // pointer must stay under it.
+        lastPanPosition = Local(e.pressPosition);
         firstPosition = background?.AnchoredPosition ?? Vector2.Zero;
         StopGlide();
         firstClickTime = Now;
