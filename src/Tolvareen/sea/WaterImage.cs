@@ -24,11 +24,8 @@ public sealed class WaterImage : Graphic
         var r = Node.Rect;
         if (r.Width <= 0 || r.Height <= 0) return;
         var color = DrawColor;
-        if (texture == null || repeatSize < 1f)
-        {
-            ctx.Quad(list, BuiltinTextures.White, new PixelRect(0, 0, 1, 1), r, color);
-            return;
-        }
+        // Before the first area there is no water to show.
+        if (texture == null || repeatSize < 1f) return;
         float t = repeatSize;
         // Columns run right from the origin, rows run down from it.
         int c0 = (int)MathF.Floor((r.XMin - gridOrigin.X) / t);
