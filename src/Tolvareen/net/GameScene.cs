@@ -13,6 +13,7 @@ public static class GameScene
         GameAssets.Init();
         yield return 0.5f;
         new Node("SettingsManager", root).AddComponent<SettingsManager>();
+        SeaView.Build(root);
         yield return 1f;
     }
 }

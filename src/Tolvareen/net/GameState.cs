@@ -10,7 +10,11 @@ namespace Tolvareen;
 public static class GameState
 {
     // ---- flags of the sea map ----
-    public static bool IsTutorial, IsPVP, IsARAF, IsGalley;
+    // The sea map owns them; these forward for the handlers that read them here.
+    public static bool IsTutorial { get => Map.IsTutorial; set => Map.IsTutorial = value; }
+    public static bool IsPVP { get => Map.IsPVP; set => Map.IsPVP = value; }
+    public static bool IsARAF { get => Map.IsARAF; set => Map.IsARAF = value; }
+    public static bool IsGalley { get => Map.IsGalley; set => Map.IsGalley = value; }
     /// <summary>The tutorial step shown now.</summary>
     public static int tutorialStep;
 

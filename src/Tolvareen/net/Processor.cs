@@ -143,7 +143,7 @@ public static partial class Processor
             case "TUT": ProcessTUT(msg); break;
             case "VR": ProcessVR(msg); break;
             case "W": Ship.ProcessW(msg); break;
-            case "Y": NotBuilt("Map"); break;
+            case "Y": (Map.Instance ?? throw new NotBuiltYetException("Map")).Calculate(msg); break;
             case "YM": NotBuilt("Messages"); break;
 
             // ---- handled here ----

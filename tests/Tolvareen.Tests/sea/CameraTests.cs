@@ -1,0 +1,135 @@
+using System.Numerics;
+using Tolvareen.Platform;
+using Xunit;
+
+namespace Tolvareen.Tests;
+
+public class CameraTests : SeaFixture
+{
+    public CameraTests()
+    {
+        Load(AreaRecord(5, 1));
+        map.parent.AnchoredPosition = map.ControlBound(new Vector2(-3750, 3750));
+        driver.Frame();
+    }
+
+    void GlideOut() { for (int i = 0; i < 120 && camera.IsGliding; i++) driver.Frame(); }
+
+    [Fact]
+    public void ADragMovesTheMapWithThePointerAndGlidesOnAfterRelease()
+    {
+        var start = map.parent.AnchoredPosition;
+        // Screen y grows downward, the canvas upward.
+        driver.DragWithoutRelease(new Vector2(700, 400), new Vector2(600, 300), steps: 5);
+        Assert.Equal(start + new Vector2(-100, 100), map.parent.AnchoredPosition);
+        driver.Release(new Vector2(600, 300));
+        Assert.True(camera.IsGliding);
+        GlideOut();
+        var after = map.parent.AnchoredPosition;
+        Assert.False(camera.IsGliding);
+        Assert.True(after.X < start.X - 100 && after.Y > start.Y + 100, $"the glide went on in the drag's direction: {after}");
+        Assert.False(CameraHandler.isPaning);
+    }
+
+    [Fact]
+    public void AFlingTowardTheEdgeStopsAtTheBound()
+    {
+        for (int i = 0; i < 6; i++)
+        {
+            driver.Drag(new Vector2(200, 360), new Vector2(1200, 360), steps: 2);
+            GlideOut();
+        }
+        Assert.Equal(camera.maxBound.X, map.parent.AnchoredPosition.X);
+        // The area's left edge is at the view's left edge.
+        Assert.Equal(0, map.GetTopLeft().X, 3);
+        driver.Drag(new Vector2(200, 360), new Vector2(1200, 360), steps: 2);
+        GlideOut();
+        Assert.Equal(camera.maxBound.X, map.parent.AnchoredPosition.X);
+    }
+
+    [Fact]
+    public void APressOnTheMapStopsTheGlide()
+    {
+        driver.Drag(new Vector2(700, 400), new Vector2(500, 400), steps: 2);
+        Assert.True(camera.IsGliding);
+        driver.MoveTo(new Vector2(640, 360));
+        driver.Scene.PostInput(new InputEvent { kind = InputEventKind.PointerDown, screenPosition = new Vector2(640, 360) });
+        driver.Frame();
+        Assert.False(camera.IsGliding);
+        var held = map.parent.AnchoredPosition;
+        driver.Frames(10);
+        Assert.Equal(held, map.parent.AnchoredPosition);
+    }
+
+    [Fact]
+    public void AReleaseAfterAPauseGlidesOnlyByTheLastHalfSecond()
+    {
+        driver.DragWithoutRelease(new Vector2(700, 400), new Vector2(600, 400), steps: 4);
+        driver.Wait(0.7f);
+        // One small step after the pause opens a new velocity window.
+        driver.MoveTo(new Vector2(599, 400));
+        var released = map.parent.AnchoredPosition;
+        driver.Release(new Vector2(599, 400));
+        GlideOut();
+        Assert.InRange(released.X - map.parent.AnchoredPosition.X, 0, 2);
+    }
+
+    [Theory]
+    [InlineData(true, false, 3, 1.3f)]
+    [InlineData(true, false, -2, 0.8f)]
+    [InlineData(true, false, 100, 2f)]       // clamped to the maximum
+    [InlineData(true, false, -9.9f, 0.171f)] // raised to the minimum, where the area just covers the view
+    [InlineData(false, false, 3, 1f)]        // the wheel alone selects ships
+    [InlineData(true, true, 3, 1f)]          // no zoom during the tutorial
+    public void ControlAndTheWheelZoomWithinTheLimits(bool control, bool tutorial, float notches, float expected)
+    {
+        camera.ZoomMax = 2f;
+        Map.IsTutorial = tutorial;
+        float? selected = null;
+        CameraHandler.wheelWithoutControl = n => selected = n;
+        if (control) driver.KeyDown(Key.LeftControl);
+        driver.Wheel(new Vector2(640, 360), notches);
+        Assert.Equal(expected, camera.LocScale, 3);
+        Assert.Equal(expected, map.parent.LocalScale.X, 3);
+        Assert.Equal(control ? null : notches, selected);
+        Assert.InRange(camera.ZoomMin, 0.17f, 0.171f);
+        Assert.Equal((int)(expected * 7500), map.mapSizeInPixel, 1f);
+    }
+
+    [Fact]
+    public void ZoomKeepsThePointInTheMiddleOfTheView()
+    {
+        var centre = CentreOnMap();
+        driver.KeyDown(Key.LeftControl);
+        driver.Wheel(new Vector2(640, 360), 4);
+        Assert.Equal(1.4f, camera.LocScale, 3);
+        Assert.True(Vector2.Distance(centre, CentreOnMap()) < 0.5f, $"{centre} moved to {CentreOnMap()}");
+        Assert.Equal(500f * 1.4f, map.waterImg.repeatSize, 2);
+    }
+
+    [Fact]
+    public void TheWaterMovesWithTheMap()
+    {
+        driver.Drag(new Vector2(700, 400), new Vector2(660, 380), steps: 4);
+        GlideOut();
+        var corner = map.waterImg.Node.InverseTransformPoint(map.parent.TransformPoint(Vector2.Zero));
+        Assert.Equal(corner, map.waterImg.gridOrigin);
+    }
+
+    [Fact]
+    public void EdgeArrowsPanTheViewWhileHeld()
+    {
+        var start = map.parent.AnchoredPosition;
+        var arrow = map.Node.Find("MapScroll/ArrowRight");
+        var at = driver.ScreenPointOf(arrow);
+        driver.Scene.PostInput(new InputEvent { kind = InputEventKind.PointerMove, screenPosition = at });
+        driver.Scene.PostInput(new InputEvent { kind = InputEventKind.PointerDown, screenPosition = at });
+        driver.Frames(10);
+        var moved = map.parent.AnchoredPosition;
+        Assert.True(moved.X < start.X);
+        driver.Release(at);
+        driver.Frames(5);
+        Assert.Equal(moved, map.parent.AnchoredPosition);
+        Assert.Empty(GameRecords);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Tolvareen.Platform;
+using Xunit;
+
+namespace Tolvareen.Tests;
+
+public class MapRecordTests : SeaFixture
+{
+    [Theory]
+    [InlineData(225, 15)]
+    [InlineData(230, 15)]
+    [InlineData(100, 10)]
+    public void TheAreaSideIsTheWholeSquareRootOfTheTileCount(int count, int side)
+    {
+        Load("Y|5|1|" + string.Join(",", Enumerable.Repeat(0, count)) + "|a|b|0");
+        Assert.Equal(side, map.mapSize);
+        Assert.Equal((int)(camera.LocScale * side * 500), map.mapSizeInPixel);
+        Assert.Equal("5/1", map.currentMapStr);
+    }
+
+    [Fact]
+    public void ValuesBeyondTheSquareAreNeverDrawn()
+    {
+        var values = Enumerable.Repeat(0, 225).Concat(Enumerable.Repeat(11, 5));
+        Load("Y|5|1|" + string.Join(",", values) + "|a|b|0");
+        map.ShiftMap(new Vector2(100000, -100000), 1);
+        driver.Frames(30);
+        Assert.Empty(map.islands);
+    }
+
+    [Theory]
+    [InlineData("", 1, 0)]           // no field 6
+    [InlineData("|", 1, 0)]          // field 6 empty
+    [InlineData("|2", 0, 2)]
+    [InlineData("|rain", 1, 1)]      // not a number: the weather stays
+    public void WeatherComesFromFieldSix(string tail, int before, int expected)
+    {
+        int? applied = null;
+        Map.setWeather = w => applied = w;
+        map.currentWeather = before;
+        Load("Y|5|1|" + string.Join(",", Enumerable.Repeat(0, 225)) + "|a|b" + tail);
+        Assert.Equal(expected, map.currentWeather);
+        Assert.Equal(tail == "|rain" ? null : expected, applied);
+    }
+
+    [Theory]
+    [InlineData(5, 1, true)]
+    [InlineData(95, 1, false)]
+    [InlineData(96, 3, false)]
+    [InlineData(200, 1, false)]
+    [InlineData(99, 2, false)]
+    [InlineData(99, 3, true)]
+    public void JumpsAreOfferedOnlyOutsideTheSpecialAreas(int x, int y, bool canChange)
+    {
+        Load(AreaRecord(x, y));
+        Assert.Equal(canChange, Map.canMapChange);
+        Assert.False(Map.IsPVP);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EnteringAnArenaSendsOrKeepsTheJoinRecord(bool chatLoggedIn)
+    {
+        Client.chatIsLogin = chatLoggedIn;
+        try
+        {
+            Load("Y|301|1|" + string.Join(",", Enumerable.Repeat(0, 225)) + "|A7|B9|0");
+            Assert.True(Map.IsPVP);
+            Assert.True(GameState.IsPVP);
+            Assert.False(Map.canMapChange);
+            if (chatLoggedIn)
+            {
+                Assert.Equal(new[] { (CName.Chat, "R|A7|301001|B9") }, sent);
+                Assert.Null(Map.pendingArenaJoin);
+            }
+            else
+            {
+                Assert.Empty(sent);
+                Assert.Equal("R|A7|301001|B9", Map.pendingArenaJoin);
+            }
+        }
+        finally { Client.chatIsLogin = false; }
+    }
+
+    [Theory]
+    [InlineData(23, 513, 135, 119, 119)]
+    [InlineData(7, 1, 109, 162, 156)]
+    [InlineData(99, 189, 255, 134, 129)]
+    [InlineData(96, 70, 255, 255, 255)]
+    [InlineData(3, 10, 81, 140, 159)]
+    public void EachAreaHasItsWaterPictureAndColour(int x, int waterId, byte r, byte g, byte b)
+    {
+        Load(AreaRecord(x, 1));
+        Assert.Equal(waterId, map.waterId);
+        Assert.Equal(Color.FromBytes(r, g, b), Map.mapColor);
+        Assert.NotNull(map.waterImg.texture);
+    }
+
+    [Theory]
+    [InlineData("Y|5|1")]
+    [InlineData("Y|five|1|0,0,0,0")]
+    [InlineData("Y|5|1|0,x,0,0")]
+    public void ABadRecordIsRefusedAndTheAreaStays(string bad)
+    {
+        Load(IslandArea(4, 2));
+        driver.Frames(40);
+        int shown = map.islands.Count;
+        Assert.IsType<FormatException>(Assert.Throws<MalformedRecordException>(() => Processor.Process(bad, bad.Split('|'))).InnerException, exactMatch: false);
+        driver.Frame();
+        Assert.Equal("4/2", map.currentMapStr);
+        Assert.Equal(15, map.mapSize);
+        Assert.Equal(shown, map.islands.Count);
+    }
+
+    [Fact]
+    public void ANewAreaClosesWindowsExceptAfterTheFirstLoadAndReleasesTheOtherShips()
+    {
+        int closed = 0, released = 0, cleared = 0;
+        GameState.closeAllWindows = () => closed++;
+        Map.releaseOtherShips = () => released++;
+        Map.clearMinimap = () => cleared++;
+        Load(AreaRecord(5, 1));
+        Assert.Equal((0, 1, 1), (closed, released, cleared));
+        Load(AreaRecord(5, 2));
+        Assert.Equal((1, 2, 2), (closed, released, cleared));
+    }
+}
