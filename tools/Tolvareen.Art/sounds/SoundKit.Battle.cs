@@ -34,7 +34,7 @@ public static partial class SoundKit
             double u = (noise.Next() + 1) * 0.5;
             double at = 0.5 + 2.7 * Math.Pow(u, 1.7);
             double late = (at - 0.5) / 2.7;
-            Voices.Bubble(s, at, noise.Range(180, 750) * (1 - 0.35 * late), 0.35 * (1 - 0.7 * late) * noise.Range(0.4f, 1f), noise.Range(0.03f, 0.09f));
+            Voices.Bubble(s, at, noise.Range(180, 750) * (1 - 0.35 * late), 0.8 * (1 - 0.7 * late) * noise.Range(0.4f, 1f), noise.Range(0.03f, 0.09f));
         }
         return Fade(Normalise(s, 0.88f), 0.002, 0.4);
     }
@@ -76,11 +76,16 @@ public static partial class SoundKit
             double lick = Math.Pow(0.5 + 0.5 * Math.Sin(Tau * 11 * phase + 2.0), 2);
             raw[i] = (float)(roar.Process(noise.Next()) * 1.5 * breath + flutter.Process(noise.Next()) * (0.15 + 0.25 * lick));
         }
-        double end = Time(raw.Length);
-        Voices.Crackle(raw, Voices.Scatter(noise, 0, end, 40, 0.0006, 0.003), 2200, noise);
-        var pops = Voices.Scatter(noise, 0, end, 4, 0.003, 0.008);
+        double end = Time(raw.Length), seam = Time(loop);
+        // No crackle rings across the loop point, where the last sample meets the first.
+        bool clearOfSeam((double at, double gain, double decay) e) => e.at < seam - 0.04 || e.at > seam + 0.002;
+        Voices.Crackle(raw, Voices.Scatter(noise, 0, end, 40, 0.0006, 0.003).Where(clearOfSeam), 2200, noise);
+        var pops = Voices.Scatter(noise, 0, end, 4, 0.003, 0.008).Where(clearOfSeam);
         Voices.Crackle(raw, pops.Select(p => (p.at, p.gain * 0.5 + 1.2, p.decay)), 700, noise);
-        return Normalise(Loop(raw, loop), 0.6f);
+        // Soft limiting tames the loudest pops so the roar sits at a level near the other effects.
+        var looped = Normalise(Loop(raw, loop), 1f);
+        for (int i = 0; i < looped.Length; i++) looped[i] = MathF.Tanh(looped[i] * 2.5f);
+        return Normalise(looped, 0.6f);
     }
 
     /// <summary>A fire ball: a dull launch and a roaring whoosh that flares and dies away, full of sparks.</summary>

@@ -9,6 +9,8 @@ namespace Tolvareen.Art.Sounds;
 public static class Voices
 {
     const double Tau = 2 * Math.PI;
+    /// <summary>Partials above this would fold back below the Nyquist limit as false tones.</summary>
+    const double MaxPartial = 10000;
 
     /// <summary>
     /// A brass note: harmonics that grow brighter as the note swells (the way a horn opens up), a slight
@@ -27,7 +29,7 @@ public static class Voices
             double vibrato = 1 + 0.005 * Math.Sin(Tau * 5.5 * t) * Math.Min(1, t / 0.3);
             phase += Tau * freq * vibrato / WavFile.SampleRate;
             double v = 0;
-            for (int h = 1; h <= 12 && freq * h < 9000; h++)
+            for (int h = 1; h <= 12 && freq * h < MaxPartial; h++)
                 v += Math.Pow(Math.Min(env, 1), 0.4 + 0.45 * h / brightness) / Math.Pow(h, 0.8) * Math.Sin(h * phase);
             buffer[from + i] += (float)(gain * v * Math.Min(env, 1));
         }
@@ -47,10 +49,12 @@ public static class Voices
             double t = Time(i);
             double v = 0;
             foreach (var (ratio, amp, decay) in bellPartials)
-                v += amp * Math.Sin(Tau * freq * ratio * t) * Math.Exp(-t / (decay * ring));
+                if (freq * ratio < MaxPartial) v += amp * Math.Sin(Tau * freq * ratio * t) * Math.Exp(-t / (decay * ring));
             // The clapper's knock: a very short burst of the upper partials.
-            v += 0.6 * Math.Sin(Tau * freq * 4.2 * t) * Math.Exp(-t / 0.004);
-            buffer[from + i] += (float)(gain * v * Math.Min(1, t / 0.0008));
+            if (freq * 4.2 < MaxPartial) v += 0.6 * Math.Sin(Tau * freq * 4.2 * t) * Math.Exp(-t / 0.004);
+            // The hum outlasts the clip, so the last third eases it out instead of cutting it.
+            double fadeOut = Math.Min(1, (count - i) / (0.3 * count));
+            buffer[from + i] += (float)(gain * v * Math.Min(1, t / 0.0008) * fadeOut * fadeOut);
         }
     }
 
@@ -66,7 +70,7 @@ public static class Voices
         {
             double t = Time(i);
             double v = 0;
-            for (int k = 0; k < coinRatios.Length; k++)
+            for (int k = 0; k < coinRatios.Length && freq * coinRatios[k] < MaxPartial; k++)
                 v += Math.Sin(Tau * freq * coinRatios[k] * t + k) * Math.Exp(-t * (1 + k * 0.8) / decay) / (k + 1);
             v += tick.Process(noise.Next()) * Math.Exp(-t / 0.0015) * 1.5;
             double fadeOut = Math.Min(1, (count - i) / (double)Samples(0.02));
