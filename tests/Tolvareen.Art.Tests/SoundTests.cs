@@ -8,8 +8,20 @@ public class SoundTests : IClassFixture<GeneratedAssets>
     readonly GeneratedAssets assets;
     public SoundTests(GeneratedAssets assets) { this.assets = assets; }
 
-    static readonly string[] clipNames = { "Water", "Click", "Canon1", "Canon2", "HitShip", "Splash", "WaterClick" };
+    // Every name the game plays, and the two clips made to repeat.
+    static readonly string[] clipNames =
+    {
+        "Water", "Click", "Canon1", "Canon2", "HitShip", "Splash", "WaterClick",
+        "Sink", "Burning", "FireBall", "Organization", "Chain", "Acid", "Thunder",
+        "Chest", "Spoil", "Quests", "PVPVictory", "PVPLose", "EnterPVP", "HelpMe",
+    };
+    static readonly string[] loopNames = { "Water", "Burning" };
     public static TheoryData<string> Clips => new(clipNames);
+    public static TheoryData<string> OneShots => new(clipNames.Except(loopNames));
+    public static TheoryData<string> Loops => new(loopNames);
+
+    // Half a decibel below full scale: louder peaks clip once the mixer adds a little gain.
+    const int PeakLimit = 30934;
 
     short[] ReadPcm(string name)
     {
@@ -39,17 +51,12 @@ public class SoundTests : IClassFixture<GeneratedAssets>
     {
         var pcm = ReadPcm(name);
         int peak = pcm.Max(v => Math.Abs((int)v));
-        Assert.InRange(peak, 3000, 32767);
+        Assert.InRange(peak, 3000, PeakLimit);
         Assert.InRange(pcm.Length / 22050.0, 0.02, 6.0);
     }
 
     [Theory]
-    [InlineData("Click")]
-    [InlineData("Canon1")]
-    [InlineData("Canon2")]
-    [InlineData("HitShip")]
-    [InlineData("Splash")]
-    [InlineData("WaterClick")]
+    [MemberData(nameof(OneShots))]
     public void OneShotStartsAndEndsInSilence(string name)
     {
         var pcm = ReadPcm(name);
@@ -57,10 +64,11 @@ public class SoundTests : IClassFixture<GeneratedAssets>
         Assert.InRange(Math.Abs((int)pcm[^1]), 0, 64);
     }
 
-    [Fact]
-    public void WaterLoopJoinsWithoutAJump()
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void LoopJoinsWithoutAJump(string name)
     {
-        var pcm = ReadPcm("Water");
+        var pcm = ReadPcm(name);
         int seam = Math.Abs(pcm[0] - pcm[^1]);
         int largestStep = 0;
         for (int i = 1; i < pcm.Length; i++) largestStep = Math.Max(largestStep, Math.Abs(pcm[i] - pcm[i - 1]));
@@ -78,7 +86,41 @@ public class SoundTests : IClassFixture<GeneratedAssets>
         {
             var name = e.GetProperty("name").GetString();
             Assert.Equal(ReadPcm(name).Length, e.GetProperty("samples").GetInt32());
-            Assert.Equal(name == "Water", e.GetProperty("loop").GetBoolean());
+            Assert.Equal(loopNames.Contains(name), e.GetProperty("loop").GetBoolean());
         }
+    }
+
+    [Fact]
+    public void EverySoundTheClientPlaysIsGenerated()
+    {
+        var root = RepositoryRoot();
+        var played = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "src", "Tolvareen"), "*.cs", SearchOption.AllDirectories))
+            foreach (System.Text.RegularExpressions.Match m in playCall.Matches(File.ReadAllText(file)))
+                played.Add(m.Groups[1].Value);
+        Assert.NotEmpty(played);
+        Assert.Empty(played.Except(clipNames));
+    }
+
+    [Fact]
+    public void CommittedSoundsMatchTheGenerator()
+    {
+        var committed = Path.Combine(RepositoryRoot(), "assets");
+        foreach (var file in assets.Files.Where(f => f.Path.StartsWith("sounds/", StringComparison.Ordinal)))
+        {
+            var path = Path.Combine(committed, file.Path);
+            Assert.True(File.Exists(path), $"{file.Path} is generated but not committed");
+            Assert.True(File.ReadAllBytes(path).AsSpan().SequenceEqual(file.Bytes), $"{file.Path} is stale: regenerate the assets");
+        }
+    }
+
+    static readonly System.Text.RegularExpressions.Regex playCall = new(@"SoundManager\.Play\(\s*""([^""]+)""");
+
+    // Found from this source file, since the test binaries may be built outside the repository.
+    static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string thisFile = "")
+    {
+        for (var dir = new DirectoryInfo(Path.GetDirectoryName(thisFile)!); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Tolvareen.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("the repository root (Tolvareen.slnx) is not above " + thisFile);
     }
 }

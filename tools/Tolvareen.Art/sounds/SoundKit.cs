@@ -5,8 +5,11 @@ namespace Tolvareen.Art.Sounds;
 /// <summary>One generated sound clip; <see cref="Loops"/> marks clips made to repeat without a seam.</summary>
 public sealed record Sound(string Name, float[] Samples, bool Loops);
 
-/// <summary>The effects and the sea ambience, synthesised from seeded noise and oscillators.</summary>
-public static class SoundKit
+/// <summary>
+/// The effects and the sea ambience, synthesised from seeded noise and oscillators. The sea and the
+/// first effects are here; battle sounds, treasure sounds and the short musical cues have their own files.
+/// </summary>
+public static partial class SoundKit
 {
     public static IEnumerable<Sound> All()
     {
@@ -17,6 +20,20 @@ public static class SoundKit
         yield return new Sound("HitShip", Hit(), false);
         yield return new Sound("Splash", Splash(seed: 5, size: 1.0), false);
         yield return new Sound("WaterClick", Splash(seed: 9, size: 0.45), false);
+        yield return new Sound("Sink", Sink(), false);
+        yield return new Sound("Burning", Burning(), true);
+        yield return new Sound("FireBall", FireBall(), false);
+        yield return new Sound("Organization", Organization(), false);
+        yield return new Sound("Chain", Chain(), false);
+        yield return new Sound("Acid", Acid(), false);
+        yield return new Sound("Thunder", Thunder(), false);
+        yield return new Sound("Chest", Chest(), false);
+        yield return new Sound("Spoil", Spoil(), false);
+        yield return new Sound("Quests", Quests(), false);
+        yield return new Sound("PVPVictory", Victory(), false);
+        yield return new Sound("PVPLose", Defeat(), false);
+        yield return new Sound("EnterPVP", EnterArena(), false);
+        yield return new Sound("HelpMe", HelpCall(), false);
     }
 
     const double Tau = 2 * Math.PI;
@@ -85,7 +102,7 @@ public static class SoundKit
                 + tail.Process(noise.Next()) * Math.Exp(-t / 0.45) * 2.2;
             s[i] = (float)Math.Tanh(v * 1.6);
         }
-        return Fade(Normalise(s, 0.95f), 0.001, 0.15);
+        return Fade(Normalise(s, 0.92f), 0.001, 0.15);
     }
 
     /// <summary>A ball striking a hull: a heavy thud and splintering wood.</summary>

@@ -50,6 +50,9 @@ public sealed class Biquad
         a1 = -2 * cos / a0; a2 = (1 - alpha) / a0;
     }
 
+    /// <summary>Moves a band-pass filter to a new centre without losing its state, for sweeps.</summary>
+    public void TuneBandPass(double freq, double q) => Set(freq, q, kind: 2);
+
     public float Process(float x)
     {
         double y = b0 * x + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;
