@@ -42,6 +42,7 @@ public static class SeaView
 
         camera.panEvent += map.PanResult;
         camera.zoomChanged += map.Resize;
+        Connect(map);
 
         var scroll = new Node("MapScroll", view) { blocksRaycasts = true };
         scroll.Stretch();
@@ -51,6 +52,24 @@ public static class SeaView
         Arrow(scroll, mapScroll, KeyActions.Down, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, EdgeArrowWidth));
         Arrow(scroll, mapScroll, KeyActions.Up, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, EdgeArrowWidth));
         return map;
+    }
+
+    /// <summary>The ships live on the map's layers, and each side reaches the other through these.</summary>
+    static void Connect(Map map)
+    {
+        Ship.layer = map.middle;
+        Ship.middle = map.middle;
+        Ship.bottom = map.bottom;
+        Ship.npcParent = map.npcParent;
+        Ship.weather = map.weather;
+        Ship.damages = map.damages;
+        Map.playerShip = () => Ship.myShip?.Node;
+        Map.playerShipLevel = () => Ship.myShip?.userInfo.shipLevel ?? 0;
+        Map.releaseOtherShips = Ship.ReleaseOthers;
+        ShipHooks.centerMyShip = () => Map.Instance?.CenterMyShip(false);
+        ShipHooks.calcChangeCoordIco = () => Map.Instance?.CalcChangeCoordIco();
+        ShipHooks.waterColor = () => Map.mapColor;
+        ShipHooks.clearMap = () => Map.Instance?.ClearMap(false);
     }
 
     static Node Layer(Node content, string name)

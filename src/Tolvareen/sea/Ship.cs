@@ -28,7 +28,6 @@ public sealed partial class Ship : Component
     public static Ship myShip { get; set; }
     public static float mySpeed { get; set; }
     public static readonly Dictionary<long, Ship> allShips = new();
-    static bool isCenterShip;
     /// <summary>Models above 112 with only 8 heading frames (kept with the game state, where the server's list lands).</summary>
     public static List<int> shipDataControl => GameState.shipDataControl;
     public static int wheelId;
@@ -49,14 +48,14 @@ public sealed partial class Ship : Component
     {
         layer = middle = bottom = npcParent = weather = damages = null;
         myUid = 0; selectedShip = 0; myEnemyShip = 0; flagId = 0; myShip = null; mySpeed = 0;
-        allShips.Clear(); isCenterShip = false;
+        allShips.Clear();
         wheelId = 0; wheelShip = null; shipPool = null; firePool = null; explosionPool = null;
         remoteShipArt = true;
         Utils.myUidSource = () => myUid;
     }
 
-    /// <summary>Whether the view follows the own ship.</summary>
-    public static bool IsCenterShip { get => isCenterShip; set => isCenterShip = value; }
+    /// <summary>Whether the view follows the own ship (the map keeps the flag).</summary>
+    public static bool IsCenterShip { get => Map.isCenterShip; set => Map.isCenterShip = value; }
 
     public static Ship GetShip(long uid)
     {
