@@ -34,7 +34,10 @@ public sealed class Exit : WindowContent
     public void Open()
     {
         cor?.Stop();
-        cor = StartRoutine(UIManager.Timer(countdown, step, null, WriteTime, null));
+        // The opener fills the body before showing it, so the count runs on the frame, which closing stops.
+        Component host = Node.ActiveInHierarchy ? this : window != null && window.Node.ActiveInHierarchy ? window : null;
+        if (host == null) { Log.Warning("Exit: no shown frame to count down on"); return; }
+        cor = host.StartRoutine(UIManager.Timer(countdown, step, null, WriteTime, null));
     }
 
     void WriteTime(long left)
