@@ -20,7 +20,10 @@ public static class HudTemplates
 
         var medal = Ui.At(root, "rank", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(68, 68));
         mt.rankIco = InterfaceKit.Apply(medal.AddComponent<Image>(), "icon_rank");
-        mt.txtRank = Outlined(medal, "txtRank", new Vector2(0.5f, 0), new Vector2(0, -2), new Vector2(60, 24), "1", 18, TextAnchor.MiddleCenter, InterfaceKit.gold);
+        var plaque = Ui.At(medal, "plaque", new Vector2(0.5f, 0), new Vector2(0, -6), new Vector2(40, 22));
+        InterfaceKit.Apply(plaque.AddComponent<Image>(), "panel_inset");
+        mt.txtRank = Outlined(plaque, "txtRank", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 20), "1", 15, TextAnchor.MiddleCenter, InterfaceKit.gold);
+        mt.txtRank.FontStyle = FontStyle.Bold;
 
         (mt.slHealth, mt.txtHealth) = Bar(root, "health", new Vector2(84, 14), "bar_health_fill", healthText);
         (mt.slXP, mt.txtXP) = Bar(root, "xp", new Vector2(84, -16), "bar_xp_fill", xpText);
@@ -182,11 +185,13 @@ public static class HudTemplates
     /// <summary>A square kit button with an icon, wired to an operation.</summary>
     public static AButton HudButton(Node parent, string name, string icon, Vector2 at, Action onClick, Vector2? anchor = null)
     {
-        var n = Ui.At(parent, name, anchor ?? new Vector2(0, 1), at, new Vector2(56, 56));
+        // The top-right row steps 50 units per button, so its buttons leave a small gap.
+        float side = anchor == null ? 56 : 46;
+        var n = Ui.At(parent, name, anchor ?? new Vector2(0, 1), at, new Vector2(side, side));
         if (anchor == null) n.Pivot = new Vector2(0, 1);
         InterfaceKit.Apply(n.AddComponent<Image>(), "button_secondary_normal");
         n.raycastTarget = true;
-        Ui.Picture(n, "ico", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40), InterfaceKit.Sprite(icon)).preserveAspect = true;
+        Ui.Picture(n, "ico", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(side - 14, side - 14), InterfaceKit.Sprite(icon)).preserveAspect = true;
         var b = n.AddComponent<AButton>();
         if (onClick != null) b.onClick.AddListener(onClick);
         return b;
