@@ -56,6 +56,7 @@ public static class CommandLine
             return null;
         }),
         new("--gallery", null, "show the widget gallery instead of the game", (o, _) => { o.client.Gallery = true; return null; }),
+        new("--hud-preview", null, "show the HUD filled with sample records instead of the game (developer view)", (o, _) => { o.client.HudPreview = true; return null; }),
         new("--fullscreen", null, "start in full screen (F11 or Alt+Enter toggles)", (o, _) => { o.fullscreen = true; return null; }),
         new("--size", "WxH", "window size in pixels, e.g. 1280x720", (o, v) =>
         {

@@ -8,6 +8,8 @@ public sealed class ClientOptions
     public bool Headless;
     /// <summary>Show the widget gallery instead of the game.</summary>
     public bool Gallery;
+    /// <summary>Show the HUD filled with sample records instead of the game (a developer view).</summary>
+    public bool HudPreview;
     /// <summary>True in the desktop executable build.</summary>
     public bool IsExe = true;
 }
@@ -23,6 +25,12 @@ public static class ClientApp
         Scene.Current = host.scene;
         MonoInstance.isExe = options.IsExe;
         var root = host.scene.root;
+        if (options.HudPreview)
+        {
+            new Node("MonoInstance", root).AddComponent<MonoInstance>();
+            HudPreview.Build(root);
+            return;
+        }
 
         new Node("MonoInstance", root).AddComponent<MonoInstance>();
         new Node("Loom", root).AddComponent<Loom>();

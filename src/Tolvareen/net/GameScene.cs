@@ -11,6 +11,7 @@ public static class GameScene
     static IEnumerator Build(Node root)
     {
         GameAssets.Init();
+        UIManager.Create(root);
         yield return 0.5f;
         new Node("SettingsManager", root).AddComponent<SettingsManager>();
         SeaView.Build(root);

@@ -78,6 +78,8 @@ public static partial class Processor
     public static void ProcessFN(string[] msg)
     {
         float.Parse(msg[6], CultureInfo.InvariantCulture);
+        long health = long.Parse(msg[1], CultureInfo.InvariantCulture);
+        if (ownHealthCapacity > 0) UIManager.Instance?.mt?.SetHealth(health, ownHealthCapacity);
         NotBuilt("MiddleBottom");
     }
 
@@ -191,8 +193,13 @@ public static partial class Processor
         switch (msg[1])
         {
             case "0": OpenWindow("ChestWin"); break;
-            case "1": if (int.TryParse(msg[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)) NotBuilt("RightTop"); break;
-            case "2": NotBuilt("RightTop"); break;
+            case "1":
+                if (int.TryParse(msg[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int seconds)) Hud("VR").rt.SetChest(seconds);
+                break;
+            case "2":
+                Hud("VR").rt.HideChest();
+                if (GameState.isWindowOpen("ChestWin")) NotBuilt("ChestWin");
+                break;
         }
     }
 
@@ -226,7 +233,20 @@ public static partial class Processor
         else if (msg[1] == "4" && GameState.isWindowOpen("Warning")) NotBuilt("Warning");
     }
 
-    public static void ProcessGR(string[] msg) => NotBuilt("UIManager.winInfo");
+    /// <summary>Gold: the coins (field 3) on the title bar and the HUD purse, the diamonds (field 2) in the purse; a spy report goes to its window.</summary>
+    public static void ProcessGR(string[] msg)
+    {
+        var ui = Hud("GR");
+        long coins = long.Parse(msg[3], CultureInfo.InvariantCulture);
+        if (ui.winInfo.txtCoin != null) ui.winInfo.txtCoin.Text = Utils.NumberToString(coins);
+        ui.mt.SetCoins(coins);
+        if (long.TryParse(msg[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out long diamonds)) ui.mt.SetDiamonds(diamonds);
+        if (msg.Length > 4 && msg[4].StartsWith("spy", StringComparison.Ordinal))
+        {
+            if (ui.winInfo.txtDia != null) ui.winInfo.txtDia.Text = Utils.NumberToString(diamonds);
+            NotBuilt("SpyWin");
+        }
+    }
 
     public static void ProcessDG(string[] msg)
     {
@@ -241,6 +261,7 @@ public static partial class Processor
     static void ResetState()
     {
         connStr = "";
+        ownHealthCapacity = 0;
         parStr = null;
         camStr = null;
         Lamb = Guhercile = Cebe = false;

@@ -72,7 +72,7 @@ public static partial class Processor
             case "DI": OpenWindow("Log"); break;
             case "DRP": OpenWindow("ThrowToSea"); break;
             case "E2": OpenWindow("SpyWin"); break;
-            case "ER": OpenWindow("ErrorWin"); break;
+            case "ER": ProcessER(msg); break;
             case "FE": if (msg[1] == "0") OpenWindow("Bird"); break;
             case "G": ProcessG(msg); break;
             case "J": OpenWindow("AllYourItems"); break;
@@ -107,11 +107,11 @@ public static partial class Processor
             case "AT": ProcessAT(msg); break;
             case "B":
                 if (msg[1] == "J") ProcessBJ(msg);
-                else if (msg[1] == "H") NotBuilt("MiddleBottom");
+                else if (msg[1] == "H") NotBuilt("MiddleBottom bar");
                 else if (msg[1] == "0" && msg[2] == "0") Ship.ProcessB00(msg);
                 break;
             case "BUY": case "L": ProcessBuyOrL(protocol, msg); break;
-            case "CAM": camStr = msg; NotBuilt("LeftTop"); break;
+            case "CAM": camStr = msg; Hud("CAM").lt.SetCampainIco(msg); break;
             case "CR": NotBuilt("Calender"); break;
             case "DG": ProcessDG(msg); break;
             case "EM": ProcessEM(msg); break;
@@ -138,7 +138,7 @@ public static partial class Processor
             case "PVPF": NotBuilt("PVPEnd"); break;
             case "Q": if (msg[1] == "T") Ship.ProcessQT(msg); break;
             case "R": NotBuilt("Minimap"); break;
-            case "T": Ship.ProcessT(msg); break;
+            case "T": Ship.ProcessT(msg); OwnShipOnHud(msg); break;
             case "TIC": ProcessTIC(msg); break;
             case "TUT": ProcessTUT(msg); break;
             case "VR": ProcessVR(msg); break;
@@ -190,9 +190,48 @@ public static partial class Processor
         OpenWindow(day >= 0 ? "DailyGift" : "Warning");
     }
 
+    /// <summary>The interface root, or an error naming the record that needed it.</summary>
+    static UIManager Hud(string code) => UIManager.Instance ?? throw new InvalidOperationException(code + ": no interface root in the scene");
+
+    /// <summary>An error to show: over the cover in its own frame, else as a window.</summary>
+    static void ProcessER(string[] msg) => Hud("ER").ShowError(msg[1]);
+
+    /// <summary>
+    /// The player's own ship record on the top bar: rank, health and experience, and the cover
+    /// goes at its first appearance. The ship itself belongs to the ship actor.
+    /// </summary>
+    static void OwnShipOnHud(string[] msg)
+    {
+        var ui = UIManager.Instance;
+        if (ui == null || msg.Length < 22) return;
+        if (!long.TryParse(msg[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out long uid) || uid != MyUid()) return;
+        var mt = ui.mt;
+        if (int.TryParse(msg[13], NumberStyles.Integer, CultureInfo.InvariantCulture, out int level)) mt.SetRank(level);
+        if (long.TryParse(msg[10], NumberStyles.Integer, CultureInfo.InvariantCulture, out long health)
+            && long.TryParse(msg[11], NumberStyles.Integer, CultureInfo.InvariantCulture, out long capacity))
+        {
+            ownHealthCapacity = capacity;
+            mt.SetHealth(health, capacity);
+        }
+        if (long.TryParse(msg[20], NumberStyles.Integer, CultureInfo.InvariantCulture, out long xp)
+            && long.TryParse(msg[21], NumberStyles.Integer, CultureInfo.InvariantCulture, out long xpCap))
+            mt.SetXP(xp, xpCap);
+        if (level >= 2 && !GameState.IsPVP) ui.rt.btnMenu?.Node.SetActive(true);
+        else ui.rt.btnMenu?.Node.SetActive(false);
+        ui.rt.Sort();
+        ui.HideSplash();
+    }
+
+    /// <summary>The own ship's health capacity from its last record, for the health the vitals record brings.</summary>
+    static long ownHealthCapacity;
+
     static void ProcessLOGOUT(string[] msg)
     {
-        if (msg[1] == "1" && msg[2] == "0") { OpenWindow("Exit"); return; }
+        if (msg[1] == "1" && msg[2] == "0")
+        {
+            if (Hud("LOGOUT").winInfo.windowParent != null) Window.Open<Exit>(e => e.Open());
+            return;
+        }
         if (msg[2] == "1") Connector.Logout();
     }
 

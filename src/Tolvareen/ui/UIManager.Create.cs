@@ -57,6 +57,7 @@ public sealed partial class UIManager
         ui.pointer = InterfaceKit.Sprite("cursor_pointer");
         ui.rollOverWin = ui.rollOver;
         instance = ui;
+        ui.BuildHud();
         return ui;
     }
 }

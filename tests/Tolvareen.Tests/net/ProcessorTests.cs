@@ -59,7 +59,6 @@ public class ProcessorTests : ChannelTestBase
     }
 
     [Theory]
-    [InlineData("LOGOUT|1|0", 0, "Exit")]
     [InlineData("LOGOUT|0|1", 1, null)]
     [InlineData("LOGOUT|1|1", 1, null)]
     [InlineData("LOGOUT|1|2", 0, null)]

@@ -89,6 +89,8 @@ public class ReceivePathFuzzTests : ChannelTestBase
         int seed = Seed();
         var random = new Random(seed);
         var loom = driver.Root.Find("Loom").GetComponent<Loom>();
+        // The interface root is there as in the game, so the records that reach the HUD are fuzzed too.
+        UIManager.Create(driver.Root);
         var counter = new Node("FrameCounter", driver.Root).AddComponent<FrameCounter>();
         var faults = new List<string>();
         int refusals = 0;

@@ -67,6 +67,7 @@ public class SandboxEndToEndTests : ChannelTestBase
             Processor.Register("T", (_, _) => { });
             Processor.Register("Y", (_, _) => { });
             Utils.myUidSource = () => uid;
+            UIManager.Create(driver.Root);
 
             await Client.StartSocket(CName.Game, "", LoginRecords.Logon("e2ecaptain", "sea-pass-1", "en", "abc123", 20940, "EXE"), 14648, 0);
             Assert.True(FramesUntil(() => uid > 0 && ServerLogged("handshake answered"), deadline), "login and handshake");
@@ -79,7 +80,7 @@ public class SandboxEndToEndTests : ChannelTestBase
             Assert.True(FramesUntil(() => ServerLogged("hand-over login accepted for uid " + uid), deadline), "chat login");
 
             Client.Send(CName.Game, "LOGOUT|1");
-            Assert.True(FramesUntil(() => Lines(LogLevel.Error).Any(l => l.StartsWith("Loom: Exit is not built yet")), deadline), "exit countdown asked for");
+            Assert.True(FramesUntil(() => Window.IsActive<Exit>(), deadline), "exit countdown shown");
             Assert.True(FramesUntil(() => logouts > 0, deadline), "logged out at the end of the countdown");
             Assert.True(FramesUntil(() => !Client.IsConnected(CName.Game) && !Client.IsConnected(CName.Chat), deadline), "channels closed");
         }

@@ -17,6 +17,96 @@ public static class IconKit
         yield return Icon("icon_exit", Exit);
         yield return Icon("icon_sound_on", c => Speaker(c, true));
         yield return Icon("icon_sound_off", c => Speaker(c, false));
+        yield return Icon("icon_menu", Menu);
+        yield return Icon("icon_chest", Chest);
+        yield return Icon("icon_quest", Quest);
+        yield return Icon("icon_island", Island);
+        yield return Icon("icon_fullscreen", FullScreen);
+        yield return Icon("icon_rank", Rank);
+        yield return Icon("icon_bonus", Bonus);
+    }
+
+    static void Menu(SKCanvas c)
+    {
+        // Three brass bars: the game menu.
+        foreach (float y in new[] { 11f, 21f, 31f })
+        {
+            using var bar = RoundRectPath(new SKRect(8, y, 40, y + 7), 3.5f);
+            Glyph(c, bar, Metal(y, y + 7));
+        }
+    }
+
+    static void Chest(SKCanvas c)
+    {
+        using var lid = RoundRectPath(new SKRect(6, 10, 42, 24), 7);
+        using var body = RoundRectPath(new SKRect(6, 21, 42, 41), 2);
+        using var shape = Union(lid, body);
+        Glyph(c, shape, Vertical(10, 41, new SKColor(0xA0, 0x6A, 0x38), new SKColor(0x62, 0x3A, 0x1A)));
+        using (var band = Fill(Palette.Brass))
+        {
+            c.DrawRect(6, 21, 36, 3, band);
+            c.DrawRect(12, 10, 3, 31, band);
+            c.DrawRect(33, 10, 3, 31, band);
+        }
+        using var lockPlate = RoundRectPath(new SKRect(20, 19, 28, 30), 2);
+        Glyph(c, lockPlate, Metal(19, 30), 1f, 0.5f);
+        using (var hole = Fill(Palette.Ink)) c.DrawCircle(24, 24, 1.5f, hole);
+    }
+
+    static void Quest(SKCanvas c)
+    {
+        // A scroll with writing and a red seal.
+        using var sheet = RoundRectPath(new SKRect(11, 7, 37, 41), 3);
+        Glyph(c, sheet, Vertical(7, 41, Palette.Cream, Palette.Parchment));
+        using (var roll = Fill(new SKColor(0xB8, 0x9A, 0x62)))
+        {
+            c.DrawRoundRect(new SKRect(8, 5, 40, 11), 3, 3, roll);
+            c.DrawRoundRect(new SKRect(8, 37, 40, 43), 3, 3, roll);
+        }
+        using (var ink = Stroke(Palette.Ink.WithAlpha(150), 1.6f))
+            foreach (float y in new[] { 16f, 21f, 26f }) c.DrawLine(15, y, 33, y, ink);
+        using (var seal = Radial(new SKPoint(29, 32), 6, Palette.CrimsonLight, Palette.Crimson)) c.DrawCircle(29, 33, 5, seal);
+    }
+
+    static void Island(SKCanvas c)
+    {
+        // A watch tower on a green hill over the water.
+        using var hill = Polygon(new(4, 40), new(14, 29), new(34, 29), new(44, 40));
+        Glyph(c, hill, Vertical(29, 40, Palette.EmeraldLight, Palette.Emerald));
+        using var tower = Polygon(new(18, 30), new(20, 14), new(28, 14), new(30, 30));
+        Glyph(c, tower, Vertical(14, 30, Palette.GreyLight, Palette.Grey));
+        using var roof = Polygon(new(16, 15), new(24, 5), new(32, 15));
+        Glyph(c, roof, Vertical(5, 15, Palette.CrimsonLight, Palette.Crimson));
+        using (var sea = Stroke(Palette.SeaLight, 2)) c.DrawLine(3, 43, 45, 43, sea);
+    }
+
+    static void FullScreen(SKCanvas c)
+    {
+        // Four corner brackets pointing outwards.
+        foreach (var (x, y, dx, dy) in new[] { (7f, 7f, 1f, 1f), (41f, 7f, -1f, 1f), (7f, 41f, 1f, -1f), (41f, 41f, -1f, -1f) })
+        {
+            using var corner = Polygon(new(x, y), new(x + dx * 14, y), new(x + dx * 14, y + dy * 5), new(x + dx * 5, y + dy * 5), new(x + dx * 5, y + dy * 14), new(x, y + dy * 14));
+            Glyph(c, corner, Metal(5, 43));
+        }
+        using (var frame = Stroke(Palette.BrassLight.WithAlpha(140), 1.5f)) c.DrawRect(17, 17, 14, 14, frame);
+    }
+
+    static void Rank(SKCanvas c)
+    {
+        // A round brass medal with a star.
+        using var disc = CirclePath(24, 24, 20);
+        Glyph(c, disc, Radial(new SKPoint(18, 16), 26, Palette.BrassShine, Palette.BrassLight, Palette.Brass));
+        using (var ring = Stroke(Palette.BrassDark, 2)) c.DrawCircle(24, 24, 16, ring);
+        using var star = Polygon(StarPoints(24, 25, 5, 11, 4.6f));
+        Glyph(c, star, Vertical(13, 36, Palette.CrimsonLight, Palette.Crimson), 1f, 0.8f);
+    }
+
+    static void Bonus(SKCanvas c)
+    {
+        // A plain navy token with a brass rim; the bonus is written over it.
+        using var disc = CirclePath(24, 24, 21);
+        Glyph(c, disc, Vertical(3, 45, Palette.NavyHighlight, Palette.NavyDeep));
+        using (var ring = Stroke(Palette.BrassLight, 2.5f)) c.DrawCircle(24, 24, 19, ring);
     }
 
     static Picture Icon(string name, Action<SKCanvas> draw) =>

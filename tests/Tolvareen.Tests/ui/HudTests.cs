@@ -1,0 +1,167 @@
+using Xunit;
+using Tolvareen.Platform;
+
+namespace Tolvareen.Tests.Interface;
+
+/// <summary>The HUD from the server's records, its buttons, the log-out countdown and the error frame.</summary>
+public sealed class HudTests : InterfaceFixture
+{
+    const long me = 77;
+    readonly List<string> sent = new();
+
+    public HudTests()
+    {
+        Utils.myUidSource = () => me;
+        NoticeActions.send = (_, record) => sent.Add(record);
+        new Node("MonoInstance", driver.Root).AddComponent<MonoInstance>();
+    }
+
+    static string ShipRecord(long uid, int level, long health, long capacity, long xp, long xpCap)
+    {
+        var f = Enumerable.Repeat("", 24).ToArray();
+        f[0] = "T"; f[1] = uid.ToString(); f[3] = "1"; f[5] = "200"; f[6] = "100"; f[8] = "captain";
+        f[10] = health.ToString(); f[11] = capacity.ToString(); f[13] = level.ToString(); f[20] = xp.ToString(); f[21] = xpCap.ToString();
+        return string.Join("|", f);
+    }
+
+    static void Run(string record)
+    {
+        try { Processor.Process(record, record.Split('|')); }
+        catch (NotBuiltYetException) { } // the ship actor's own part of the record
+    }
+
+    [Theory]
+    [InlineData(400, 1000, 25, 100, 73.2f, 45.75f)]
+    [InlineData(1000, 1000, 100, 100, 183f, 183f)]
+    [InlineData(1500, 1000, 250, 100, 183f, 183f)]
+    [InlineData(0, 1000, 0, 100, 0f, 0f)]
+    public void TheOwnShipRecordFillsRankBarsAndNumbersAndTheGoldRecordThePurse(long health, long cap, long xp, long xpCap, float healthWidth, float xpWidth)
+    {
+        Assert.True(ui.splash.ActiveSelf);
+        Run(ShipRecord(me, 3, health, cap, xp, xpCap));
+        Run("GR|1|12|3456789");
+        Assert.Equal("3", ui.mt.txtRank.Text);
+        Assert.Equal(Utils.NumberToString(health) + "/" + Utils.NumberToString(cap), ui.mt.txtHealth.Text);
+        Assert.Equal(Utils.NumberToString(xp) + "/" + Utils.NumberToString(xpCap), ui.mt.txtXP.Text);
+        Assert.Equal(healthWidth, ui.mt.slHealth.Node.SizeDelta.X, 2);
+        Assert.Equal(xpWidth, ui.mt.slXP.Node.SizeDelta.X, 2);
+        Assert.Equal(Utils.NumberToString(3456789), ui.mt.txtCoin.Text);
+        Assert.Equal("12", ui.mt.txtDia.Text);
+        Assert.False(ui.splash.ActiveSelf);
+        Assert.True(ui.rt.btnMenu.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void AnotherShipsRecordLeavesTheHudAndTheVitalsRecordMovesTheHealthBar()
+    {
+        Run(ShipRecord(me, 1, 1000, 1000, 0, 100));
+        Run(ShipRecord(me + 1, 9, 1, 10, 5, 10));
+        Assert.Equal("1", ui.mt.txtRank.Text);
+        Assert.False(ui.rt.btnMenu.Node.ActiveSelf); // the menu opens from level 2
+        Run("FN|250|3|0|0||1.5");
+        Assert.Equal("250/" + Utils.NumberToString(1000), ui.mt.txtHealth.Text);
+    }
+
+    [Fact]
+    public void TheLogoutButtonAsksTheCountdownCountsThirtySecondsAndClosingWithdrawsItOnce()
+    {
+        Run(ShipRecord(me, 2, 1000, 1000, 0, 100));
+        driver.Click(ui.lt.logout);
+        Assert.Equal(["LOGOUT|1"], sent);
+
+        Run("LOGOUT|1|0");
+        Assert.True(Window.IsActive<Exit>(out var exit));
+        Assert.Equal("30", exit.txtTime.Text);
+        driver.Wait(10.2f);
+        Assert.Equal("20", exit.txtTime.Text);
+        driver.Wait(25f);
+        Assert.Equal("0", exit.txtTime.Text);
+        Assert.True(Window.IsActive<Exit>()); // the server ends the game, not the window
+
+        driver.Click(exit.window.btnClose.Node);
+        Assert.False(Window.IsActive<Exit>());
+        Assert.Equal(["LOGOUT|1", "LOGOUT|0"], sent);
+    }
+
+    [Fact]
+    public void TheServersClosingNoticePressesTheCountdownsCloseButton()
+    {
+        Run("LOGOUT|1|0");
+        Run("L|L|1");
+        Assert.False(Window.IsActive<Exit>());
+        Assert.Equal(["LOGOUT|0"], sent);
+    }
+
+    [Fact]
+    public void AnErrorOverTheCoverUsesTheReservedFrameAndInTheGameAWindow()
+    {
+        Lang.langArr["ER5"] = "The harbour is closed";
+        Run("ER|ER5");
+        Assert.True(ui.errorParent.Node.ActiveSelf);
+        Assert.Equal("The harbour is closed", ui.errorWin.txtVal.Text);
+        Assert.Equal(0, Window.ActiveWindow);
+        driver.Click(ui.errorParent.btnClose.Node);
+        Assert.False(ui.errorParent.Node.ActiveSelf);
+
+        ui.HideSplash();
+        Run("ER|ER5");
+        Assert.False(ui.errorParent.Node.ActiveSelf);
+        Assert.True(Window.IsActive<ErrorWin>(out var win));
+        Assert.Equal("The harbour is closed", win.txtVal.Text);
+    }
+
+    [Fact]
+    public void TheChestTimerCountsDownAndAtZeroShowsReadyInRed()
+    {
+        Run("VR|1|3");
+        Assert.True(ui.rt.chestObj.ActiveSelf);
+        Assert.Equal(Utils.CalculateFromSeconds(3, RemainType.None), ui.rt.txtChestTime.Text);
+        Assert.False(ui.rt.chestEnd.ActiveSelf);
+        driver.Wait(4.5f);
+        Assert.Equal("00:00", ui.rt.txtChestTime.Text);
+        Assert.True(ui.rt.chestEnd.ActiveSelf);
+        Assert.Equal(ui.red, ui.rt.txtChestTime.Color);
+        Run("VR|2");
+        Assert.False(ui.rt.chestObj.ActiveSelf);
+    }
+
+    [Fact]
+    public void CampaignIconsFollowTheRecordAndANewerRecordStopsTheOlderCountdowns()
+    {
+        Run("CAM|1|1|0||||1;1;3600;0;0||1");
+        Assert.False(ui.lt.time.ActiveSelf);
+        Assert.True(ui.lt.coupon.ActiveSelf);
+        Run("CAM|1|0|3||||1;1;100||1");
+        Assert.True(ui.lt.x3.ActiveSelf);
+        Assert.True(ui.lt.coupon.ActiveSelf);
+        driver.Wait(101.5f, 0.5f);
+        Assert.False(ui.lt.coupon.ActiveSelf); // the newer 100 s, not the older 3600 s
+        Assert.True(ui.lt.campain.ActiveSelf);
+        Assert.Equal(19, ui.lt.x3.AnchoredPosition.X);
+    }
+
+    [Fact]
+    public void TheButtonRowClosesUpWhenOneIsHidden()
+    {
+        ui.rt.btnMenu.Node.SetActive(true);
+        ui.rt.btnMarket.Node.SetActive(false);
+        ui.rt.Sort();
+        Assert.Equal(-35, ui.rt.btnMenu.Node.AnchoredPosition.X);
+        Assert.Equal(-85, ui.rt.btnFullScreen.Node.AnchoredPosition.X);
+    }
+
+    [Theory]
+    [InlineData("7", new[] { "TIC|1|5", "TIC|0" })]
+    [InlineData("8", new[] { "TIC|0" })]
+    [InlineData("x", new string[0])]
+    public void TheSumCheckSendsThePurchaseOnlyForTheRightAnswer(string answer, string[] expected)
+    {
+        int n = 0;
+        Captcha.nextNumber = () => n++ == 0 ? 3 : 4;
+        var check = Window.Open<Captcha>(c => c.Open("TIC|1|5"));
+        check.inp.Text = answer;
+        check.Accept();
+        driver.Wait(0.6f);
+        Assert.Equal(expected, sent);
+    }
+}
