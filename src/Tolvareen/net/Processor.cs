@@ -118,7 +118,7 @@ public static partial class Processor
             case "PVPF": NotBuilt("PVPEnd"); break;
             case "Q": if (msg[1] == "T") NotBuilt("Ship.ProcessQT"); break;
             case "R": NotBuilt("Minimap"); break;
-            case "T": NotBuilt("Ship.ProcessT"); break;
+            case "T": ProcessT(msg); break;
             case "TIC": ProcessTIC(msg); break;
             case "TUT": ProcessTUT(msg); break;
             case "VR": ProcessVR(msg); break;
@@ -218,12 +218,14 @@ public static partial class Processor
         GameState.writtenMessage = "";
     }
 
-    /// <summary>The login answer: its tokens are kept; the login screen that shows it comes later.</summary>
-    public static void ProcessLOGON(string[] msg)
+    /// <summary>The login answer goes to the login screens.</summary>
+    public static void ProcessLOGON(string[] msg) => LoginWithPass.ProcessLOGON(msg);
+
+    /// <summary>A ship in the area: the first one that is the player's own ends the login.</summary>
+    static void ProcessT(string[] msg)
     {
-        var answer = LoginAnswer.Parse(msg);
-        UserData.ApplyLogin(answer);
-        NotBuilt("LoginWithPass");
+        if (msg.Length > 1 && LoginWithPass.IsOwnShip(msg[1])) LoginWithPass.OnOwnShipArrived();
+        NotBuilt("Ship.ProcessT");
     }
 
     static long MyUid() => Utils.myUidSource?.Invoke() ?? 0;
