@@ -31,14 +31,14 @@ public static class LoginArt
         // Bowsprit.
         canvas.Polygon(mast, new(300, 238), new(372, 196), new(375, 201), new(304, 246));
         // Sails: each a curved quad, a shaded band at the foot.
-        Sail(canvas, 121, 86, 62, 70, sail, sailShade);
-        Sail(canvas, 121, 162, 74, 80, sail, sailShade);
-        Sail(canvas, 192, 52, 70, 78, sail, sailShade);
-        Sail(canvas, 192, 136, 86, 96, sail, sailShade);
-        Sail(canvas, 265, 98, 58, 66, sail, sailShade);
-        Sail(canvas, 265, 170, 70, 72, sail, sailShade);
-        // Jib.
-        canvas.Polygon(sail, new(272, 92), new(360, 202), new(274, 236));
+        Sail(canvas, 124, 88, 50, 68, sail, sailShade);
+        Sail(canvas, 124, 164, 56, 78, sail, sailShade);
+        Sail(canvas, 196, 54, 52, 76, sail, sailShade);
+        Sail(canvas, 196, 138, 58, 94, sail, sailShade);
+        Sail(canvas, 268, 100, 40, 64, sail, sailShade);
+        Sail(canvas, 268, 172, 44, 70, sail, sailShade);
+        // Jib, from the foremast's top to the bowsprit.
+        canvas.Polygon(sailShade, new(322, 112), new(366, 200), new(322, 232));
         // Flags.
         canvas.Polygon(flag, new(196, 34), new(238, 42), new(196, 52));
         canvas.Polygon(flag, new(124, 70), new(150, 76), new(124, 82));
@@ -71,6 +71,7 @@ public static class LoginArt
         }
         // The sea fades out at the bottom, so the picture sits on the backdrop without an edge.
         canvas.FadeBottom(300);
+        canvas.FadeSides(276, 90);
         return ship = Sprite.Whole("loginShip", canvas.Finish());
     }
 
@@ -177,6 +178,23 @@ sealed class PolygonCanvas
             float keep = 1 - (y - fromRow) / (float)(height - fromRow);
             for (int x = 0; x < width; x++)
             {
+                int i = y * width + x;
+                r[i] *= keep; g[i] *= keep; b[i] *= keep; a[i] *= keep;
+            }
+        }
+    }
+
+    /// <summary>Fades the rows from <paramref name="fromRow"/> down to transparent towards the left and right edges.</summary>
+    public void FadeSides(int fromRow, int margin)
+    {
+        for (int y = fromRow; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                int edge = Math.Min(x, width - 1 - x);
+                if (edge >= margin) continue;
+                float keep = edge / (float)margin;
+                keep *= keep;
                 int i = y * width + x;
                 r[i] *= keep; g[i] *= keep; b[i] *= keep; a[i] *= keep;
             }
