@@ -51,6 +51,7 @@ public abstract class LoginScreenFixture : FreshClient
 
     protected LoginScreenFixture()
     {
+        UserData.Reset();
         Scene.Current = driver.Scene;
         new Node("MonoInstance", driver.Root).AddComponent<MonoInstance>();
         new Node("Loom", driver.Root).AddComponent<Loom>();
