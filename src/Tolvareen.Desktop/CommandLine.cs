@@ -20,6 +20,8 @@ public sealed class DesktopOptions
     public readonly SettingsOverrides settings = new();
     /// <summary>Run the embedded sandbox: true, false, or null to run it when no server is configured.</summary>
     public bool? sandbox;
+    /// <summary>The unattended login's name and world; its password is never taken from the command line.</summary>
+    public string loginName, loginWorld;
 
     public bool Headless => client.Headless;
 }
@@ -114,6 +116,19 @@ public static class CommandLine
             o.settings.adminUid = uid;
             return null;
         }),
+        new("--login", "NAME", "log in as NAME at start, as the login button does; the password comes from standard input or " + PasswordSource.EnvironmentVariable, (o, v) =>
+        {
+            if (string.IsNullOrWhiteSpace(v) || v.Contains('|')) return $"--login expects a user name, got '{v}'";
+            o.loginName = v.Trim();
+            return null;
+        }),
+        new("--world", "CODE", "the world to log in to with --login: tr, eu, ar, v2 or gl", (o, v) =>
+        {
+            string code = (v ?? "").Trim().ToLowerInvariant();
+            if (!Tolvareen.ServerDirectory.TryFind(code, out var e) || e.gamePort == Tolvareen.ServerDirectory.NoPort) return $"--world expects tr, eu, ar, v2 or gl, got '{v}'";
+            o.loginWorld = code;
+            return null;
+        }),
         new("--sandbox", null, "start the embedded sandbox server on 127.0.0.1 and play on it", (o, _) => { o.sandbox = true; return null; }),
         new("--no-sandbox", null, "never start the embedded sandbox", (o, _) => { o.sandbox = false; return null; }),
         new("--help", null, "show this help", (o, _) => { o.help = true; return null; }),
@@ -164,6 +179,7 @@ public static class CommandLine
             error = opt.apply(result, value);
             if (error != null) return null;
         }
+        if (result.loginWorld != null && result.loginName == null) { error = "--world is used with --login"; return null; }
         if (result.screenshotPath != null && result.Headless) { error = "--screenshot needs a window; it cannot be combined with --headless"; return null; }
         return result;
     }

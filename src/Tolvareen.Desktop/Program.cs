@@ -36,6 +36,16 @@ public static class Program
             Log.OpenFile(AppPaths.Logs);
             Log.Info($"Tolvareen starting (home {AppPaths.Home}, {(options.Headless ? "headless" : "window")})");
             ClientApp.UseFileStores();
+            if (options.loginName != null)
+            {
+                string password = PasswordSource.Read(options.loginName, out string problem);
+                if (password == null)
+                {
+                    Console.Error.WriteLine("Tolvareen: " + problem);
+                    return 2;
+                }
+                options.client.Login = new UnattendedLogin { name = options.loginName, password = password, world = options.loginWorld };
+            }
             DeploymentSettings settings;
             try { settings = ClientApp.LoadSettings(options.settings); }
             catch (ArgumentException e)

@@ -12,6 +12,8 @@ public sealed class ClientOptions
     public bool HudPreview;
     /// <summary>True in the desktop executable build.</summary>
     public bool IsExe = true;
+    /// <summary>Log in by itself with these values instead of the automatic login (bots, tests).</summary>
+    public UnattendedLogin Login;
 }
 
 /// <summary>Builds the first scene of the client on a host; every backend calls this once.</summary>
@@ -39,6 +41,9 @@ public static class ClientApp
         GameScene.Register();
         var connector = start.Node.AddComponent<Connector>();
         connector.version = start.version;
+        LoginScreens.Install(root, start);
+        var unattended = options.Login;
+        Connector.startupFinished = () => LoginScreens.ShowAtStart(unattended);
     }
 
     /// <summary>Keeps preferences and secrets in files in the home folder (the desktop start-up calls this before <see cref="Start"/>).</summary>

@@ -55,6 +55,8 @@ public sealed class TolvareenGame : Game
         audio = MonoGameAudio.TryCreate();
         if (audio != null) PlatformServices.Audio = audio;
         PlatformServices.Clipboard = new SdlClipboard();
+        AppWindow.isFullScreen = () => graphics.IsFullScreen;
+        AppWindow.quit = Exit;
         ApplyScreenSize();
         Program.StartScene(host, options);
     }

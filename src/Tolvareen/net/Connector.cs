@@ -30,6 +30,8 @@ public sealed class Connector : Component
     public static Action showLoginScreen = StartScreen.ShowCurrent;
     /// <summary>After the channels are closed: the map's arena and galley flags, the statistics cache, the sound mute, the galley panel, the own ship.</summary>
     public static Action resetGameState;
+    /// <summary>Runs once the start routine has finished (the interface root shows the login screen then).</summary>
+    public static Action startupFinished;
 
     static Connector() => StaticReset.Register(ResetForTests);
 
@@ -55,6 +57,8 @@ public sealed class Connector : Component
 
         Log.Info("Sound Manager: Water");
         SoundManager.Play("Water", true);
+
+        Step("show the first screen", startupFinished);
     }
 
     /// <summary>The stored language when there is one, else the system's: tr, es, nl, fr, it, de, and en for any other.</summary>
@@ -107,5 +111,6 @@ public sealed class Connector : Component
         releaseWorld = Ship.ReleaseAll;
         showLoginScreen = StartScreen.ShowCurrent;
         resetGameState = null;
+        startupFinished = null;
     }
 }

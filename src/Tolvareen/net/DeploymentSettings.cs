@@ -34,6 +34,10 @@ public sealed class DeploymentSettings
     /// <summary>Login names that see the developer panel, and developer uids.</summary>
     public List<string> developerNames = new();
     public List<long> developerIds = new();
+    /// <summary>The game-services player ids of the developers (the developer panel needs one of them).</summary>
+    public List<string> developerServiceIds = new();
+    /// <summary>A developer machine on the local network, offered in the developer panel.</summary>
+    public string developerLanHost = "";
 
     /// <summary>The settings in force; start-up loads and applies them.</summary>
     public static DeploymentSettings Current = new();
@@ -110,6 +114,8 @@ public sealed class DeploymentSettings
         handshakeSuffix ??= "";
         developerNames ??= new List<string>();
         developerIds ??= new List<long>();
+        developerServiceIds ??= new List<string>();
+        developerLanHost = (developerLanHost ?? "").Trim();
     }
 
     /// <summary>What is wrong with the values, or null when they can be used.</summary>

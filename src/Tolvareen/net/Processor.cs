@@ -138,7 +138,7 @@ public static partial class Processor
             case "PVPF": NotBuilt("PVPEnd"); break;
             case "Q": if (msg[1] == "T") Ship.ProcessQT(msg); break;
             case "R": NotBuilt("Minimap"); break;
-            case "T": Ship.ProcessT(msg); OwnShipOnHud(msg); break;
+            case "T": ProcessT(msg); break;
             case "TIC": ProcessTIC(msg); break;
             case "TUT": ProcessTUT(msg); break;
             case "VR": ProcessVR(msg); break;
@@ -277,12 +277,17 @@ public static partial class Processor
         GameState.writtenMessage = "";
     }
 
-    /// <summary>The login answer: its tokens are kept; the login screen that shows it comes later.</summary>
-    public static void ProcessLOGON(string[] msg)
+    /// <summary>The login answer goes to the login screens.</summary>
+    public static void ProcessLOGON(string[] msg) => LoginWithPass.ProcessLOGON(msg);
+
+    /// <summary>A ship in the area: the first one that is the player's own ends the login.</summary>
+    /// <summary>A ship enters the view; the player's own first one also ends the login and fills the HUD.</summary>
+    static void ProcessT(string[] msg)
     {
-        var answer = LoginAnswer.Parse(msg);
-        UserData.ApplyLogin(answer);
-        NotBuilt("LoginWithPass");
+        // Each reads the fields it needs on its own, so a record the ship refuses still ends the login.
+        if (msg.Length > 1 && LoginWithPass.IsOwnShip(msg[1])) LoginWithPass.OnOwnShipArrived();
+        OwnShipOnHud(msg);
+        Ship.ProcessT(msg);
     }
 
     static long MyUid() => Utils.myUidSource?.Invoke() ?? 0;
