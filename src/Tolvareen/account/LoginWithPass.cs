@@ -31,8 +31,8 @@ public sealed class LoginWithPass : Component
 
     /// <summary>Automatic login is tried only at the first opening of a login screen in a run.</summary>
     public static bool isFirstLogin = true;
-    /// <summary>The player's uid from the accepted login or the sign-in answer (the ship table takes it over later).</summary>
-    public static long myUid;
+    /// <summary>The player's own uid from the accepted login; the ship table keeps it.</summary>
+    public static long myUid { get => Ship.myUid; set => Ship.myUid = value; }
 
     /// <summary>True for the mobile screen.</summary>
     public bool isMobile;
@@ -51,7 +51,7 @@ public sealed class LoginWithPass : Component
 
     Routine developerCheck;
 
-    static LoginWithPass() => StaticReset.Register(() => { isFirstLogin = true; myUid = 0; });
+    static LoginWithPass() => StaticReset.Register(() => isFirstLogin = true);
 
     /// <summary>The game-services ids of the developers.</summary>
     public static IReadOnlyList<string> GcIds => DeploymentSettings.Current.developerServiceIds;

@@ -151,7 +151,31 @@ public static partial class Processor
         SetManageIslandBtn();
     }
 
-    public static void SetManageIslandBtn() => NotBuilt("RightTop");
+    /// <summary>The HUD's manage-island button: always on area 91, elsewhere for the alliance that owns the island (and the administrator on 98/1).</summary>
+    public static void SetManageIslandBtn()
+    {
+        var rt = UIManager.Instance?.rt;
+        var button = rt?.btnManageIsland?.Node;
+        var map = Map.Instance;
+        if (button == null || map == null) return;
+        if (map.currentMap.x == 91) button.SetActive(true);
+        else
+        {
+            button.SetActive(false);
+            var me = Ship.myShip;
+            if (me != null && me.userInfo.allyAuth)
+            {
+                string area = map.currentMapStr;
+                if (IslandToAllyId.TryGetValue(area, out long owner))
+                {
+                    if (owner == me.userInfo.allyId) button.SetActive(true);
+                    long admin = DeploymentSettings.Current.adminUid;
+                    if (admin != 0 && Ship.myUid == admin && area == "98/1") button.SetActive(true);
+                }
+            }
+        }
+        rt.Sort();
+    }
 
     /// <summary>"TUT|0|step|parameter": the tutorial moves to a step.</summary>
     public static void ProcessTUT(string[] msg)
