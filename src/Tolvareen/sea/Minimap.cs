@@ -46,7 +46,63 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
         }
     }
 
-    protected internal override void Awake() => instance = this;
+    protected internal override void Awake()
+    {
+        instance = this;
+        NoticeActions.islandHelp = HelpMe;
+    }
+
+    static Node Layer(Node under, string name)
+    {
+        var n = new Node(name) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new Vector2(0, 1) };
+        n.SetParent(under);
+        return n;
+    }
+
+    /// <summary>The panel as the HUD shows it: picture, radar, dots, frame, coordinate text and box.</summary>
+    public static Minimap Build(Node under)
+    {
+        var root = Ui.At(under, "Minimap", new Vector2(0, 1), new Vector2(80, -80), new Vector2(minimapSize, minimapSize));
+        var scale = new Node("scale") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new Vector2(0, 1) };
+        scale.SetParent(root);
+        var picture = new Node("mapIco") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new Vector2(0, 1) };
+        picture.SetParent(scale);
+        var back = picture.AddComponent<Image>();
+        picture.raycastTarget = true;
+        var m = picture.AddComponent<Minimap>();
+        m.scale = scale;
+        m.mapIco = back;
+        var radar = new Node("radarIco") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One };
+        radar.SetParent(scale);
+        m.radarIco = radar.AddComponent<Image>();
+        radar.SetActive(false);
+        m.dotParent = Layer(scale, "dots");
+        m.ChestPar = Layer(scale, "chests");
+        m.enemyPar = Layer(scale, "enemies");
+        m.FriendPar = Layer(scale, "friends");
+        m.myShipParent = Layer(scale, "myShip");
+        m.helpParent = Layer(scale, "help");
+        var frame = new Node("miniCamera") { AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(0, 1), SizeDelta = new Vector2(30, 20) };
+        frame.SetParent(scale);
+        frame.AddComponent<Image>().Color = new Color(255, 255, 255, 70);
+        m.miniCamera = frame;
+        var ball = new Node("futball") { AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(0, 1), SizeDelta = new Vector2(6, 6) };
+        ball.SetParent(scale);
+        ball.AddComponent<Image>().Color = Color.white;
+        ball.SetActive(false);
+        m.futball = ball;
+        m.txtCoor = Ui.Text(root, "txtCoor", new Vector2(0.5f, 0), new Vector2(0, -12), new Vector2(160, 22), "", 14, TextAnchor.MiddleCenter, Color.white);
+        m.bottom = Ui.At(root, "bottom", new Vector2(0.5f, 0), new Vector2(0, -20), new Vector2(170, 34));
+        m.inpX = WidgetFactory.CreateInputField(m.bottom, new Vector2(50, 30), "37", InputContentType.Integer);
+        m.inpX.Node.AnchoredPosition = new Vector2(-55, 0);
+        m.inpY = WidgetFactory.CreateInputField(m.bottom, new Vector2(50, 30), "BD");
+        var go = Ui.At(m.bottom, "go", new Vector2(0.5f, 0.5f), new Vector2(60, 0), new Vector2(44, 30));
+        go.AddComponent<Image>().Color = new Color(60, 140, 90, 255);
+        go.raycastTarget = true;
+        go.AddComponent<AButton>().onClick.AddListener(m.BottomGo);
+        m.bottom.SetActive(false);
+        return m;
+    }
 
     // ---- conversions (pure) ----
 
