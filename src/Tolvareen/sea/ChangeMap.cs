@@ -170,19 +170,19 @@ public sealed class ChangeMap : Component
     public static ChangeMap Build(Node under)
     {
         var n = Ui.At(under, "ChangeMap", new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(320, 120));
-        Ui.Panel(n, "back", Vector2.Zero, Vector2.One, new Color(20, 40, 60, 210));
+        Ui.Panel(n, "back", Vector2.Zero, Vector2.One, Color.FromBytes(20, 40, 60, 210));
         var cm = n.AddComponent<ChangeMap>();
         cm.parent = n;
         cm.txtMap = Ui.Text(n, "txtMap", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(300, 30), "", 24, TextAnchor.MiddleCenter, Color.white);
         cm.txtInfo = Ui.Text(n, "txtInfo", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(300, 30), "", 16, TextAnchor.MiddleCenter, Color.white);
-        cm.arrow = Ui.Picture(n, "arrow", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(24, 24), null, new Color(250, 210, 80, 255)).Node;
+        cm.arrow = Ui.Picture(n, "arrow", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(24, 24), null, Color.FromBytes(250, 210, 80, 255)).Node;
         cm.timeObj = Ui.At(n, "time", new Vector2(0, 0), new Vector2(40, 30), new Vector2(40, 40));
-        cm.remain = Ui.Picture(cm.timeObj, "ring", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40), null, new Color(250, 210, 80, 255));
+        cm.remain = Ui.Picture(cm.timeObj, "ring", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40), null, Color.FromBytes(250, 210, 80, 255));
         cm.remain.type = ImageType.Filled;
         cm.remain.FillAmount = 0;
         cm.txtTime = Ui.Text(n, "txtTime", new Vector2(0, 0), new Vector2(40, 30), new Vector2(40, 40), "", 20, TextAnchor.MiddleCenter, Color.white);
         var cancel = Ui.At(n, "cancel", new Vector2(1, 0), new Vector2(-50, 24), new Vector2(90, 36));
-        cancel.AddComponent<Image>().Color = new Color(160, 50, 40, 255);
+        cancel.AddComponent<Image>().Color = Color.FromBytes(160, 50, 40, 255);
         cancel.raycastTarget = true;
         cancel.AddComponent<AButton>().onClick.AddListener(cm.Change);
         cm.btnCancel = cancel;

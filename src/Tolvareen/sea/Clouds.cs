@@ -32,11 +32,11 @@ public sealed class Clouds : Component
         var shadow = new Node("shadow") { AnchorMin = new Vector2(0.5f, 0.5f), AnchorMax = new Vector2(0.5f, 0.5f), AnchoredPosition = new Vector2(140, -160) };
         shadow.SetParent(n);
         c.imgShadow = shadow.AddComponent<Image>();
-        c.imgShadow.Color = new Color(0, 0, 0, 60);
+        c.imgShadow.Color = Color.FromBytes(0, 0, 0, 60);
         var body = new Node("body") { AnchorMin = new Vector2(0.5f, 0.5f), AnchorMax = new Vector2(0.5f, 0.5f) };
         body.SetParent(n);
         c.imgCloud = body.AddComponent<Image>();
-        c.imgCloud.Color = new Color(255, 255, 255, 220);
+        c.imgCloud.Color = Color.FromBytes(255, 255, 255, 220);
         return n;
     }
 

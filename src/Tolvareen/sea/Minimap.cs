@@ -26,8 +26,8 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
     public Node dotParent, helpParent, myShipParent, enemyPar, FriendPar, ChestPar, miniCamera;
     public ObjectPooling<Image> dotPool;
     public ObjectPooling<Node> helpPool;
-    public Color green = new(60, 220, 90, 255), orange = new(255, 160, 40, 255), red = new(230, 50, 50, 255),
-        blue = new(60, 140, 255, 255), purple = new(170, 80, 220, 255), pink = new(255, 120, 200, 255);
+    public Color green = Color.FromBytes(60, 220, 90, 255), orange = Color.FromBytes(255, 160, 40, 255), red = Color.FromBytes(230, 50, 50, 255),
+        blue = Color.FromBytes(60, 140, 255, 255), purple = Color.FromBytes(170, 80, 220, 255), pink = Color.FromBytes(255, 120, 200, 255);
     public bool isScale;
     Routine radarCor;
     Texture radarPicture;
@@ -84,7 +84,7 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
         m.helpParent = Layer(scale, "help");
         var frame = new Node("miniCamera") { AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(0, 1), SizeDelta = new Vector2(30, 20) };
         frame.SetParent(scale);
-        frame.AddComponent<Image>().Color = new Color(255, 255, 255, 70);
+        frame.AddComponent<Image>().Color = Color.FromBytes(255, 255, 255, 70);
         m.miniCamera = frame;
         var ball = new Node("futball") { AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(0, 1), SizeDelta = new Vector2(6, 6) };
         ball.SetParent(scale);
@@ -97,7 +97,7 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
         m.inpX.Node.AnchoredPosition = new Vector2(-55, 0);
         m.inpY = WidgetFactory.CreateInputField(m.bottom, new Vector2(50, 30), "BD");
         var go = Ui.At(m.bottom, "go", new Vector2(0.5f, 0.5f), new Vector2(60, 0), new Vector2(44, 30));
-        go.AddComponent<Image>().Color = new Color(60, 140, 90, 255);
+        go.AddComponent<Image>().Color = Color.FromBytes(60, 140, 90, 255);
         go.raycastTarget = true;
         go.AddComponent<AButton>().onClick.AddListener(m.BottomGo);
         m.bottom.SetActive(false);
@@ -166,7 +166,7 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
     Node HelpTemplate()
     {
         var n = new Node("help") { AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(0, 1), SizeDelta = new Vector2(9, 9) };
-        n.AddComponent<Image>().Color = new Color(255, 230, 60, 255);
+        n.AddComponent<Image>().Color = Color.FromBytes(255, 230, 60, 255);
         return n;
     }
 
@@ -193,7 +193,7 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
             case 3: dot.Color = red; break;
             case 4: dot.Color = blue; break;
             case 5: dot.Color = purple; break;
-            case 7: dot.Color = new Color(0, 0, 0, 255); break;
+            case 7: dot.Color = Color.FromBytes(0, 0, 0, 255); break;
             case 8: dot.Color = pink; break;
         }
     }
@@ -261,7 +261,7 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
     {
         if (mapIco != null)
         {
-            mapIco.Color = new Color(255, 255, 255, 0);
+            mapIco.Color = Color.FromBytes(255, 255, 255, 0);
             string content = MinimapContent(mapId, x);
             GameAssets.GetRemote<Sprite, Image>("Minimaps", content, mapIco, (sprite, img) =>
             {
