@@ -113,8 +113,8 @@ public static partial class Processor
     public static void ProcessO(string[] msg)
     {
         int kind = int.Parse(msg[1], CultureInfo.InvariantCulture);
-        int.Parse(msg[3], CultureInfo.InvariantCulture);
-        if (kind == 920) NotBuilt("Minimap.ClearRadar");
+        int time = int.Parse(msg[3], CultureInfo.InvariantCulture);
+        if (kind == 920) Minimap.Instance?.ClearRadar(time);
     }
 
     public static void ProcessEM(string[] msg)

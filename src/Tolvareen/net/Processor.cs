@@ -137,7 +137,7 @@ public static partial class Processor
             case "PVP": ProcessPVP(msg); break;
             case "PVPF": NotBuilt("PVPEnd"); break;
             case "Q": if (msg[1] == "T") Ship.ProcessQT(msg); break;
-            case "R": NotBuilt("Minimap"); break;
+            case "R": Minimap.ProcessR(msg); break;
             case "T": ProcessT(msg); break;
             case "TIC": ProcessTIC(msg); break;
             case "TUT": ProcessTUT(msg); break;
@@ -247,7 +247,9 @@ public static partial class Processor
     {
         var xy = msg[1].Split('#');
         var at = Utils.SocketToMap(float.Parse(xy[0], CultureInfo.InvariantCulture), float.Parse(xy[1], CultureInfo.InvariantCulture));
-        NotBuilt("Minimap (ball marker at " + at.X.ToString(CultureInfo.InvariantCulture) + "," + at.Y.ToString(CultureInfo.InvariantCulture) + ")");
+        var minimap = Minimap.Instance;
+        if (minimap == null) { Log.Warning("TOP: no minimap for the ball marker"); return; }
+        minimap.SetFutboll(at);
     }
 
     static void ProcessGH(string[] msg)

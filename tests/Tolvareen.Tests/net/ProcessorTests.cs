@@ -154,7 +154,8 @@ public class ProcessorTests : ChannelTestBase
     [Fact]
     public void IslandStatusFillsTheColumnsAndOwners()
     {
-        Assert.Throws<NotBuiltYetException>(() => Run("I|S|a|b|c|A;x;y;7#B;x;y;9#"));
+        // With no interface in this scene the manage-island button is simply not there to update.
+        Run("I|S|a|b|c|A;x;y;7#B;x;y;9#");
         Assert.Equal(new[] { "A" }, GameState.worldMapArray[0]);
         Assert.Equal(new[] { "B" }, GameState.worldMapArray[1]);
         Assert.Equal(new Dictionary<string, long> { ["A"] = 7, ["B"] = 9 }, Processor.IslandToAllyId);

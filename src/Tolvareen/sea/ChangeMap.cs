@@ -1,0 +1,195 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Tolvareen.Platform;
+
+namespace Tolvareen;
+
+/// <summary>
+/// The jump panel: offered near an edge whose neighbouring area the player may enter. It counts
+/// down 10 s from entering the current area; pressed during the countdown it waits (a second press
+/// cancels), pressed after it the ship sails to the edge point and the jump is asked for there.
+/// </summary>
+public sealed class ChangeMap : Component
+{
+    public const float waitSeconds = 10f;
+    static ChangeMap instance;
+
+    public Node parent, arrow, btnCancel, timeObj;
+    public Image remain;
+    public Label txtTime, txtMap, txtInfo;
+    /// <summary>The edge point, depth counted downward from the top edge.</summary>
+    public Vector2 nearing;
+    public Routine controlCor, timeCor;
+    int shownSeconds = -1;
+
+    static ChangeMap() => StaticReset.Register(() => instance = null);
+
+    public static ChangeMap Instance
+    {
+        get
+        {
+            if (instance == null || instance.Node == null || instance.Node.Destroyed) instance = Scene.Current?.FindObjectOfType<ChangeMap>(true);
+            return instance;
+        }
+    }
+
+    protected internal override void Awake()
+    {
+        instance = this;
+        parent ??= Node;
+        SeaHooks.stopJumpApproach = StopApproach;
+    }
+
+    public bool IsShown => parent != null && parent.ActiveSelf;
+
+    /// <summary>The edge test after each move of the player's ship.</summary>
+    public static void CalcChangeCoordIco()
+    {
+        var ship = SeaHooks.myShipPosition();
+        if (!ship.HasValue) return;
+        var (x, _) = SeaHooks.currentMap();
+        var decision = JumpOffers.Decide(new JumpInput
+        {
+            ship = ship.Value,
+            tolerance = SeaHooks.tolerance(),
+            canMapChange = SeaHooks.canMapChange(),
+            isTutorial = GameState.IsTutorial,
+            areaX = x,
+            currentMapStr = SeaHooks.CurrentMapStr,
+            worldMapArray = GameState.worldMapArray,
+            worldMapIndex = SeaHooks.worldMapIndex(),
+            shipLevel = SeaHooks.myShipLevel(),
+        });
+        if (decision.panel == JumpPanel.Untouched) return;
+        var panel = Instance;
+        if (panel == null) return;
+        if (decision.panel == JumpPanel.Offer)
+        {
+            if (decision.noWaiting) SeaHooks.setMapCreateTime?.Invoke(-100);
+            panel.txtMap.Text = decision.area;
+            panel.nearing = decision.nearing;
+        }
+        panel.SetActive(decision.panel == JumpPanel.Offer);
+    }
+
+    public void SetActive(bool active)
+    {
+        if (parent.ActiveSelf == active) return;
+        parent.SetActive(active);
+        if (!active) { ResetMe(false); return; }
+        timeCor?.Stop();
+        timeCor = StartRoutine(ControlJump());
+    }
+
+    float Left => SeaHooks.mapCreateTime() + waitSeconds - SeaHooks.Now;
+
+    IEnumerator ControlJump()
+    {
+        while (true)
+        {
+            float left = Left;
+            if (left <= 0) break;
+            int seconds = (int)left;
+            if (seconds != shownSeconds) { shownSeconds = seconds; txtTime.Text = seconds.ToString(CultureInfo.InvariantCulture); }
+            remain.FillAmount = left / waitSeconds;
+            yield return null;
+        }
+        remain.FillAmount = 0;
+        if (btnCancel.ActiveSelf)
+        {
+            GoToNewMap();
+            SetActive(false);
+        }
+        else ResetMe(false);
+    }
+
+    /// <summary>The panel's button and the map-change key.</summary>
+    public void Change()
+    {
+        if (!IsShown) return;
+        if (remain.FillAmount != 0 && Left > 0) ResetMe(!btnCancel.ActiveSelf);
+        else GoToNewMap();
+    }
+
+    public void ResetMe(bool ctrl)
+    {
+        btnCancel.SetActive(ctrl);
+        txtTime.Node.SetActive(ctrl);
+        timeObj.SetActive(ctrl);
+        arrow.SetActive(!ctrl);
+        txtInfo.Text = Lang.Get2(ctrl ? "HCH" : "WMAPC");
+    }
+
+    public void GoToNewMap()
+    {
+        var ship = SeaHooks.myShipPosition();
+        if (!ship.HasValue) return;
+        var edge = new Vector2(nearing.X, -nearing.Y);
+        if (Vector2.Distance(ship.Value, edge) < 50) { SendHT(); return; }
+        var target = Utils.MapToSocket(nearing);
+        var from = Utils.MapToSocket(ship.Value);
+        if (target != from)
+            SeaHooks.Send("P|" + Cell(from.X) + "|" + Cell(from.Y) + "|" + Cell(target.X) + "|" + Cell(target.Y) + "|");
+        StopApproach();
+        // The program-wide host keeps the approach running when the panel hides.
+        var host = MonoInstance.Instance;
+        Component runner = host != null && host.Node.ActiveInHierarchy ? host : this;
+        controlCor = runner.StartRoutine(ControlMapChange(edge));
+    }
+
+    public void StopApproach()
+    {
+        controlCor?.Stop();
+        controlCor = null;
+    }
+
+    static readonly WaitForSecondsRealtime approachStep = new(0.1f);
+
+    IEnumerator ControlMapChange(Vector2 control)
+    {
+        float end = SeaHooks.Now + 5f;
+        while (SeaHooks.Now < end)
+        {
+            var ship = SeaHooks.myShipPosition();
+            if (ship.HasValue && Vector2.Distance(ship.Value, control) < 45) { SendHT(); yield break; }
+            yield return approachStep;
+        }
+    }
+
+    public void SendHT()
+    {
+        var parts = (txtMap.Text ?? "").Split('/');
+        if (parts.Length < 2) { Log.Warning("Jump: the panel names no area"); return; }
+        SeaHooks.Send("H|T|" + parts[0] + "|" + parts[1]);
+    }
+
+    static string Cell(float v) => ((long)v).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The panel as the sea view shows it, hidden.</summary>
+    public static ChangeMap Build(Node under)
+    {
+        var n = Ui.At(under, "ChangeMap", new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(320, 120));
+        Ui.Panel(n, "back", Vector2.Zero, Vector2.One, Color.FromBytes(20, 40, 60, 210));
+        var cm = n.AddComponent<ChangeMap>();
+        cm.parent = n;
+        cm.txtMap = Ui.Text(n, "txtMap", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(300, 30), "", 24, TextAnchor.MiddleCenter, Color.white);
+        cm.txtInfo = Ui.Text(n, "txtInfo", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(300, 30), "", 16, TextAnchor.MiddleCenter, Color.white);
+        cm.arrow = Ui.Picture(n, "arrow", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(24, 24), null, Color.FromBytes(250, 210, 80, 255)).Node;
+        cm.timeObj = Ui.At(n, "time", new Vector2(0, 0), new Vector2(40, 30), new Vector2(40, 40));
+        cm.remain = Ui.Picture(cm.timeObj, "ring", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40), null, Color.FromBytes(250, 210, 80, 255));
+        cm.remain.type = ImageType.Filled;
+        cm.remain.FillAmount = 0;
+        cm.txtTime = Ui.Text(n, "txtTime", new Vector2(0, 0), new Vector2(40, 30), new Vector2(40, 40), "", 20, TextAnchor.MiddleCenter, Color.white);
+        var cancel = Ui.At(n, "cancel", new Vector2(1, 0), new Vector2(-50, 24), new Vector2(90, 36));
+        cancel.AddComponent<Image>().Color = Color.FromBytes(160, 50, 40, 255);
+        cancel.raycastTarget = true;
+        cancel.AddComponent<AButton>().onClick.AddListener(cm.Change);
+        cm.btnCancel = cancel;
+        n.raycastTarget = true;
+        n.AddComponent<AButton>().onClick.AddListener(cm.Change);
+        cm.ResetMe(false);
+        n.SetActive(false);
+        return cm;
+    }
+}

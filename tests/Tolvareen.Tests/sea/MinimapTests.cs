@@ -1,0 +1,168 @@
+using System.Numerics;
+using Tolvareen.Platform;
+using Xunit;
+
+namespace Tolvareen.Tests;
+
+public class MinimapConversionTests
+{
+    [Theory]
+    [InlineData(0, 0, 2, -2)]            // never on the top-left corner
+    [InlineData(7500, -7500, 115, -115)]
+    [InlineData(3751, -1000, 57, -15)]   // truncated toward zero
+    public void DotPoints(float x, float y, float px, float py)
+        => Assert.Equal(new Vector2(px, py), Minimap.DotPoint(new Vector2(x, y), 0.5f, 3750));
+
+    [Theory]
+    [InlineData(7500, -7500, 113, 2)]
+    [InlineData(0, 0, 2, 113)]
+    [InlineData(3750, -3750, 58, 58)]  // 4312.5/75 = 57.5, half to even gives 58
+    public void RadarPixels(float x, float y, int px, int py) => Assert.Equal((px, py), Minimap.RadarPixel(new Vector2(x, y)));
+
+    [Theory]
+    [InlineData(-3700, 2800, 1, "12/3 - 37/BD")]
+    [InlineData(-7400, 7400, 1, "12/3 - 74/CY")]
+    [InlineData(-1850, 1400, 0.5f, "12/3 - 37/BD")]
+    public void CoordinateText(float panX, float panY, float zoom, string expected)
+        => Assert.Equal(expected, Minimap.CoordText("12/3", new Vector2(panX, panY), zoom));
+
+    [Theory]
+    [InlineData("37", "bd", true, 3700, 2800)]
+    [InlineData("1", "AA", false, 0, 0)]      // x 100 is on the edge
+    [InlineData("74", "AB", false, 0, 0)]    // x 7400 is past the inner part
+    [InlineData("10", "AA", false, 0, 0)]     // depth 0
+    [InlineData("x", "BD", false, 0, 0)]
+    [InlineData("37", "B", false, 0, 0)]
+    [InlineData("37", "1D", false, 0, 0)]
+    public void CoordinateBoxTargets(string column, string letters, bool ok, float x, float depth)
+    {
+        Assert.Equal(ok, Minimap.TryCoordTarget(column, letters, out float tx, out float td));
+        if (ok) Assert.Equal((x, depth), (tx, td));
+    }
+
+    [Theory]
+    [InlineData(5003, 5, "5003")]
+    [InlineData(150001, 150, "100000")]
+    [InlineData(200001, 200, "200000")]
+    [InlineData(98002, 98, "98001")]
+    [InlineData(301001, 301, "300000")]
+    public void PictureNames(int mapId, int x, string name) => Assert.Equal(name, Minimap.MinimapContent(mapId, x));
+}
+
+public class MinimapSceneTests : FreshClient
+{
+    readonly SceneDriver driver = new(1280, 720);
+    readonly Minimap minimap;
+    readonly List<string> sent = new();
+
+    public MinimapSceneTests()
+    {
+        new Node("MonoInstance", driver.Root).AddComponent<MonoInstance>();
+        SeaHooks.sendGame = sent.Add;
+        SeaHooks.mapSizeInPixel = () => 7500;
+        SeaHooks.currentMap = () => (12, 3);
+        SeaHooks.myUid = () => 77;
+        SeaHooks.myShipPosition = () => new Vector2(1000, -1000);
+        minimap = Minimap.Build(driver.Root);
+        driver.Frame();
+    }
+
+    [Fact]
+    public void DotsGoToTheirLayersAndRecolour()
+    {
+        minimap.SetPointType(77, 1);
+        minimap.SetPointType(5, 3);
+        minimap.SetPointType(6, 6);
+        minimap.SetPointType(5, 4);
+        Assert.Same(minimap.myShipParent, minimap.allDots[77].Node.Parent);
+        Assert.Same(minimap.FriendPar, minimap.allDots[5].Node.Parent);
+        Assert.Equal(minimap.blue, minimap.allDots[5].Color);
+        Assert.False(minimap.allDots.ContainsKey(6));
+
+        minimap.CalcPoint(5, Vector2.Zero);
+        Assert.Equal(new Vector2(2, -2), minimap.allDots[5].Node.AnchoredPosition);
+
+        minimap.Clear();
+        Assert.Equal(new long[] { 77 }, minimap.allDots.Keys.ToArray());
+    }
+
+    [Fact]
+    public void HelpMarkerShowsOnlyForThisAreaAndGoesAfterFiveSeconds()
+    {
+        minimap.HelpMe("L|IS|2|12/4|10,10||9".Split('|'));
+        Assert.Empty(minimap.helpDots);
+        minimap.HelpMe("L|IS|2|12/3|10,10||9".Split('|'));
+        Assert.True(minimap.helpDots[9].ActiveSelf);
+        driver.Wait(5.1f);
+        Assert.Empty(minimap.helpDots);
+    }
+
+    [Fact]
+    public void CoordinateBoxSailsToTheTypedPlaceAndAlwaysCloses()
+    {
+        minimap.CoordBox();
+        Assert.True(minimap.bottom.ActiveSelf);
+        Assert.False(minimap.txtCoor.Node.ActiveSelf);
+        minimap.inpX.Text = "37";
+        minimap.inpY.Text = "bd";
+        minimap.BottomGo();
+        var ship = Utils.MapToSocket(1000, -1000);
+        var target = Utils.MapToSocket(3700, 2800);
+        Assert.Equal(new[] { $"P|{(long)ship.X}|{(long)ship.Y}|{(long)target.X}|{(long)target.Y}|" }, sent);
+        Assert.False(minimap.bottom.ActiveSelf);
+        Assert.True(minimap.txtCoor.Node.ActiveSelf);
+
+        minimap.CoordBox();
+        minimap.inpX.Text = "1";
+        minimap.inpY.Text = "AA";
+        minimap.BottomGo();
+        Assert.Single(sent);
+        Assert.False(minimap.bottom.ActiveSelf);
+    }
+
+    [Fact]
+    public void ClickMovesTheViewThroughTheCamera()
+    {
+        Vector2? moved = null;
+        SeaHooks.panTo = v => moved = v;
+        var pic = minimap.mapIco.Node;
+        driver.ClickAt(driver.Scene.CanvasToScreen(pic.TransformPoint(new Vector2(57.5f, -23))));
+        Assert.NotNull(moved);
+        Assert.Equal(-3750, moved.Value.X, 1);
+        Assert.Equal(1500, moved.Value.Y, 1);
+    }
+
+    [Fact]
+    public void FirstTapOnAPhoneOnlyEnlarges()
+    {
+        MonoInstance.isMobilePlatform = true;
+        int moves = 0;
+        SeaHooks.panTo = _ => moves++;
+        var at = driver.ScreenPointOf(minimap.mapIco.Node);
+        driver.ClickAt(at);
+        Assert.True(minimap.isScale);
+        Assert.Equal(0, moves);
+        driver.ClickAt(at);
+        Assert.True(moves > 0);
+        driver.Wait(0.2f);
+        Assert.False(minimap.isScale);
+    }
+
+    [Fact]
+    public void RadarRecordPaintsPointsAndBadPointsAreSkipped()
+    {
+        Processor.Process("G", "R|0;0;0#junk#1;2;9#".Split('|'));
+        var picture = minimap.RadarPicture;
+        Assert.NotNull(picture);
+        Assert.True(minimap.radarIco.Node.ActiveSelf);
+        // cell (0, 0) is map (0, 0): radar pixel (2, 113) from the bottom, the picture's row 2 from the top
+        int i = (2 * picture.Width + 2) * 4;
+        Assert.Equal((byte)MathF.Round(minimap.green.g * 255), picture.Pixels[i + 1]);
+        Assert.Equal(255, picture.Pixels[i + 3]);
+        Assert.Contains(Lines(LogLevel.Warning), l => l.Contains("radar point"));
+
+        Processor.Process("G", "O|920|1|1".Split('|'));
+        driver.Wait(1.1f);
+        Assert.False(minimap.radarIco.Node.ActiveSelf);
+    }
+}

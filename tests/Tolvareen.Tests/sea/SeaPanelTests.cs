@@ -1,0 +1,114 @@
+using System.Numerics;
+using Tolvareen.Platform;
+using Xunit;
+
+namespace Tolvareen.Tests;
+
+public class SeaPanelTests : FreshClient
+{
+    readonly SceneDriver driver = new(1280, 720);
+    readonly List<string> sent = new();
+    Vector2 ship = new(3000, -7400);
+
+    public SeaPanelTests()
+    {
+        new Node("MonoInstance", driver.Root).AddComponent<MonoInstance>();
+        SeaHooks.sendGame = sent.Add;
+        SeaHooks.myShipPosition = () => ship;
+        SeaHooks.currentMap = () => (3, 1);
+    }
+
+    [Fact]
+    public void SecondEmoteWithinHalfASecondReplacesTheFirstAndReopeningKeepsTheAnimation()
+    {
+        var picker = SmileyList.Build(driver.Root);
+        picker.Open();
+        driver.Frames(3);
+        float progress = picker.progress;
+        picker.Open();
+        Assert.Equal(progress, picker.progress);
+
+        picker.Select(3);
+        driver.Wait(0.2f);
+        picker.Select(5);
+        driver.Wait(0.7f);
+        Assert.Equal(new[] { "EM|0|5" }, sent);
+        Assert.False(picker.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void JumpRequestedDuringTheCountdownSailsAtZeroAndJumpsOnArrival()
+    {
+        float entered = SeaHooks.Now - 3;
+        SeaHooks.mapCreateTime = () => entered;
+        var panel = ChangeMap.Build(driver.Root);
+        panel.txtMap.Text = "3/2";
+        panel.nearing = new Vector2(3000, 7450);
+        ship = new Vector2(3000, -7300);
+        panel.SetActive(true);
+        driver.Frame();
+        Assert.Equal("6", panel.txtTime.Text);
+
+        panel.Change();
+        Assert.True(panel.btnCancel.ActiveSelf);
+        driver.Wait(7.2f);
+        Assert.False(panel.IsShown);
+        Assert.StartsWith("P|", Assert.Single(sent));
+
+        ship = new Vector2(3000, -7440);
+        driver.Wait(0.3f);
+        Assert.Equal("H|T|3|2", sent[^1]);
+    }
+
+    [Fact]
+    public void PressingTwiceCancelsAndThePanelKeepsOffering()
+    {
+        float entered = SeaHooks.Now;
+        SeaHooks.mapCreateTime = () => entered;
+        var panel = ChangeMap.Build(driver.Root);
+        panel.txtMap.Text = "3/2";
+        panel.SetActive(true);
+        driver.Frame();
+        panel.Change();
+        panel.Change();
+        Assert.False(panel.btnCancel.ActiveSelf);
+        driver.Wait(10.5f);
+        Assert.True(panel.IsShown);
+        Assert.Empty(sent);
+
+        // after the countdown a press at the edge jumps at once
+        panel.nearing = new Vector2(3000, 7410);
+        panel.Change();
+        Assert.Equal(new[] { "H|T|3|2" }, sent);
+    }
+
+    [Fact]
+    public void WorldMapCellsShowMarksLocksAndLeaveOutFarAreas()
+    {
+        var cells = WorldMap.ReadCells("3/1;Ally;K:H3:A2;5#13/1;;;0#81/1;x;;0#bad#", "3/1", 12);
+        Assert.Equal(new[] { "3/1", "13/1" }, cells.Select(c => c.area));
+        var first = cells[0];
+        Assert.True(first.green && first.hospital && first.current && !first.locked);
+        Assert.Equal(2, first.team);
+        Assert.Equal(new Vector2(40, 40), WorldMap.buildPos(first.hospitalAt));
+        Assert.True(cells[1].locked);
+        Assert.Contains(Lines(LogLevel.Warning), l => l.Contains("WorldMap"));
+    }
+
+    [Fact]
+    public void CloudsAreTheSameForTheSameAreaAndTime()
+    {
+        Clouds.ticksOfDay = () => 123_456_789_000;
+        Vector2[] Layout()
+        {
+            var layer = new Node("clouds", driver.Root).AddComponent<Clouds>();
+            driver.Frame();
+            return layer.arr.Select(c => c.Node.AnchoredPosition).ToArray();
+        }
+        var a = Layout();
+        var b = Layout();
+        Assert.Equal(5, a.Length);
+        Assert.Equal(a, b);
+        Assert.All(a, p => Assert.InRange(p.X, -1000, 8500));
+    }
+}
