@@ -15,6 +15,9 @@ public static class GameScene
         yield return 0.5f;
         new Node("SettingsManager", root).AddComponent<SettingsManager>();
         SeaView.Build(root);
+        var ui = UIManager.Instance;
+        if (ui?.lt?.minimap != null) Minimap.Build(ui.lt.minimap);
+        if (ui?.hud != null) ChangeMap.Build(ui.hud);
         yield return 1f;
     }
 }

@@ -70,6 +70,40 @@ public static class SeaView
         ShipHooks.calcChangeCoordIco = () => Map.Instance?.CalcChangeCoordIco();
         ShipHooks.waterColor = () => Map.mapColor;
         ShipHooks.clearMap = () => Map.Instance?.ClearMap(false);
+        ConnectExtras(map);
+    }
+
+    /// <summary>The minimap, the jump panel, the clouds and the emote picker read the map and the own ship through these.</summary>
+    static void ConnectExtras(Map map)
+    {
+        var camera = map.cameraHandler;
+        SeaHooks.mapSizeInPixel = () => map.mapSizeInPixel;
+        SeaHooks.screenSize = () => map.screenSize;
+        SeaHooks.zoom = () => camera != null ? camera.LocScale : 1f;
+        SeaHooks.panPosition = () => map.parent?.AnchoredPosition ?? Vector2.Zero;
+        SeaHooks.controlBound = map.ControlBound;
+        SeaHooks.panTo = p => camera?.PanResult(p);
+        SeaHooks.centerMyShip = map.CenterMyShip;
+        SeaHooks.currentMap = () => map.currentMap;
+        SeaHooks.mapCreateTime = () => (float)map.mapCreateTime;
+        SeaHooks.setMapCreateTime = t => map.mapCreateTime = t;
+        SeaHooks.canMapChange = () => Map.canMapChange;
+        SeaHooks.worldMapIndex = () => map.worldMapIndex;
+        SeaHooks.tolerance = () => map.tolerance;
+        SeaHooks.cloudLayer = () => map.weather;
+        SeaHooks.myShipPosition = () => Ship.myShip != null ? Ship.myShip.Node.LocalPosition : null;
+        SeaHooks.myShipNode = () => Ship.myShip?.Node;
+        SeaHooks.myShipLevel = () => Ship.myShip?.userInfo.shipLevel ?? 0;
+        SeaHooks.isCenterShip = () => Map.isCenterShip;
+        Map.stopJumpApproach = () => SeaHooks.stopJumpApproach?.Invoke();
+        Map.clearMinimap = () => Minimap.Instance?.Clear();
+        Map.refreshMinimapFrame = () => Minimap.Instance?.SetMiniCamAndCoordStr();
+        Map.setMinimapImage = (id, x) => Minimap.Instance?.SetMinimapImage(id, x);
+        Map.deselectMinimap = () => Minimap.Instance?.DeselectMinimap();
+        ShipHooks.calcChangeCoordIco = ChangeMap.CalcChangeCoordIco;
+        ShipHooks.setMinimapKind = (ship, kind) => Minimap.Instance?.SetPointType(ship.userInfo.uid, kind);
+        ShipHooks.moveMinimapDot = ship => Minimap.Instance?.CalcPoint(ship.userInfo.uid, ship.MapPosition);
+        ShipHooks.removeMinimapPoint = ship => Minimap.Instance?.RemovePoint(ship.userInfo.uid);
     }
 
     static Node Layer(Node content, string name)
