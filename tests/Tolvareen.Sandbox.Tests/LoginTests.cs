@@ -39,8 +39,10 @@ public class LoginTests
         Assert.StartsWith("I|S|", await c.Next());
         string y = await c.Next();
         string t = await c.Next();
-        // The other ships in view come between the own ship and the challenge.
-        string hs = await c.NextWithCode("HS");
+        // The other ships in view, then the HUD's records, come between the own ship and the challenge.
+        var between = new List<string>();
+        string hs;
+        while (!(hs = await c.Next()).StartsWith("HS|", StringComparison.Ordinal)) between.Add(hs);
         var yf = y.Split('|');
         Assert.Equal("Y", yf[0]);
         Assert.Equal(7, yf.Length);
@@ -54,7 +56,48 @@ public class LoginTests
         Assert.True(long.Parse(tf[10]) > 0 && long.Parse(tf[10]) <= long.Parse(tf[11]));
         Assert.True(int.Parse(tf[5]) >= int.Parse(tf[6]));
         Assert.StartsWith("HS|0|", hs);
+        AssertHudRecords(between, tf);
         return answer;
+    }
+
+    /// <summary>The vitals, purse, campaign row, chest timer and welcome notice, in the layouts the HUD reads.</summary>
+    static void AssertHudRecords(List<string> between, string[] ownShip)
+    {
+        string[] Find(string start)
+        {
+            var found = between.Where(m => m.StartsWith(start, StringComparison.Ordinal)).ToList();
+            Assert.True(found.Count == 1, $"one {start} record expected, got {found.Count}");
+            return found[0].Split('|');
+        }
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        var fn = Find("FN|");
+        Assert.Equal(7, fn.Length);
+        Assert.Equal(ownShip[10], fn[1]); // the own ship's health
+        float.Parse(fn[6], inv);
+        Assert.All(fn[5].Split('#'), e => Assert.Equal(2, e.Split(',').Select(n => int.Parse(n, inv)).Count()));
+
+        var gr = Find("GR|");
+        Assert.Equal(4, gr.Length);
+        Assert.True(long.Parse(gr[2], inv) >= 0 && long.Parse(gr[3], inv) >= 0);
+
+        var cam = Find("CAM|");
+        Assert.Equal(10, cam.Length);
+        int.Parse(cam[1], inv);
+        Assert.True(int.Parse(cam[2], inv) >= 2); // a running bonus, so the row shows its timer
+        Assert.Equal(8, cam[7].Split(';').Length);
+
+        var vr = Find("VR|");
+        Assert.Equal("1", vr[1]);
+        Assert.True(int.Parse(vr[2], inv) > 0);
+
+        // The welcome notice: "L|letter|number" is shown as the text of code L+letter+number.
+        var notice = Find("L|");
+        Assert.Equal(3, notice.Length);
+        string code = "L" + notice[1] + notice[2] + "=";
+        var files = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "lang"), "*.txt");
+        Assert.Equal(7, files.Length);
+        foreach (var file in files)
+            Assert.Contains(File.ReadLines(file), line => line.StartsWith(code, StringComparison.Ordinal) && line.Length > code.Length);
     }
 
     [Fact]

@@ -86,8 +86,11 @@ sealed partial class Session
         log.Info($"{connection}: login accepted for uid {uid}");
         // LOGON|1|uid|chat hash|session|c|h|name|account token
         connection.Write(string.Join("|", "LOGON", "1", uid, NewToken(), session, NewToken(), NewToken(), found.name, NewToken()));
-        // The island status, the start area and the own ship, then the other ships in view.
+        // The island status, the start area and the own ship, then the other ships in view, then the HUD.
         ship = services.world.Enter(found.Uid, found.name, new ConnectionSink(connection, log));
+        // The HUD's records come after the own ship, whose health capacity the vitals need.
+        foreach (string record in HudRecords.After(ship)) connection.Write(record);
+        connection.Flush();
     }
 
     void Refuse(string code, string why)
