@@ -9,26 +9,28 @@ namespace Tolvareen;
 /// The notice board: one announcement of the game's operators with its picture, text, the time
 /// it arrived and its like count. The server's "PL|0|picture|text|likes" opens it once the
 /// picture has been downloaded; "PL|2|likes" updates the count while it is open. A newer
-/// announcement replaces one whose picture is still on its way.
+/// announcement replaces one whose picture is still on its way. It is a window that stacks over
+/// the windows already open.
 /// </summary>
-public sealed class Notice : Component
+public sealed class Notice : WindowContent
 {
     public Image icon;
     public Label txtLike, txtInfo, txtDate;
     public Node txtBack;
-    public Button btnLike, btnClose;
+    public Button btnLike;
 
     public const float infoWidth = 202f;
     static readonly CultureInfo enUS = CultureInfo.GetCultureInfo("en-US");
-    static Notice board;
     static int latestRequest;
 
-    static Notice() => StaticReset.Register(() => { board = null; Interlocked.Increment(ref latestRequest); });
+    static Notice() => StaticReset.Register(() => Interlocked.Increment(ref latestRequest));
 
-    /// <summary>The board body, when one is in the current scene.</summary>
-    public static Notice Instance => board != null && board.Node != null && !board.Node.Destroyed && board.Scene == Scene.Current ? board : null;
+    /// <summary>The board body, once it has been made in the current scene.</summary>
+    public static Notice Instance =>
+        Window.allContents.TryGetValue(nameof(Notice), out var body) && body is Notice board
+        && board.Node != null && !board.Node.Destroyed && board.Scene == Scene.Current ? board : null;
 
-    public static bool IsOpen => Instance?.Node.ActiveInHierarchy ?? false;
+    public static bool IsOpen => Window.IsActive<Notice>();
 
     /// <summary>Handles the "PL" record.</summary>
     public static void OpenMe(string[] msg)
@@ -63,29 +65,12 @@ public sealed class Notice : Component
             Log.Warning("Notice: picture '" + msg[2] + "' not downloaded: " + (e?.Message ?? "cancelled"));
             yield break;
         }
-        var body = OpenWindow();
-        if (body == null) yield break;
-        body.Open(msg);
-        body.SetPicture(download.Result);
-    }
-
-    // Shows the board over the windows already open (they stay).
-    static Notice OpenWindow()
-    {
-        var b = Instance;
-        if (b == null)
-        {
-            var scene = Scene.Current;
-            if (scene == null) { Log.Warning("Notice: no scene to open the board in"); return null; }
-            b = board = NoticeTemplate.Build(scene.root);
-        }
-        b.Node.SetActive(true);
-        b.Node.SetAsLastSibling();
-        return b;
+        NoticeTemplate.Register();
+        Window.Open<Notice>(board => { board.Open(msg); board.SetPicture(download.Result); }, closeAll: false);
     }
 
     /// <summary>Fills the board from "PL|0|picture|text|likes".</summary>
-    public void Open(string[] msg)
+    public override void Open(string[] msg)
     {
         txtInfo.Text = msg.Length > 3 ? msg[3].Replace("\\n", "\n", StringComparison.Ordinal) : "";
         txtDate.Text = DateTime.Now.ToString(enUS);
@@ -101,6 +86,4 @@ public sealed class Notice : Component
 
     /// <summary>The like button.</summary>
     public void Like() => NoticeActions.Send(CName.Game, "PL|1");
-
-    public void Close() => Node.SetActive(false);
 }

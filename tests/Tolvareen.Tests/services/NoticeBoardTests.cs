@@ -5,7 +5,7 @@ using Xunit;
 
 namespace Tolvareen.Tests.Services;
 
-/// <summary>The notice board against a scripted web site: the picture is fetched off the main thread, then the board opens.</summary>
+/// <summary>The notice board against a scripted web site: the picture is fetched off the main thread, then the board opens as a window.</summary>
 public class NoticeBoardTests : FreshClient
 {
     sealed class FakeSite : HttpMessageHandler
@@ -27,6 +27,8 @@ public class NoticeBoardTests : FreshClient
     public NoticeBoardTests()
     {
         new Node("MonoInstance", driver.Root).AddComponent<MonoInstance>();
+        UIManager.Create(driver.Root);
+        driver.Frame();
         Lang.webBase = "https://web.example:14443/";
         NoticePictures.UseHandler(site);
         NoticeActions.send = (channel, record) => sent.Add(channel + ":" + record);
@@ -49,6 +51,8 @@ public class NoticeBoardTests : FreshClient
     [Fact]
     public void TheBoardOpensWithItsPictureTextAndLikes()
     {
+        // A window already open stays open under the board.
+        Window.Open<ErrorWin>(w => w.Open("LN15"));
         Notice.OpenMe(new[] { "PL", "0", "sea fest.png", "Sea festival\\nall week", "12345" });
         Assert.False(Notice.IsOpen);    // not before the picture is here
 
@@ -70,6 +74,13 @@ public class NoticeBoardTests : FreshClient
 
         driver.Click(board.btnLike.Node);
         Assert.Equal(new[] { "Game:PL|1" }, sent);
+
+        Assert.True(Window.IsActive<ErrorWin>());
+        Assert.Equal(2, Window.ActiveWindow);
+        Assert.Same(board, board.window.content);
+        driver.Click(board.window.btnClose.Node);
+        Assert.False(Notice.IsOpen);
+        Assert.True(Window.IsActive<ErrorWin>());
     }
 
     [Theory]
