@@ -4,12 +4,22 @@ using Tolvareen.Platform;
 namespace Tolvareen.Bench;
 
 /// <summary>
-/// A scene shaped like a busy game screen: a HUD, 200 moving ship pictures with name labels and
+/// A scene shaped like a busy game screen: the game's HUD, 200 moving ship pictures with name labels and
 /// health bars, and a clipped list of 100 rows that scrolls. About 3000 nodes.
 /// </summary>
 public sealed class BenchScene : IBenchScene
 {
     public const int ShipCount = 200, RowCount = 100;
+    const long ownUid = 1001;
+
+    static readonly string[] hudRecords =
+    {
+        "T|1001|0|1|3|200|100||Captain Bench||640|1000|0|7|||||1|5|340|500|0|",
+        "FN|640|3|0|0|1,100|0",
+        "GR|0|275|48210",
+        "CAM|2|5400|1|0|0|0|1;0;7200;3600;0;0;0;0|0|0",
+        "VR|1|754",
+    };
 
     readonly Node[] ships = new Node[ShipCount];
     readonly Vector2[] shipOrigin = new Vector2[ShipCount];
@@ -64,28 +74,16 @@ public sealed class BenchScene : IBenchScene
         NodeCount = Count(root);
     }
 
+    /// <summary>The game's HUD, filled by the records a login brings, with its chest and campaign timers running.</summary>
     void BuildHud(Node root)
     {
-        var corners = new[] { new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(0.5f, 0) };
-        foreach (var corner in corners)
+        UIManager.Create(root);
+        Utils.myUidSource = () => ownUid;
+        foreach (var record in hudRecords)
         {
-            var panel = new Node("hud", root) { SizeDelta = new Vector2(300, 80), Pivot = corner };
-            panel.SetAnchors(corner);
-            var bg = panel.AddComponent<Image>();
-            bg.sprite = PanelSprite;
-            bg.Color = new Color(1, 1, 1, 0.9f);
-            pictures.Add((panel, PanelSprite));
-            for (int k = 0; k < 6; k++)
-            {
-                var icon = new Node("icon" + k, panel) { AnchoredPosition = new Vector2(-120 + k * 48, 10), SizeDelta = new Vector2(28, 28) };
-                icon.AddComponent<Image>().sprite = IconSprite;
-                pictures.Add((icon, IconSprite));
-                var value = new Node("value" + k, panel) { AnchoredPosition = new Vector2(-120 + k * 48, -20), SizeDelta = new Vector2(44, 16) };
-                var l = value.AddComponent<Label>();
-                l.Text = (k * 1234).ToString();
-                l.FontSize = 11;
-                l.Alignment = TextAnchor.MiddleCenter;
-            }
+            // Handlers for parts of the game this scene leaves out log and carry on, as in the game.
+            try { Processor.Process(record, record.Split('|')); }
+            catch (Exception e) { Log.Info("bench HUD: " + e.Message); }
         }
         var clockNode = new Node("clock", root) { SizeDelta = new Vector2(100, 24), AnchoredPosition = new Vector2(0, -100) };
         clockNode.SetAnchors(new Vector2(0.5f, 1));

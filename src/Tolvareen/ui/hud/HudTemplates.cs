@@ -78,6 +78,7 @@ public static class HudTemplates
         lt.txtTimeKind = lt.time.Find("ico/txt").GetComponent<Label>();
         lt.timeX2 = lt.timeX3 = InterfaceKit.Sprite("icon_bonus");
         lt.txtTime = Outlined(lt.time, "txtTime", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(80, 26), "", 16, TextAnchor.MiddleLeft, InterfaceKit.gold);
+        CountdownTexts.PrepareFont(lt.txtTime.FontStyle, lt.txtTime.FontSize);
         lt.plus500 = Bonus(lt.campain, "plus500", "+500");
         lt.percent5 = Bonus(lt.campain, "percent5", "5%");
         lt.xpX2 = Bonus(lt.campain, "xpX2", "XP\nx2");
@@ -128,6 +129,7 @@ public static class HudTemplates
         rt.chestEnd.SetActive(false);
         rt.txtChestTime = Outlined(rt.chestObj, "txtChestTime", new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(80, 26), "", 17, TextAnchor.MiddleRight, InterfaceKit.gold);
         rt.txtChestTime.FontStyle = FontStyle.Bold;
+        CountdownTexts.PrepareFont(rt.txtChestTime.FontStyle, rt.txtChestTime.FontSize);
         rt.chestObj.SetActive(false);
         rt.Sort();
         return rt;

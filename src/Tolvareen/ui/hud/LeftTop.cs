@@ -104,7 +104,7 @@ public sealed class LeftTop
         }
     }
 
-    void WriteTime(long seconds) { if (txtTime != null) txtTime.Text = Utils.CalculateFromSeconds(seconds, RemainType.None); }
+    void WriteTime(long seconds) { if (txtTime != null) txtTime.Text = CountdownTexts.Get(seconds); }
 
     Routine Start(long seconds, Action<long> tick, Action end)
     {

@@ -47,7 +47,7 @@ public sealed class RightTop
         chestObj?.SetActive(true);
     }
 
-    void WriteChestTime(long tick) { if (txtChestTime != null) txtChestTime.Text = Utils.CalculateFromSeconds(tick, RemainType.None); }
+    void WriteChestTime(long tick) { if (txtChestTime != null) txtChestTime.Text = CountdownTexts.Get(tick); }
 
     public void OnEndChestTime()
     {
