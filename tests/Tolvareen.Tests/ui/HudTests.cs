@@ -11,6 +11,9 @@ public sealed class HudTests : InterfaceFixture
 
     public HudTests()
     {
+        // The ship table points the own uid at itself when it is first touched; let that happen
+        // before this test's uid is set, or a run of these tests alone loses it at the first ship record.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Ship).TypeHandle);
         Utils.myUidSource = () => me;
         NoticeActions.send = (_, record) => sent.Add(record);
         new Node("MonoInstance", driver.Root).AddComponent<MonoInstance>();
