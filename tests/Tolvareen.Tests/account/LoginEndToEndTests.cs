@@ -84,7 +84,10 @@ public class LoginEndToEndTests : LoginScreenFixture
                 var bytes = File.ReadAllBytes(file);
                 Assert.False(bytes.AsSpan().IndexOf(plain) >= 0 || bytes.AsSpan().IndexOf(wide) >= 0, "password in " + Path.GetFileName(file));
             }
-            Assert.DoesNotContain(logged, l => l.text.Contains(password, StringComparison.Ordinal));
+            // Downloads log from their own threads: read a copy taken under the list's lock.
+            List<(LogLevel level, string text)> clientLines;
+            lock (logged) clientLines = logged.ToList();
+            Assert.DoesNotContain(clientLines, l => l.text.Contains(password, StringComparison.Ordinal));
             Assert.DoesNotContain(serverLog, l => l.Contains(password, StringComparison.Ordinal));
             Assert.Equal("e2eCaptain", PlatformServices.Preferences.GetString("MU"));
             Assert.Equal(password, new FileCredentialStore(Path.Combine(home, "credentials.dat")).Get("MP"));
@@ -101,12 +104,16 @@ public class LoginEndToEndTests : LoginScreenFixture
             // The social sign-in exchange with a scripted provider, then the hash login it leads to.
             SignInServices.Social = new ScriptedSocialLogin { loggedIn = true, token = "social-token", userId = "fb-e2e-1" };
             Connector.Logout();
-            Assert.True(FramesUntil(() => !Client.IsConnected(CName.Game), deadline), "logged out again");
+            // Every channel fully closed and its close handled, so no late logout from them lands on the next login.
+            Assert.True(FramesUntil(() => AllChannelsClosed(), deadline), "logged out again");
+            // The close callbacks hand their work to the main thread from the sockets' threads a moment later.
+            Thread.Sleep(300);
+            driver.Frames(3);
             LoginWithPass.myUid = 0;
             driver.Wait(4.1f);
             Mobile.LoginWithFB();
             Assert.True(FramesUntil(() => LoginWithPass.myUid > 0 && Client.IsConnected(CName.Game) && serverLog.Any(l => l.Contains("login accepted for uid " + LoginWithPass.myUid, StringComparison.Ordinal)), deadline),
-                "hash login after the exchange: " + Mobile.txtError.Text);
+                "hash login after the exchange: " + Mobile.txtError.Text + " | server: " + string.Join(" / ", serverLog.TakeLast(12)) + " | client: " + string.Join(" / ", Lines(LogLevel.Error).TakeLast(5)) + string.Join(" / ", Lines(LogLevel.Warning).TakeLast(5)));
             Assert.Contains(serverLog, l => l.Contains("sign-in answered", StringComparison.Ordinal));
         }
         finally
@@ -114,5 +121,11 @@ public class LoginEndToEndTests : LoginScreenFixture
             await server.DisposeAsync();
             try { Directory.Delete(home, true); } catch (IOException) { }
         }
+    }
+
+    static bool AllChannelsClosed()
+    {
+        lock (Client.s_lock)
+            return Client.allClients.Values.All(c => c.socket == null || c.socket.State == SocketState.Closed);
     }
 }
