@@ -53,6 +53,10 @@ public class WorldTests
                 Assert.False(map.IsIslandTile(i, 0) || map.IsIslandTile(i, 14) || map.IsIslandTile(0, i) || map.IsIslandTile(14, i));
             }
             Assert.False(map.IsIslandTile(7, 7));
+            // The client shows value 9 as open water (its picture number 10 is a water picture).
+            Assert.DoesNotContain(Enumerable.Range(0, 225), i => map.Tile(i % 15, i / 15) == 9);
+            // A player starting in the middle sees land on the neighbouring tiles.
+            Assert.Contains(Enumerable.Range(0, 9), i => map.IsIslandTile(6 + i % 3, 6 + i / 3));
         }
         Assert.Equal("1/1", world.StartArea.name);
         Assert.True(world.StartArea.IsWater(world.StartCell));

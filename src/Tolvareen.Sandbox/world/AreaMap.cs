@@ -13,8 +13,11 @@ enum Weather { None = 0, Rainy = 1, Snowy = 2 }
 sealed class AreaMap
 {
     public const int TilesPerSide = 15;
-    /// <summary>Island pictures of the tile values below; every one is drawn as land.</summary>
-    public const int FirstIslandValue = 1, LastIslandValue = 8;
+    /// <summary>
+    /// The tile values that are islands. The client draws value v with island picture v + 1 and
+    /// treats v + 1 = 10 as open water, so 9 is never used: 1–4 sand, 5–8 green, 10–13 rock, 14–17 wooded.
+    /// </summary>
+    public static readonly int[] IslandValues = [1, 2, 3, 4, 5, 6, 7, 8, 10, 11, 12, 13, 14, 15, 16, 17];
 
     public readonly int x, y;
     public readonly string name;

@@ -52,14 +52,18 @@ enum ComputerShipState { Waiting, Sailing, Leaving }
 /// <summary>A ship of the computer: it arrives at an edge, sails from place to place, and leaves by an edge.</summary>
 sealed class ComputerShip : SeaShip
 {
+    /// <summary>The computer's ships; each model is one the shipped content draws (content/Ships/MODEL).</summary>
     public static readonly ComputerShipKind[] Kinds =
     [
-        new(2, "Merchant", "2", 800, 3),
-        new(7, "Pirate", "3", 1200, 5),
-        new(12, "Patrol", "4", 1500, 6),
-        new(30, "Galleon", "1.5", 3000, 8),
-        new(14, "Whale", "1.2", 2500, 4),
-        new(25, "Shark", "3.5", 600, 2),
+        new(31, "Merchant", "2", 800, 3),
+        new(32, "Pirate", "3", 1200, 5),
+        new(33, "Patrol", "4", 1500, 6),
+        new(34, "Junk", "2.5", 1000, 4),
+        new(35, "Dhow", "3", 700, 2),
+        new(36, "Galleon", "1.5", 3000, 8),
+        new(11, "Whale", "1.2", 2500, 4),
+        new(14, "Shark", "3.5", 600, 2),
+        new(15, "Turtle", "1", 900, 1),
     ];
 
     public readonly ComputerShipKind kind;

@@ -29,11 +29,20 @@ static class WorldBuilder
         return random.Next(0, 4) == 0 ? Weather.Rainy : Weather.None;
     }
 
+    /// <summary>Tiles around the middle, taken in pairs that do not touch each other.</summary>
+    static readonly (int dc, int dr)[][] nearStart =
+    [
+        [(-1, -1), (1, 1)], [(1, -1), (-1, 1)], [(-1, 0), (1, 0)], [(0, -1), (0, 1)],
+    ];
+
     static int[] Islands(WorldRandom random)
     {
         const int side = AreaMap.TilesPerSide;
         var tiles = new int[side * side];
-        int wanted = random.Next(8, 15);
+        // Two islands next to the middle tile, so a player arriving there sees land at once.
+        foreach (var (dc, dr) in nearStart[random.Next(0, nearStart.Length)])
+            tiles[(Middle + dc) + side * (Middle + dr)] = IslandValue(random);
+        int wanted = random.Next(6, 13);
         for (int attempt = 0; attempt < 400 && wanted > 0; attempt++)
         {
             int c = random.Next(1, side - 1), r = random.Next(1, side - 1);
@@ -43,9 +52,11 @@ static class WorldBuilder
                 for (int dr = -1; dr <= 1 && free; dr++)
                     if (tiles[(c + dc) + side * (r + dr)] > 0) free = false;
             if (!free) continue;
-            tiles[c + side * r] = random.Next(AreaMap.FirstIslandValue, AreaMap.LastIslandValue + 1);
+            tiles[c + side * r] = IslandValue(random);
             wanted--;
         }
         return tiles;
     }
+
+    static int IslandValue(WorldRandom random) => AreaMap.IslandValues[random.Next(0, AreaMap.IslandValues.Length)];
 }

@@ -16,7 +16,11 @@ public static class GameScene
         new Node("SettingsManager", root).AddComponent<SettingsManager>();
         SeaView.Build(root);
         var ui = UIManager.Instance;
-        if (ui?.lt?.minimap != null) Minimap.Build(ui.lt.minimap);
+        if (ui?.lt?.minimap != null)
+        {
+            Minimap.Build(ui.lt.minimap);
+            ui.lt.minimap.SetActive(true);
+        }
         if (ui?.hud != null) ChangeMap.Build(ui.hud);
         yield return 1f;
     }

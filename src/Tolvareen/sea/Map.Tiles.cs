@@ -193,6 +193,18 @@ public sealed partial class Map
         }
     }
 
+    /// <summary>Per tile of the area its island picture number, 0 where the tile is open water.</summary>
+    public int[] IslandPictures()
+    {
+        var pictures = new int[islandIndex.Length];
+        for (int f = 0; f < pictures.Length; f++)
+        {
+            SetWaterColor(f, out _, out bool isIsland);
+            if (isIsland && islandIndex[f] > 0) pictures[f] = islandIndex[f] + 1;
+        }
+        return pictures;
+    }
+
     /// <summary>The water picture and colour of the area, and whether the tile shows an island.</summary>
     public void SetWaterColor(int index, out int water, out bool isIsland)
     {

@@ -21,6 +21,7 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
 
     public Node bottom, group, futball, worldMap, pusula, buttons, scale;
     public Image mapIco, radarIco;
+    public MinimapIslands islandMarks;
     public Label txtCoor;
     public InputField inpX, inpY;
     public Node dotParent, helpParent, myShipParent, enemyPar, FriendPar, ChestPar, miniCamera;
@@ -54,7 +55,7 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
 
     static Node Layer(Node under, string name)
     {
-        var n = new Node(name) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new Vector2(0, 1) };
+        var n = new Node(name) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new Vector2(0, 1), SizeDelta = Vector2.Zero };
         n.SetParent(under);
         return n;
     }
@@ -63,16 +64,17 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
     public static Minimap Build(Node under)
     {
         var root = Ui.At(under, "Minimap", new Vector2(0, 1), new Vector2(80, -80), new Vector2(minimapSize, minimapSize));
-        var scale = new Node("scale") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new Vector2(0, 1) };
+        var scale = new Node("scale") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new Vector2(0, 1), SizeDelta = Vector2.Zero };
         scale.SetParent(root);
-        var picture = new Node("mapIco") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new Vector2(0, 1) };
+        var picture = new Node("mapIco") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new Vector2(0, 1), SizeDelta = Vector2.Zero };
         picture.SetParent(scale);
         var back = picture.AddComponent<Image>();
         picture.raycastTarget = true;
         var m = picture.AddComponent<Minimap>();
         m.scale = scale;
         m.mapIco = back;
-        var radar = new Node("radarIco") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One };
+        m.islandMarks = new MinimapIslands(Layer(scale, "islands"));
+        var radar = new Node("radarIco") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero };
         radar.SetParent(scale);
         m.radarIco = radar.AddComponent<Image>();
         radar.SetActive(false);
@@ -262,15 +264,27 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
         if (mapIco != null)
         {
             mapIco.Color = Color.FromBytes(255, 255, 255, 0);
+            islandMarks?.Hide();
             string content = MinimapContent(mapId, x);
             GameAssets.GetRemote<Sprite, Image>("Minimaps", content, mapIco, (sprite, img) =>
             {
                 if (img?.Node == null || img.Node.Destroyed || sprite == null) return;
                 img.sprite = sprite;
                 img.Color = Color.white;
-            }, _ => Log.Warning("Minimap: no picture for area " + content));
+            }, _ => ComposeFromTiles(content));
         }
         Resize();
+    }
+
+    // Most areas have no picture of their own: their water and island tiles make one.
+    void ComposeFromTiles(string content)
+    {
+        if (mapIco?.Node == null || mapIco.Node.Destroyed) return;
+        var pictures = SeaHooks.islandPictures();
+        if (pictures.Length == 0) { Log.Warning("Minimap: no picture for area " + content); return; }
+        mapIco.sprite = null;
+        mapIco.Color = SeaHooks.waterColor();
+        islandMarks?.Show(pictures, minimapSize);
     }
 
     // ---- pointer ----

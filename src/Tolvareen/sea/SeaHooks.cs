@@ -37,6 +37,10 @@ public static class SeaHooks
     public static Func<Vector2> worldMapIndex;
     /// <summary>Width of the edge zones in which a jump is offered.</summary>
     public static Func<Vector2> tolerance;
+    /// <summary>Per tile of the current area its island picture number, 0 for open water; empty before the first area.</summary>
+    public static Func<int[]> islandPictures;
+    /// <summary>The water colour of the current area.</summary>
+    public static Func<Color> waterColor;
     /// <summary>Stops a running jump approach: every water click calls it.</summary>
     public static Action stopJumpApproach;
     /// <summary>The layer the clouds drift on (map units).</summary>
@@ -94,6 +98,8 @@ public static class SeaHooks
         canMapChange = () => false;
         worldMapIndex = () => Vector2.Zero;
         tolerance = () => new Vector2(200, 200);
+        islandPictures = () => Array.Empty<int>();
+        waterColor = () => Color.FromBytes(81, 140, 159, 255);
         stopJumpApproach = null;
         cloudLayer = () => null;
         myShipPosition = () => null;

@@ -91,6 +91,8 @@ public static class SeaView
         SeaHooks.worldMapIndex = () => map.worldMapIndex;
         SeaHooks.tolerance = () => map.tolerance;
         SeaHooks.cloudLayer = () => map.weather;
+        SeaHooks.islandPictures = map.IslandPictures;
+        SeaHooks.waterColor = () => Map.mapColor;
         SeaHooks.myShipPosition = () => Ship.myShip != null ? Ship.myShip.Node.LocalPosition : null;
         SeaHooks.myShipNode = () => Ship.myShip?.Node;
         SeaHooks.myShipLevel = () => Ship.myShip?.userInfo.shipLevel ?? 0;

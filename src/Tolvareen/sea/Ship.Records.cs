@@ -54,6 +54,8 @@ public sealed partial class Ship
             {
                 myShip = shipPool.GetFromPool(LayerOr(middle));
                 myShip.Node.Name = msg[1];
+                // The minimap keys its dots by uid, before SetShip below fills in the rest.
+                myShip.userInfo.uid = myUid;
                 myShip.SCollider.SetActive(false);
                 IsCenterShip = true;
                 ShipHooks.setMinimapKind?.Invoke(myShip, 1);
@@ -78,6 +80,7 @@ public sealed partial class Ship
                 other = shipPool.GetFromPool(untagged ? LayerOr(npcParent) : LayerOr(bottom));
                 allShips[uid] = other;
                 other.Node.Name = msg[1];
+                other.userInfo.uid = uid;
                 if (model == 58) other.Node.SetParent(LayerOr(middle));
                 else if (model == 85) other.Node.SetParent(LayerOr(weather));
                 if (model == 59) other.Node.SetAsFirstSibling();

@@ -13,29 +13,6 @@ public class LoginEndToEndTests : LoginScreenFixture
     readonly string home = Path.Combine(Path.GetTempPath(), "tolvareen-login-" + Guid.NewGuid().ToString("N")[..8]);
     readonly ConcurrentQueue<string> serverLog = new();
 
-    async Task<SandboxServer> StartSandbox()
-    {
-        var random = new Random();
-        for (int attempt = 0; ; attempt++)
-        {
-            var server = new SandboxServer();
-            var options = new SandboxOptions
-            {
-                dataDir = Path.Combine(home, "sandbox"),
-                portShift = random.Next(6000, 17000),
-                logOutput = TextWriter.Null,
-                autoRegister = true,
-            };
-            try
-            {
-                await server.StartAsync(options);
-                server.Log.Logged += (_, line) => serverLog.Enqueue(line);
-                return server;
-            }
-            catch (IOException) when (attempt < 10) { await server.DisposeAsync(); }
-        }
-    }
-
     bool FramesUntil(Func<bool> done, DateTime deadline)
     {
         while (DateTime.UtcNow < deadline)
@@ -63,7 +40,7 @@ public class LoginEndToEndTests : LoginScreenFixture
         PlatformServices.Preferences = new JsonFilePreferences(Path.Combine(home, "preferences.json"));
         PlatformServices.Credentials = new FileCredentialStore(Path.Combine(home, "credentials.dat"));
         UserData.preferences = new PreferencesUserDataStore();
-        var server = await StartSandbox();
+        var server = await TestSandbox.Start(home, serverLog);
         try
         {
             Client.socketFactory = new TlsWebSocketFactory();

@@ -165,4 +165,34 @@ public class MinimapSceneTests : FreshClient
         driver.Wait(1.1f);
         Assert.False(minimap.radarIco.Node.ActiveSelf);
     }
+
+    [Fact]
+    public void PictureAndLayersCoverExactlyTheSquare()
+    {
+        var picture = minimap.mapIco.Node.Rect;
+        Assert.Equal((115f, 115f), (picture.Width, picture.Height));
+        Assert.Equal((115f, 115f), (minimap.dotParent.Rect.Width, minimap.dotParent.Rect.Height));
+    }
+
+    [Fact]
+    public void IslandMarksSitOnTheTileGridAndAreReusedPerArea()
+    {
+        var tiles = new int[25];
+        tiles[1 + 5 * 2] = 7;   // column 1, row 2
+        tiles[4 + 5 * 4] = 12;
+        minimap.islandMarks.Show(tiles, 115);
+        driver.Frame();
+        Assert.Equal(2, minimap.islandMarks.Count);
+        var first = minimap.islandMarks.Mark(0).Node;
+        Assert.Equal(new Vector2(23, -46), first.AnchoredPosition);
+        Assert.Equal(new Vector2(23, 23), first.SizeDelta);
+
+        minimap.islandMarks.Show(new int[25], 115);
+        Assert.Equal(0, minimap.islandMarks.Count);
+        Assert.False(first.ActiveSelf);
+
+        // Not a square area: nothing drawn, nothing thrown.
+        minimap.islandMarks.Show(new int[24] { 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3 }, 115);
+        Assert.Equal(0, minimap.islandMarks.Count);
+    }
 }

@@ -193,3 +193,19 @@ public class ShipActorTests : ShipTestBase
         Assert.Null(Ship.myShip);
     }
 }
+
+/// <summary>The minimap learns each ship's kind under the ship's own uid, already on its first record.</summary>
+public class ShipMinimapKindTests : ShipTestBase
+{
+    [Theory]
+    [InlineData(me, "", 1)]
+    [InlineData(77, "", 2)]      // a computer ship: no tag
+    [InlineData(78, "ABC", 3)]   // another player's
+    public void FirstRecordMarksTheShipUnderItsUid(long uid, string tag, int kind)
+    {
+        var marked = new List<(long uid, int kind)>();
+        ShipHooks.setMinimapKind = (ship, k) => marked.Add((ship.userInfo.uid, k));
+        Record(T(uid, tag: tag));
+        Assert.Equal(new[] { (uid, kind) }, marked);
+    }
+}

@@ -1,0 +1,45 @@
+using System.Text.Json;
+using Tolvareen.Sandbox.Sea;
+using Tolvareen.Sandbox.Web;
+using Xunit;
+
+namespace Tolvareen.Sandbox.Tests;
+
+/// <summary>What the world puts on the sea is drawn from the shipped content: every key the client asks for is in its catalogue.</summary>
+public class ShippedContentTests
+{
+    static readonly Lazy<HashSet<string>> keys = new(() =>
+    {
+        var files = new ContentFiles(Path.Combine(RepositoryRoot(), "assets", "content"), new SandboxLog());
+        using var doc = JsonDocument.Parse(files.Index());
+        return doc.RootElement.GetProperty("assets").EnumerateObject().Select(p => p.Name).ToHashSet();
+    });
+
+    public static TheoryData<int> ComputerModels() => [.. ComputerShip.Kinds.Select(k => k.model)];
+    public static TheoryData<int> IslandValues() => [.. AreaMap.IslandValues];
+
+    [Theory]
+    [MemberData(nameof(ComputerModels))]
+    public void Computer_ship_models_have_their_pictures(int model)
+    {
+        Assert.Contains($"Ships/{model}/Data", keys.Value);
+        Assert.Contains($"Ships/{model}/Atlas", keys.Value);
+    }
+
+    // The client shows tile value v with island picture v + 1, and its minimap mark of the same number.
+    [Theory]
+    [MemberData(nameof(IslandValues))]
+    public void Island_values_have_their_picture_and_minimap_mark(int value)
+    {
+        Assert.Contains($"Islands/{value + 1}", keys.Value);
+        Assert.Contains($"Minimaps/islands/{value + 1}", keys.Value);
+    }
+
+    // Found from this source file, since the test binaries may be built outside the repository.
+    static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string thisFile = "")
+    {
+        for (var dir = new DirectoryInfo(Path.GetDirectoryName(thisFile)!); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Tolvareen.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("the repository root (Tolvareen.slnx) is not above " + thisFile);
+    }
+}
