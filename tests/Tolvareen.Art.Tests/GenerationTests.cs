@@ -2,7 +2,8 @@ using System.Reflection;
 
 namespace Tolvareen.Art.Tests;
 
-public class GenerationTests : IClassFixture<GeneratedAssets>
+[Collection(GeneratedArt.Name)]
+public class GenerationTests
 {
     readonly GeneratedAssets assets;
     public GenerationTests(GeneratedAssets assets) { this.assets = assets; }

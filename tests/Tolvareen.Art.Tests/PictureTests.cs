@@ -3,7 +3,8 @@ using SkiaSharp;
 
 namespace Tolvareen.Art.Tests;
 
-public class PictureTests : IClassFixture<GeneratedAssets>
+[Collection(GeneratedArt.Name)]
+public class PictureTests
 {
     readonly GeneratedAssets assets;
     public PictureTests(GeneratedAssets assets) { this.assets = assets; }

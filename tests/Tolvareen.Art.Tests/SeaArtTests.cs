@@ -4,7 +4,8 @@ using Tolvareen.Art.Pictures.Sea;
 
 namespace Tolvareen.Art.Tests;
 
-public class SeaArtTests : IClassFixture<GeneratedAssets>
+[Collection(GeneratedArt.Name)]
+public class SeaArtTests
 {
     readonly GeneratedAssets assets;
     public SeaArtTests(GeneratedAssets assets) { this.assets = assets; }

@@ -3,7 +3,8 @@ using System.Text.Json;
 
 namespace Tolvareen.Art.Tests;
 
-public class SoundTests : IClassFixture<GeneratedAssets>
+[Collection(GeneratedArt.Name)]
+public class SoundTests
 {
     readonly GeneratedAssets assets;
     public SoundTests(GeneratedAssets assets) { this.assets = assets; }
