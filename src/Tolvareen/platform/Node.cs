@@ -191,13 +191,26 @@ public sealed class Node
         _parent?.OnChildrenChanged();
     }
 
+    // Snapshots of the lists being walked (callbacks may change them), reused so that showing and
+    // hiding nodes allocates nothing once the pool has warmed up. Main thread only.
+    static readonly Stack<List<Component>> componentSnapshots = new();
+    static readonly Stack<List<Node>> childSnapshots = new();
+
     void PropagateActive(bool active)
     {
-        // Children follow only when they themselves are active.
-        foreach (var comp in _components.ToArray())
+        var comps = componentSnapshots.Count > 0 ? componentSnapshots.Pop() : new List<Component>();
+        comps.AddRange(_components);
+        foreach (var comp in comps)
             if (comp.Enabled) { if (active) comp.InvokeEnable(); else comp.InvokeDisable(); }
-        foreach (var c in _children.ToArray())
+        comps.Clear();
+        componentSnapshots.Push(comps);
+        // Children follow only when they themselves are active.
+        var kids = childSnapshots.Count > 0 ? childSnapshots.Pop() : new List<Node>();
+        kids.AddRange(_children);
+        foreach (var c in kids)
             if (c._activeSelf) c.PropagateActive(active);
+        kids.Clear();
+        childSnapshots.Push(kids);
         if (!active) _scene?.routines.StopAllOwnedBy(this);
     }
 
