@@ -30,7 +30,7 @@ public sealed class HudPreview : Component
 
     protected override void Start()
     {
-        Utils.myUidSource = () => previewUid;
+        Ship.myUid = previewUid;
         foreach (var record in records)
         {
             try { Processor.Process(record, record.Split('|')); }
