@@ -83,6 +83,24 @@ public sealed class HudTests : InterfaceFixture
         Assert.Equal(300L, ship.userInfo.health);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void EveryPopupKindTheNoticesPlayShowsItsOwnShippedEmblemInItsOwnSize(int kind)
+    {
+        driver.Frames(3);
+        ui.mc.SetAnimNotif("+250", kind);
+        var emblem = ResourceLoader.LoadSource<Sprite>("Map/Notification", kind.ToString());
+        Assert.NotNull(emblem);
+        var ico = ui.mc.animNotifObj.ico;
+        Assert.Same(emblem, ico.sprite);
+        Assert.Equal(new System.Numerics.Vector2(72, 72), ico.Node.SizeDelta);
+        Assert.True(ui.mc.animNotifObj.Node.ActiveSelf);
+    }
+
     [Fact]
     public void TheLogoutButtonAsksTheCountdownCountsThirtySecondsAndClosingWithdrawsItOnce()
     {
