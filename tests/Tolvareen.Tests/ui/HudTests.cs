@@ -97,7 +97,7 @@ public sealed class HudTests : InterfaceFixture
         Assert.NotNull(emblem);
         var ico = ui.mc.animNotifObj.ico;
         Assert.Same(emblem, ico.sprite);
-        Assert.Equal(new System.Numerics.Vector2(72, 72), ico.Node.SizeDelta);
+        Assert.Equal(new System.Numerics.Vector2(96, 96), ico.Node.SizeDelta);
         Assert.True(ui.mc.animNotifObj.Node.ActiveSelf);
     }
 

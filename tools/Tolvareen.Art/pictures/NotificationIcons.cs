@@ -7,12 +7,14 @@ namespace Tolvareen.Art.Pictures;
 /// The emblems of the animated pop-up in the middle of the HUD, one per pop-up kind, built in
 /// under "Map/Notification/&lt;kind&gt;": 3 a prize, 4 a gain of coins, 5 diamonds, 6 a new rank,
 /// 7 experience. Each is the kit's glyph for the thing won, enlarged on a glowing brass medallion
-/// so it reads at a glance while the pop-up pulses.
+/// so it reads at a glance inside the pop-up's turning rings.
 /// </summary>
 public static class NotificationIcons
 {
     public const string Folder = "Map/Notification";
-    public const int Size = 72;
+    public const int Size = 96;
+    /// <summary>The emblems are laid out on a square of this many pixels and scaled to <see cref="Size"/>.</summary>
+    const int Design = 72;
 
     /// <summary>The pop-up kinds the client plays, with the glow of each.</summary>
     public static readonly (int kind, SKColor glow)[] Kinds =
@@ -32,7 +34,8 @@ public static class NotificationIcons
 
     static void Emblem(SKCanvas c, int kind, SKColor glow)
     {
-        const float mid = Size / 2f;
+        c.Scale(Size / (float)Design);
+        const float mid = Design / 2f;
         using (var halo = Radial(new SKPoint(mid, mid), mid, glow.WithAlpha(150), glow.WithAlpha(60), glow.WithAlpha(0))) c.DrawCircle(mid, mid, mid, halo);
         // A short burst of rays behind the medallion.
         using (var rays = Polygon(StarPoints(mid, mid, 12, mid - 1, 20, -90)))
@@ -58,7 +61,7 @@ public static class NotificationIcons
     /// <summary>Scales a glyph drawn on a square of <paramref name="from"/> pixels to <paramref name="to"/> pixels, centred.</summary>
     static void Place(SKCanvas c, float from, float to)
     {
-        float offset = (Size - to) / 2f;
+        float offset = (Design - to) / 2f;
         c.Translate(offset, offset);
         c.Scale(to / from);
     }
