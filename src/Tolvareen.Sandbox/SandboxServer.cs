@@ -79,7 +79,7 @@ public sealed class SandboxServer : IAsyncDisposable
 
         string assetsDir = options.assetsDir ?? Path.Combine(AppContext.BaseDirectory, "assets");
         webSite = new WebSite(new LanguageTables(Path.Combine(assetsDir, "lang"), Log), new RegisterPage(accounts, Log),
-            new ContentFiles(Path.Combine(assetsDir, "content"), Log), Log);
+            new ContentFiles(Path.Combine(assetsDir, "content"), Log), new NoticePictureFiles(Path.Combine(assetsDir, "notices")), Log);
 
         var ports = new Dictionary<int, int>();
         portsByLocal.Clear();

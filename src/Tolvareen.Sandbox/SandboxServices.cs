@@ -13,6 +13,7 @@ sealed class SandboxServices
     public readonly AccountStore accounts;
     public readonly SessionTokens sessions;
     public readonly World world;
+    public readonly NoticeBoard noticeBoard = new();
     readonly int seed;
 
     public SandboxServices(SandboxOptions options, SandboxLog log, AccountStore accounts, World world)

@@ -28,6 +28,10 @@ public sealed class SandboxFixture : IAsyncLifetime
         File.WriteAllBytes(Path.Combine(content, "Theme", "liman.png"), [1, 2, 3, 4, 5]);
         File.WriteAllBytes(Path.Combine(content, "Puzzle", "3.png"), [9, 9]);
         File.WriteAllText(Path.Combine(content, "Puzzle", "3.atlas.json"), "[{\"name\":\"p1\",\"x\":0,\"y\":0,\"w\":1,\"h\":1}]");
+        string notices = Path.Combine(root, "assets", "notices");
+        Directory.CreateDirectory(notices);
+        File.WriteAllBytes(Path.Combine(notices, "welcome.png"), [7, 7, 7]);
+        File.WriteAllBytes(Path.Combine(notices, "unlisted.png"), [6, 6]);
         // Something a path trick would reach if the language code were used as a path.
         File.WriteAllText(Path.Combine(root, "assets", "secret.txt"), "SECRET=leaked\n");
         server = await StartOnFreePorts(new SandboxOptions

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tolvareen.Sandbox.Game;
 using Tolvareen.Sandbox.Sea;
 using Tolvareen.Sandbox.Web;
 using Xunit;
@@ -33,6 +34,17 @@ public class ShippedContentTests
     {
         Assert.Contains($"Islands/{value + 1}", keys.Value);
         Assert.Contains($"Minimaps/islands/{value + 1}", keys.Value);
+    }
+
+    public static TheoryData<string> NoticePictures() => [.. NoticeBoard.Pictures];
+
+    [Theory]
+    [MemberData(nameof(NoticePictures))]
+    public void Notice_board_pictures_are_shipped_as_pictures(string name)
+    {
+        var file = new NoticePictureFiles(Path.Combine(RepositoryRoot(), "assets", "notices")).Resolve(name);
+        Assert.NotNull(file);
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(file)[..4]);
     }
 
     // Found from this source file, since the test binaries may be built outside the repository.

@@ -42,6 +42,7 @@ public static class ArtGenerator
         var builtin = new List<Picture>();
         SeaArt.AddSeaFiles(files, builtin);
         builtin.AddRange(Tolvareen.Art.Pictures.Sea.SeaKit.All());
+        builtin.AddRange(NotificationIcons.All());
         var builtinDuplicate = builtin.GroupBy(p => p.Name).FirstOrDefault(g => g.Count() > 1);
         if (builtinDuplicate != null) throw new InvalidOperationException($"two built-in pictures are named {builtinDuplicate.Key}");
         foreach (var p in builtin)
@@ -57,13 +58,16 @@ public static class ArtGenerator
             foreach (var p in model.Pieces) p.Bitmap.Dispose();
         }
         foreach (var p in builtin) p.Bitmap.Dispose();
+
+        foreach (var (file, bitmap) in NoticeBoardArt.All())
+            using (bitmap) files.Add(new GeneratedFile($"{NoticeBoardArt.Folder}/{file}", PngFile.Encode(bitmap)));
         foreach (var b in SeaArt.IslandPictures.Values) b.Dispose();
         return files;
     }
 
     /// <summary>
     /// Writes the files under <paramref name="assetsFolder"/> and removes pictures and sounds in the
-    /// generated folders that the generator no longer makes, so renamed art leaves nothing stale.
+    /// generated folders (the interface kit, the sounds, the notice board's pictures) that the generator no longer makes, so renamed art leaves nothing stale.
     /// Returns the paths removed.
     /// </summary>
     public static IReadOnlyList<string> WriteTo(string assetsFolder, IReadOnlyList<GeneratedFile> files)
@@ -77,7 +81,7 @@ public static class ArtGenerator
             written.Add(path);
         }
         var removed = new List<string>();
-        foreach (var (folder, pattern) in new[] { (PictureFolder, "*.png"), (SoundFolder, "*.wav") })
+        foreach (var (folder, pattern) in new[] { (PictureFolder, "*.png"), (SoundFolder, "*.wav"), (NoticeBoardArt.Folder, "*.png") })
         {
             var dir = System.IO.Path.Combine(assetsFolder, folder);
             if (!Directory.Exists(dir)) continue;

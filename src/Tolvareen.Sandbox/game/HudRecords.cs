@@ -5,7 +5,7 @@ namespace Tolvareen.Sandbox.Game;
 
 /// <summary>
 /// What the HUD shows right after a login: the vitals, the purse, the campaign row, the chest
-/// timer and a welcome notice. The sandbox keeps no purse or campaigns, so every captain starts
+/// timer, a welcome notice and the notice board's announcement. The sandbox keeps no purse or campaigns, so every captain starts
 /// with the same amounts; the vitals are the own ship's.
 /// </summary>
 static class HudRecords
@@ -21,7 +21,7 @@ static class HudRecords
     /// <summary>The welcome notice; its text lives in the language files under "LW1".</summary>
     public const string WelcomeNotice = "L|W|1";
 
-    public static IEnumerable<string> After(PlayerShip ship)
+    public static IEnumerable<string> After(PlayerShip ship, NoticeBoard board)
     {
         var inv = CultureInfo.InvariantCulture;
         // FN|health|speed|cebe|guhercile|balls (item,count#…)|reload seconds
@@ -35,5 +35,6 @@ static class HudRecords
         // VR|1|seconds: the chest timer.
         yield return "VR|1|" + ChestSeconds.ToString(inv);
         yield return WelcomeNotice;
+        yield return board.Record();
     }
 }

@@ -56,12 +56,16 @@ sealed partial class Session
             case "HS" when IsGameRole: HandleChallengeAnswer(fields); break;
             case "AT" when IsGameRole || connection.Port.role == PortRole.Arena: HandleHandOverRequest(fields); break;
             case "LOGOUT" when IsGameRole: HandleLogout(fields); break;
-            case "P" or "H" or "EM" when ship == null:
+            case "P" or "H" or "EM" or "PL" when ship == null:
                 log.Info($"{connection}: {code} before the ship is at sea, ignored");
                 break;
             case "P": services.world.Click(ship, fields); break;
             case "H": services.world.Jump(ship, fields); break;
             case "EM": services.world.Emote(ship, fields); break;
+            case "PL" when fields.Length > 1 && fields[1] == "1":
+                connection.Write(services.noticeBoard.Like(uid));
+                connection.Flush();
+                break;
             default:
                 // Only the code: whole records may carry passwords.
                 log.Info($"{connection}: unhandled record {SandboxConnection.FirstField(record)} ({fields.Length} fields)");

@@ -3,7 +3,10 @@ using Microsoft.AspNetCore.Http;
 
 namespace Tolvareen.Sandbox.Web;
 
-/// <summary>The HTTPS web site: the language tables (also under each regional base path) and a front page.</summary>
+/// <summary>
+/// The HTTPS web site: the language tables and the notice board's pictures (also under each
+/// regional base path), the registration page, the downloadable content and a front page.
+/// </summary>
 sealed class WebSite
 {
     /// <summary>Regional servers keep their pages under a base path; the root serves the others.</summary>
@@ -14,13 +17,15 @@ sealed class WebSite
     readonly LanguageTables languages;
     readonly RegisterPage register;
     readonly ContentFiles content;
+    readonly NoticePictureFiles noticePictures;
     readonly SandboxLog log;
 
-    public WebSite(LanguageTables languages, RegisterPage register, ContentFiles content, SandboxLog log)
+    public WebSite(LanguageTables languages, RegisterPage register, ContentFiles content, NoticePictureFiles noticePictures, SandboxLog log)
     {
         this.languages = languages;
         this.register = register;
         this.content = content;
+        this.noticePictures = noticePictures;
         this.log = log;
     }
 
@@ -63,6 +68,12 @@ sealed class WebSite
                 await WriteText(response, "text/plain; charset=utf-8", languages.TableFor(lang));
                 return;
             }
+            string notices = basePath + NoticePictureFiles.PathPrefix;
+            if (path.StartsWith(notices, StringComparison.Ordinal))
+            {
+                await ServeFile(response, noticePictures.Resolve(path[notices.Length..]), path);
+                return;
+            }
         }
         log.Debug($"web: no page for {(path.Length > 80 ? path[..80] + "…" : path)}");
         response.StatusCode = StatusCodes.Status404NotFound;
@@ -77,10 +88,15 @@ sealed class WebSite
             await WriteBytes(response, "application/json", content.Index());
             return;
         }
-        string file = content.Resolve(relative);
+        await ServeFile(response, content.Resolve(relative), relative);
+    }
+
+    /// <summary>A file found by a resolver (null: not found, with the request logged shortened).</summary>
+    async Task ServeFile(HttpResponse response, string file, string requested)
+    {
         if (file == null)
         {
-            log.Debug($"web: no content file {(relative.Length > 80 ? relative[..80] + "…" : relative)}");
+            log.Debug($"web: no file for {(requested.Length > 80 ? requested[..80] + "…" : requested)}");
             response.StatusCode = StatusCodes.Status404NotFound;
             await WriteText(response, "text/plain; charset=utf-8", "not found\n");
             return;
@@ -89,7 +105,7 @@ sealed class WebSite
         try { bytes = await File.ReadAllBytesAsync(file); }
         catch (IOException e)
         {
-            log.Warning($"web: content file unreadable: {e.Message}");
+            log.Warning($"web: file unreadable: {e.Message}");
             response.StatusCode = StatusCodes.Status500InternalServerError;
             return;
         }
@@ -124,6 +140,7 @@ sealed class WebSite
         <ul>
         <li><code>/fb/FlashTxts.php?lang=en</code>: the language table for a language</li>
         <li><a href="/gl/pub/Register.aspx?source=exe">/gl/pub/Register.aspx</a>: make an account</li>
+        <li><code>/fb/pl/welcome.png</code>: a picture of the notice board</li>
         <li><code>/content/catalog.json</code>: the index of the downloadable pictures and sounds under <code>/content/</code></li>
         <li><code>wss://127.0.0.1:PORT/QV</code>: the game, chat and arena channels</li>
         </ul>

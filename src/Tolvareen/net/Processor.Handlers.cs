@@ -74,12 +74,22 @@ public static partial class Processor
     /// <summary>The gift counter and the menu badge back to 0.</summary>
     public static void RemoveNotification() => Notices.RemoveNotification();
 
-    /// <summary>The player's vitals on the bottom bar and the own ship.</summary>
+    /// <summary>
+    /// The player's vitals "FN|health|speed|cebe|guhercile|balls|ball fill": the ammunition part of
+    /// the bottom bar, then the own ship's speed and health (which also move the top bar). The
+    /// bottom bar has no ammunition part yet: that is reported after the ship has its update, so
+    /// every vitals record still reaches the ship.
+    /// </summary>
     public static void ProcessFN(string[] msg)
     {
+        // The bottom bar's fill is read first, so a record with a bad one stops before the ship.
         float.Parse(msg[6], CultureInfo.InvariantCulture);
-        long health = long.Parse(msg[1], CultureInfo.InvariantCulture);
-        if (ownHealthCapacity > 0) UIManager.Instance?.mt?.SetHealth(health, ownHealthCapacity);
+        var me = Ship.myShip;
+        if (me != null)
+        {
+            me.setSpeed(msg[2]);
+            me.SetHealth(long.Parse(msg[1], CultureInfo.InvariantCulture));
+        }
         NotBuilt("MiddleBottom");
     }
 
@@ -285,7 +295,6 @@ public static partial class Processor
     static void ResetState()
     {
         connStr = "";
-        ownHealthCapacity = 0;
         parStr = null;
         camStr = null;
         Lamb = Guhercile = Cebe = false;

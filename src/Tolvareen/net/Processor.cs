@@ -197,33 +197,19 @@ public static partial class Processor
     static void ProcessER(string[] msg) => Hud("ER").ShowError(msg[1]);
 
     /// <summary>
-    /// The player's own ship record on the top bar: rank, health and experience, and the cover
-    /// goes at its first appearance. The ship itself belongs to the ship actor.
+    /// The HUD's part of the player's own ship record: the menu button from level 2 (not in the
+    /// arena), and the cover goes. The rank and the bars are the ship actor's to show.
     /// </summary>
     static void OwnShipOnHud(string[] msg)
     {
         var ui = UIManager.Instance;
         if (ui == null || msg.Length < 22) return;
         if (!long.TryParse(msg[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out long uid) || uid != MyUid()) return;
-        var mt = ui.mt;
-        if (int.TryParse(msg[13], NumberStyles.Integer, CultureInfo.InvariantCulture, out int level)) mt.SetRank(level);
-        if (long.TryParse(msg[10], NumberStyles.Integer, CultureInfo.InvariantCulture, out long health)
-            && long.TryParse(msg[11], NumberStyles.Integer, CultureInfo.InvariantCulture, out long capacity))
-        {
-            ownHealthCapacity = capacity;
-            mt.SetHealth(health, capacity);
-        }
-        if (long.TryParse(msg[20], NumberStyles.Integer, CultureInfo.InvariantCulture, out long xp)
-            && long.TryParse(msg[21], NumberStyles.Integer, CultureInfo.InvariantCulture, out long xpCap))
-            mt.SetXP(xp, xpCap);
-        if (level >= 2 && !GameState.IsPVP) ui.rt.btnMenu?.Node.SetActive(true);
-        else ui.rt.btnMenu?.Node.SetActive(false);
+        int.TryParse(msg[13], NumberStyles.Integer, CultureInfo.InvariantCulture, out int level);
+        ui.rt.btnMenu?.Node.SetActive(level >= 2 && !GameState.IsPVP);
         ui.rt.Sort();
         ui.HideSplash();
     }
-
-    /// <summary>The own ship's health capacity from its last record, for the health the vitals record brings.</summary>
-    static long ownHealthCapacity;
 
     static void ProcessLOGOUT(string[] msg)
     {

@@ -36,7 +36,12 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
     /// <summary>Opens the group windows (set by the group part); null: the button does nothing.</summary>
     public static Action<string[]> openGroupWindow;
 
-    static Minimap() => StaticReset.Register(() => { instance = null; openGroupWindow = null; });
+    static Minimap()
+    {
+        StaticReset.Register(() => { instance = null; openGroupWindow = null; });
+        // An area without a picture of its own is composed from its tiles (ComposeFromTiles).
+        GameAssets.HasFallback("Minimaps");
+    }
 
     public static Minimap Instance
     {

@@ -30,7 +30,7 @@ public sealed partial class Ship
         bool burning = health < userInfo.healthCapacity / 2;
         if (IsMe)
         {
-            ShipHooks.showTopHealth?.Invoke(Utils.NumberToString(health) + "/" + Utils.NumberToString(userInfo.healthCapacity), fill);
+            UIManager.Instance?.mt?.SetHealth(health, userInfo.healthCapacity);
             if (health == 0 && !GameState.IsGalley) ShipHooks.showRepair?.Invoke(true);
             else { ShipHooks.showRepair?.Invoke(false); ShipHooks.refreshBottomButtons?.Invoke(); }
             if (burning != burningSound)
@@ -79,8 +79,7 @@ public sealed partial class Ship
     {
         userInfo.xp = xp;
         userInfo.xpCapacity = xpCap;
-        float width = xp < xpCap && xpCap > 0 ? xp * 183f / xpCap : 183f;
-        ShipHooks.showTopXp?.Invoke(Utils.NumberToString(xp) + "/" + Utils.NumberToString(xpCap), width / 183f);
+        if (IsMe) UIManager.Instance?.mt?.SetXP(xp, xpCap);
     }
 
     /// <summary>The server's speed number: 585 / s milliseconds per route step. Text that is no number keeps the speed.</summary>

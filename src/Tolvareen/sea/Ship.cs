@@ -152,7 +152,7 @@ public sealed partial class Ship : Component
             SCollider.SetActive(false);
             selectionImg.Node.SetActive(true);
             selectionImg.Color = new Color(0.3f, 0.6f, 1f, 0.9f);
-            ShipHooks.showTopRank?.Invoke(imgLev.sprite ?? RankPicture(userInfo.shipLevel), userInfo.shipLevel);
+            UIManager.Instance?.mt?.SetRank(imgLev.sprite ?? RankPicture(userInfo.shipLevel), userInfo.shipLevel);
         }
     }
 

@@ -18,9 +18,6 @@ public static class ShipHooks
     /// <summary>The view follows the own ship; then the edge test for the jump offer.</summary>
     public static Action centerMyShip;
     public static Action calcChangeCoordIco;
-    /// <summary>Top bar health text and fill (0..1), experience text and fill, rank picture and level.</summary>
-    public static Action<string, float> showTopHealth, showTopXp;
-    public static Action<Sprite, int> showTopRank;
     /// <summary>The repair button: shown or hidden.</summary>
     public static Action<bool> showRepair;
     /// <summary>The target panel (the ship the player fires at), the attacker panel, and hiding them for a uid that left.</summary>
@@ -47,7 +44,7 @@ public static class ShipHooks
     public static void Reset()
     {
         setMinimapKind = null; moveMinimapDot = null; removeMinimapPoint = null; refreshBottomButtons = null;
-        centerMyShip = null; calcChangeCoordIco = null; showTopHealth = null; showTopXp = null; showTopRank = null;
+        centerMyShip = null; calcChangeCoordIco = null;
         showRepair = null; showTarget = null; showAttacker = null; hidePanelsFor = null; ownShipRecord = null;
         firstAppearance = null; fireBalls = null; clearMap = null; selectedAmmo = null; anyWindowOpen = null;
         waterColor = null; visibleArea = null;

@@ -30,13 +30,27 @@ public sealed class HudPreview : Component
 
     protected override void Start()
     {
-        Utils.myUidSource = () => previewUid;
+        Ship.myUid = previewUid;
         foreach (var record in records)
         {
             try { Processor.Process(record, record.Split('|')); }
             catch (Exception e) { Log.Info("HUD preview: " + e.Message); }
         }
         NoticeActions.showGiftBadge?.Invoke(3);
-        UIManager.Instance?.mc?.SetAnimNotif("+120 XP", 7);
+        StartRoutine(PlayPopups());
+    }
+
+    static readonly (string text, int kind)[] popups = { ("Treasure!", 3), ("+1.500", 4), ("+25", 5), ("Rank 8", 6), ("+120 XP", 7) };
+
+    /// <summary>Every kind of middle pop-up in turn, once the first slow frames (which skip pop-ups) are past.</summary>
+    System.Collections.IEnumerator PlayPopups()
+    {
+        yield return new WaitForSecondsRealtime(1f);
+        while (true)
+            foreach (var (text, kind) in popups)
+            {
+                UIManager.Instance?.mc?.SetAnimNotif(text, kind);
+                yield return new WaitForSecondsRealtime(AnimNotif.popTime + AnimNotif.holdTime + AnimNotif.fadeTime + 0.2f);
+            }
     }
 }

@@ -190,6 +190,30 @@ public class GameAssetsTests : IDisposable
         Assert.Contains(warnings, w => w.Contains("Theme/nothing"));
     }
 
+    [Theory]
+    [InlineData("Theme", "nothing", false, true)]         // no fallback: a missing key is a warning
+    [InlineData("Minimaps", "1001", false, false)]        // drawn from the area's tiles instead
+    [InlineData("Minimaps", "1002", true, true)]          // listed but broken: a fault wherever it is
+    public void AMissingKeyIsInformationOnlyWhereTheCallersDrawTheirOwn(string folder, string name, bool listedBroken, bool warned)
+    {
+        GameAssets.HasFallback("Minimaps");
+        var infos = new List<string>();
+        void Info(LogLevel level, string message) { if (level == LogLevel.Info) lock (infos) infos.Add(message); }
+        Log.Logged += Info;
+        try
+        {
+            if (listedBroken) Serve(folder + "/" + name, folder + "/" + name + ".png", Encoding.UTF8.GetBytes("not a picture"));
+            else ServePicture("Theme/liman");
+            var t = new Target();
+            Request(folder, name, t);
+            Until(() => t.events.Count == 1, "the request");
+            Assert.Equal(["error " + name], t.events);
+            Assert.Equal(warned, warnings.Any(w => w.Contains(folder + "/" + name)));
+            Assert.Equal(!warned, infos.Any(i => i.Contains(folder + "/" + name)));
+        }
+        finally { Log.Logged -= Info; }
+    }
+
     [Fact]
     public void AnAtlasCachesEveryPieceAndDeliversTheOneAskedFor()
     {

@@ -11,10 +11,8 @@ public sealed class HudTests : InterfaceFixture
 
     public HudTests()
     {
-        // The ship table points the own uid at itself when it is first touched; let that happen
-        // before this test's uid is set, or a run of these tests alone loses it at the first ship record.
-        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Ship).TypeHandle);
-        Utils.myUidSource = () => me;
+        // The ship actor shows the own ship's rank and bars, so the uid is the ship table's.
+        Ship.myUid = me;
         NoticeActions.send = (_, record) => sent.Add(record);
         new Node("MonoInstance", driver.Root).AddComponent<MonoInstance>();
     }
@@ -63,6 +61,44 @@ public sealed class HudTests : InterfaceFixture
         Assert.False(ui.rt.btnMenu.Node.ActiveSelf); // the menu opens from level 2
         Run("FN|250|3|0|0||1.5");
         Assert.Equal("250/" + Utils.NumberToString(1000), ui.mt.txtHealth.Text);
+    }
+
+    [Fact]
+    public void EveryVitalsRecordReachesTheOwnShipBeforeTheMissingBottomBarIsReported()
+    {
+        Run(ShipRecord(me, 2, 1000, 1000, 0, 100));
+        var ship = Ship.myShip;
+        foreach (var (health, speed) in new[] { (800L, "2"), (300L, "1,5") })
+        {
+            var e = Assert.Throws<NotBuiltYetException>(() => Processor.Process(null, $"FN|{health}|{speed}|0|0|1,100|0.5".Split('|')));
+            Assert.Equal("MiddleBottom", e.target);
+            Assert.Equal(health, ship.userInfo.health);
+            Assert.Equal(585f / float.Parse(speed.Replace(',', '.'), System.Globalization.CultureInfo.InvariantCulture), ship.userInfo.speed, 3);
+            Assert.Equal(Utils.NumberToString(health) + "/" + Utils.NumberToString(1000), ui.mt.txtHealth.Text);
+            Assert.Equal(health * 183f / 1000, ui.mt.slHealth.Node.SizeDelta.X, 2);
+        }
+
+        // A fill that is no number stops the record before the ship, as the fields are read in order.
+        Assert.Throws<MalformedRecordException>(() => Processor.Process(null, "FN|50|3|0|0|1,100|x".Split('|')));
+        Assert.Equal(300L, ship.userInfo.health);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void EveryPopupKindTheNoticesPlayShowsItsOwnShippedEmblemInItsOwnSize(int kind)
+    {
+        driver.Frames(3);
+        ui.mc.SetAnimNotif("+250", kind);
+        var emblem = ResourceLoader.LoadSource<Sprite>("Map/Notification", kind.ToString());
+        Assert.NotNull(emblem);
+        var ico = ui.mc.animNotifObj.ico;
+        Assert.Same(emblem, ico.sprite);
+        Assert.Equal(new System.Numerics.Vector2(96, 96), ico.Node.SizeDelta);
+        Assert.True(ui.mc.animNotifObj.Node.ActiveSelf);
     }
 
     [Fact]

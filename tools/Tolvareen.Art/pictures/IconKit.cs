@@ -36,7 +36,7 @@ public static class IconKit
         }
     }
 
-    static void Chest(SKCanvas c)
+    public static void Chest(SKCanvas c)
     {
         using var lid = RoundRectPath(new SKRect(6, 10, 42, 24), 7);
         using var body = RoundRectPath(new SKRect(6, 21, 42, 41), 2);
@@ -91,7 +91,7 @@ public static class IconKit
         using (var frame = Stroke(Palette.BrassLight.WithAlpha(140), 1.5f)) c.DrawRect(17, 17, 14, 14, frame);
     }
 
-    static void Rank(SKCanvas c)
+    public static void Rank(SKCanvas c)
     {
         // A round brass medal with a star.
         using var disc = CirclePath(24, 24, 20);

@@ -48,6 +48,8 @@ public sealed class AssetParam<T1, T2> where T1 : class
     {
         if (result.assets != null)
             foreach (var (own, asset) in result.assets) GameAssets.nameToAsset[path + "/" + own] = asset;
+        else if (result.notListed && GameAssets.IsFallbackFolder(path))
+            Log.Info($"GameAssets: '{(isAtlas ? path : pc)}' not in the content catalogue; its own picture is drawn instead");
         else
             Log.Warning($"GameAssets: '{(isAtlas ? path : pc)}' not loaded: {result.error}");
         EndOfRemote(pc);

@@ -10,6 +10,8 @@ internal sealed class ContentLoad
 {
     public List<KeyValuePair<string, object>> assets;
     public string error;
+    /// <summary>The catalogue does not list the key (as opposed to a listed file that failed).</summary>
+    public bool notListed;
 }
 
 /// <summary>
@@ -96,7 +98,7 @@ internal static class ContentStore
         try
         {
             var index = await Index().ConfigureAwait(false);
-            if (!index.TryGet(key, out var entry)) return new ContentLoad { error = "not in the content catalogue" };
+            if (!index.TryGet(key, out var entry)) return new ContentLoad { error = "not in the content catalogue", notListed = true };
             byte[] bytes = await BytesOf(entry).ConfigureAwait(false);
             try
             {

@@ -33,6 +33,21 @@ public sealed class GameAssets : Component
     /// <summary>Every loaded asset by key; never emptied.</summary>
     public static readonly Dictionary<string, object> nameToAsset = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Folders whose callers draw something of their own for a key the catalogue does not list
+    /// (an area with no minimap picture is drawn from its tiles): such a miss is logged as
+    /// information, not as a warning. A listed file that fails is a warning wherever it is.
+    /// </summary>
+    static readonly HashSet<string> foldersWithFallback = new(StringComparer.Ordinal);
+
+    /// <summary>Declares that the callers of a folder have their own picture for an unlisted key.</summary>
+    public static void HasFallback(string folder)
+    {
+        if (!string.IsNullOrEmpty(folder)) foldersWithFallback.Add(folder);
+    }
+
+    internal static bool IsFallbackFolder(string folder) => foldersWithFallback.Contains(folder);
+
     static readonly ConcurrentQueue<Action> finished = new();
     static readonly List<IEnumerator> running = new();
     static volatile bool ready;

@@ -19,7 +19,10 @@ public static class HudTemplates
         InterfaceKit.Apply(root.AddComponent<Image>(), "panel").Color = plate;
 
         var medal = Ui.At(root, "rank", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(68, 68));
-        mt.rankIco = InterfaceKit.Apply(medal.AddComponent<Image>(), "icon_rank");
+        // A socket for the rank badge, which the own ship puts in at its own size.
+        var socket = Ui.At(medal, "socket", new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(52, 52));
+        InterfaceKit.Apply(socket.AddComponent<Image>(), "radio_box");
+        mt.rankIco = Ui.Picture(medal, "rankIco", new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(48, 48), InterfaceKit.Sprite("icon_rank"));
         var plaque = Ui.At(medal, "plaque", new Vector2(0.5f, 0), new Vector2(0, -6), new Vector2(40, 22));
         InterfaceKit.Apply(plaque.AddComponent<Image>(), "panel_inset");
         mt.txtRank = Outlined(plaque, "txtRank", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 20), "1", 15, TextAnchor.MiddleCenter, InterfaceKit.gold);

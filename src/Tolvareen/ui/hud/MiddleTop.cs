@@ -18,8 +18,17 @@ public sealed class MiddleTop
     public Node galleyParent;
     public GalleyHead galley;
 
-    /// <summary>The player's rank badge.</summary>
-    public void SetRank(int level) { if (txtRank != null) txtRank.Text = Utils.NumberToString(level); }
+    /// <summary>The player's rank: the ship's badge picture in its own size, and the level.</summary>
+    public void SetRank(Sprite badge, int level)
+    {
+        if (rankIco != null && badge != null)
+        {
+            rankIco.sprite = badge;
+            rankIco.SetNativeSize();
+            rankIco.Node.SetActive(true);
+        }
+        if (txtRank != null) txtRank.Text = Utils.NumberToString(level);
+    }
 
     /// <summary>The health bar: the number out of the capacity, the fill at its share of 183 units.</summary>
     public void SetHealth(long health, long capacity)
