@@ -8,7 +8,7 @@ using Xunit;
 namespace Tolvareen.Tests.Resources;
 
 /// <summary>The content catalogue against a scripted content server: ordering, versions, caching, failures.</summary>
-public class GameAssetsTests : IDisposable
+public partial class GameAssetsTests : IDisposable
 {
     /// <summary>Serves files by path below /content/; a file can be held until the test releases it.</summary>
     sealed class FakeContent : HttpMessageHandler
