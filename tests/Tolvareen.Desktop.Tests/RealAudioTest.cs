@@ -10,7 +10,7 @@ namespace Tolvareen.Desktop.Tests;
 /// records what the client plays, in a child process per run. Louder settings are louder, muted
 /// ones silent, and with no device at all the client still runs.
 /// </summary>
-public class RealAudioTest
+public partial class RealAudioTest
 {
     readonly ITestOutputHelper output;
     public RealAudioTest(ITestOutputHelper output) { this.output = output; }
