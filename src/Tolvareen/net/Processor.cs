@@ -59,7 +59,7 @@ public static partial class Processor
             case "K": OpenWindow("Ability"); break;
             case "LOGOUT": ProcessLOGOUT(msg); break;
             case "LUP": if (!GameState.IsPVP) OpenWindow("LevelUp"); break;
-            case "MAIL": OpenWindow("ChangePass"); break;
+            case "MAIL": Window.Open<ChangePass>(w => w.Open(msg)); break;
             case "PA": case "PB": OpenWindow("PVP"); break;
             case "PR": OpenWindow("Profile"); break;
             case "PW": OpenWindow("PowerUp"); break;
@@ -79,7 +79,7 @@ public static partial class Processor
                 break;
             case "ST": OpenWindow(GameState.IsPVP ? "PVP" : "Statistic"); break;
             case "TOW": OpenWindow("ManageIsland"); break;
-            case "UNAME": OpenWindow("ChangeNick"); break;
+            case "UNAME": ChangeNick.ParseCost(msg); Window.Open<ChangeNick>(w => w.Open(msg)); break;
 
             // ---- codes handed to a handler ----
             case "AN": ProcessAN(msg); break;
@@ -176,10 +176,14 @@ public static partial class Processor
         if (msg[2] == "1") Connector.Logout();
     }
 
+    /// <summary>The answer to an e-mail or password change, shown in its window while that is open.</summary>
     static void ProcessMM(string[] msg)
     {
-        string window = msg[1] is "1" or "2" ? "ChangePass" : "SetPass";
-        if (GameState.isWindowOpen(window)) NotBuilt(window);
+        if (msg[1] is "1" or "2")
+        {
+            if (Window.IsActive<ChangePass>(out var mail)) mail.Answer(msg[1]);
+        }
+        else if (Window.IsActive<SetPass>(out var pass)) pass.Answer(msg[1]);
     }
 
     static void ProcessNT(string[] msg) => Notification.SetGift(msg);
