@@ -59,7 +59,7 @@ public static partial class Processor
             case "K": OpenWindow("Ability"); break;
             case "LOGOUT": ProcessLOGOUT(msg); break;
             case "LUP": if (!GameState.IsPVP) OpenWindow("LevelUp"); break;
-            case "MAIL": Window.Open<ChangePass>(w => w.Open(msg)); break;
+            case "MAIL": OpenChangePass(msg); break;
             case "PA": case "PB": OpenWindow("PVP"); break;
             case "PR": OpenWindow("Profile"); break;
             case "PW": OpenWindow("PowerUp"); break;
@@ -79,7 +79,7 @@ public static partial class Processor
                 break;
             case "ST": OpenWindow(GameState.IsPVP ? "PVP" : "Statistic"); break;
             case "TOW": OpenWindow("ManageIsland"); break;
-            case "UNAME": ChangeNick.ParseCost(msg); Window.Open<ChangeNick>(w => w.Open(msg)); break;
+            case "UNAME": OpenChangeNick(msg); break;
 
             // ---- codes handed to a handler ----
             case "AN": ProcessAN(msg); break;
@@ -174,6 +174,15 @@ public static partial class Processor
     {
         if (msg[1] == "1" && msg[2] == "0") { OpenWindow("Exit"); return; }
         if (msg[2] == "1") Connector.Logout();
+    }
+
+    // Apart from Process, whose records must not pay for a closure on every call.
+    static void OpenChangePass(string[] msg) => Window.Open<ChangePass>(w => w.Open(msg));
+
+    static void OpenChangeNick(string[] msg)
+    {
+        ChangeNick.ParseCost(msg); // a record without a price opens nothing
+        Window.Open<ChangeNick>(w => w.Open(msg));
     }
 
     /// <summary>The answer to an e-mail or password change, shown in its window while that is open.</summary>
