@@ -108,6 +108,7 @@ public sealed class SettingsWindowTests : InterfaceFixture
         s = Settings.OpenWindow();
         driver.Frame();
         Assert.Equal("B", Field(s, KeyActions.Battle).text.Text);
+        Assert.Empty(Lines(LogLevel.Error));
     }
 
     [Fact]
