@@ -22,6 +22,8 @@ public sealed class DeploymentSettings
     public string gameDomain = "";
     /// <summary>The game web site's base, scheme and host (and port), such as "https://www.example.org".</summary>
     public string web = "";
+    /// <summary>The support site's base, scheme and host (and path), such as "https://support.example.org"; empty: the built-in sandbox address.</summary>
+    public string support = "";
     /// <summary>SHA-256 of a self-signed server certificate to trust exactly; empty: normal validation.</summary>
     public string trustCert = "";
     /// <summary>Added to every game port (a test server on free ports); 0 for the documented ports.</summary>
@@ -43,6 +45,7 @@ public sealed class DeploymentSettings
     public static DeploymentSettings Current = new();
 
     static readonly string defaultLangWebBase = Lang.webBase;
+    static readonly string defaultSupportSite = Settings.supportSite;
 
     static DeploymentSettings() => StaticReset.Register(ResetForTests);
 
@@ -109,6 +112,7 @@ public sealed class DeploymentSettings
         server = (server ?? "").Trim();
         gameDomain = (gameDomain ?? "").Trim();
         web = (web ?? "").Trim().TrimEnd('/');
+        support = (support ?? "").Trim().TrimEnd('/');
         trustCert = (trustCert ?? "").Trim();
         handshakePrefix ??= "";
         handshakeSuffix ??= "";
@@ -124,6 +128,8 @@ public sealed class DeploymentSettings
         if (server.Length > 0 && Uri.CheckHostName(server) == UriHostNameType.Unknown) return "server '" + server + "' is not a host name";
         if (web.Length > 0 && (!Uri.TryCreate(web, UriKind.Absolute, out var u) || u.Scheme != Uri.UriSchemeHttps))
             return "web '" + web + "' is not an https address";
+        if (support.Length > 0 && (!Uri.TryCreate(support, UriKind.Absolute, out var su) || su.Scheme != Uri.UriSchemeHttps))
+            return "support '" + support + "' is not an https address";
         if (trustCert.Length > 0 && CertificatePin.Normalize(trustCert) == null) return "trustCert is not a SHA-256 hash (64 hexadecimal digits)";
         if (portShift is < -14000 or > 50000) return "portShift " + portShift.ToString(CultureInfo.InvariantCulture) + " moves the ports out of range";
         return null;
@@ -136,6 +142,7 @@ public sealed class DeploymentSettings
         UserData.gameHost = server;
         UserData.gameDomain = gameDomain;
         UserData.webHost = web;
+        Settings.supportSite = support.Length > 0 ? support : defaultSupportSite;
         Client.portShift = portShift;
         string pin = CertificatePin.Normalize(trustCert);
         if (Client.socketFactory is TlsWebSocketFactory tls) tls.pinnedSha256 = pin;

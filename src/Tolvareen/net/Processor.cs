@@ -79,7 +79,7 @@ public static partial class Processor
             case "K": OpenWindow("Ability"); break;
             case "LOGOUT": ProcessLOGOUT(msg); break;
             case "LUP": if (!GameState.IsPVP) OpenWindow("LevelUp"); break;
-            case "MAIL": OpenWindow("ChangePass"); break;
+            case "MAIL": OpenChangePass(msg); break;
             case "PA": case "PB": OpenWindow("PVP"); break;
             case "PR": OpenWindow("Profile"); break;
             case "PW": OpenWindow("PowerUp"); break;
@@ -99,7 +99,7 @@ public static partial class Processor
                 break;
             case "ST": OpenWindow(GameState.IsPVP ? "PVP" : "Statistic"); break;
             case "TOW": OpenWindow("ManageIsland"); break;
-            case "UNAME": OpenWindow("ChangeNick"); break;
+            case "UNAME": OpenChangeNick(msg); break;
 
             // ---- codes handed to a handler ----
             case "AN": ProcessAN(msg); break;
@@ -221,10 +221,23 @@ public static partial class Processor
         if (msg[2] == "1") Connector.Logout();
     }
 
+    // Apart from Process, whose records must not pay for a closure on every call.
+    static void OpenChangePass(string[] msg) => Window.Open<ChangePass>(w => w.Open(msg));
+
+    static void OpenChangeNick(string[] msg)
+    {
+        ChangeNick.ParseCost(msg); // a record without a price opens nothing
+        Window.Open<ChangeNick>(w => w.Open(msg));
+    }
+
+    /// <summary>The answer to an e-mail or password change, shown in its window while that is open.</summary>
     static void ProcessMM(string[] msg)
     {
-        string window = msg[1] is "1" or "2" ? "ChangePass" : "SetPass";
-        if (GameState.isWindowOpen(window)) NotBuilt(window);
+        if (msg[1] is "1" or "2")
+        {
+            if (Window.IsActive<ChangePass>(out var mail)) mail.Answer(msg[1]);
+        }
+        else if (Window.IsActive<SetPass>(out var pass)) pass.Answer(msg[1]);
     }
 
     static void ProcessNT(string[] msg) => Notification.SetGift(msg);

@@ -15,6 +15,7 @@ public sealed partial class UIManager
     {
         parent ??= Scene.Current?.root ?? throw new InvalidOperationException("no scene to build the interface in");
         WindowTemplates.Register();
+        SettingsTemplates.Register();
         var node = new Node("UIManager", parent);
         node.Stretch();
         var ui = node.AddComponent<UIManager>();

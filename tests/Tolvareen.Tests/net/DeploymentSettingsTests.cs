@@ -31,6 +31,7 @@ public class DeploymentSettingsTests : FreshClient
     [InlineData("{\"server\": \"bad host name!\"}")]
     [InlineData("{\"web\": \"http://plain.example\"}")]
     [InlineData("{\"trustCert\": \"12AB\"}")]
+    [InlineData("{\"support\": \"http://help.example\"}")]
     [InlineData("{\"portShift\": \"ten\"}")]
     public void UnusableFileIsLoggedKeptAndTheDefaultsUsed(string text)
     {
@@ -47,7 +48,7 @@ public class DeploymentSettingsTests : FreshClient
     {
         Directory.CreateDirectory(dir);
         string pin = new string('a', 64);
-        File.WriteAllText(File_, "{\"server\": \"play.example.org\", \"gameDomain\": \"example.org\", \"web\": \"https://www.example.org/\", \"handshakePrefix\": \"x\", \"adminUid\": 12}");
+        File.WriteAllText(File_, "{\"server\": \"play.example.org\", \"gameDomain\": \"example.org\", \"web\": \"https://www.example.org/\", \"support\": \"https://help.example.org/\", \"handshakePrefix\": \"x\", \"adminUid\": 12}");
         var s = DeploymentSettings.Load(File_);
         new SettingsOverrides { portShift = 7, trustCert = pin, handshakeSuffix = "y" }.ApplyTo(s);
         s.Apply();
@@ -56,6 +57,7 @@ public class DeploymentSettingsTests : FreshClient
         Assert.Equal(("https://www.example.org", pin.ToUpperInvariant()), (Lang.webBase, Lang.pinnedCertSha256));
         Assert.Equal(("https://www.example.org/content/", pin.ToUpperInvariant()), (GameAssets.contentBase, GameAssets.pinnedCertSha256));
         Assert.Equal(("x", "y", 12L), (Utils.handshakePrefix, Utils.handshakeSuffix, s.adminUid));
+        Assert.StartsWith("https://help.example.org/Default.aspx?", Settings.SupportUrl());
         Assert.Equal(new Uri("wss://play.example.org:14655/QV"), Client.UrlFor(UserData.gameHost, 14648));
     }
 }

@@ -3,11 +3,10 @@ using Tolvareen.Platform;
 namespace Tolvareen;
 
 /// <summary>
-/// The live settings and their effect on the client, and the logic of the settings window with
-/// its three tabs (keys, other options, account). The window's own scene body attaches to this
-/// once the window manager hosts it.
+/// The live settings and their effect on the client, and the settings window with its three
+/// tabs (keys, other options, account). The tab bodies are made on first use and kept.
 /// </summary>
-public sealed class Settings
+public sealed class Settings : WindowContent
 {
     public enum Tab { Controller, Other, Account }
 
@@ -28,6 +27,18 @@ public sealed class Settings
     public SOther other;
     public SAccount account;
     public Tab current = Tab.Controller;
+
+    // The window's scene parts (set on its template); a window made without them runs the same logic.
+    public ATab tabOther, tabController, tabAccount;
+    /// <summary>Where the tab bodies are attached.</summary>
+    public Node winParent;
+    public Label txtFPS, txtVersion;
+    /// <summary>The support icons for "tr", "ar" and every other language.</summary>
+    public Node[] supportIco;
+    public SControllerTab controllerBody;
+    public SOtherTab otherBody;
+    public SAccountTab accountBody;
+    Routine fpsRoutine;
 
     static Settings() => StaticReset.Register(ResetForTests);
 
@@ -107,40 +118,74 @@ public sealed class Settings
 
     // ---- the window ----
 
+    /// <summary>Opens the settings window over nothing else.</summary>
+    public static Settings OpenWindow() => Window.Open<Settings>(s => s.Open());
+
     /// <summary>Shows the window: the keys tab on desktops, the other options on phones and tablets (which have no keys tab).</summary>
     public void Open()
     {
         IsOpen = true;
+        tabController?.Node.SetActive(!MonoInstance.isMobilePlatform);
         if (MonoInstance.isMobilePlatform) OpenOther();
         else OpenController();
     }
 
-    public void Close()
+    public override void Close()
     {
         CloseTab();
         IsOpen = false;
+        fpsRoutine?.Stop();
     }
 
     public void OpenController()
     {
         if (MonoInstance.isMobilePlatform) { OpenOther(); return; }
+        if (SelectTab(tabController)) return;
         CloseTab();
         current = Tab.Controller;
         (controller ??= new SController()).Open();
+        ShowBody(tabController, ref controllerBody, "SController")?.Show(this);
     }
 
     public void OpenOther()
     {
+        if (SelectTab(tabOther)) return;
         CloseTab();
         current = Tab.Other;
         (other ??= new SOther()).Open();
+        ShowBody(tabOther, ref otherBody, "SOther")?.Show(this);
     }
 
     public void OpenAccount()
     {
+        if (SelectTab(tabAccount)) return;
         CloseTab();
         current = Tab.Account;
         (account ??= new SAccount()).Open();
+        ShowBody(tabAccount, ref accountBody, "SAccount")?.Show(this);
+    }
+
+    // A tab that is off is turned on; its select event then opens the body. True when that happened.
+    static bool SelectTab(ATab tab)
+    {
+        if (tab == null || tab.isOn) return false;
+        tab.TurnOn();
+        return true;
+    }
+
+    /// <summary>The tab's body, made from its template under <see cref="winParent"/> on first use, shown, and set as the tab's content.</summary>
+    T ShowBody<T>(ATab tab, ref T body, string name) where T : Component, ITabContent
+    {
+        if (winParent == null) return null;
+        if (body == null || body.Node == null || body.Node.Destroyed)
+        {
+            body = ResourceLoader.GetSources<T>("UI", name);
+            if (body == null) { Log.Error("Settings: no tab body UI/" + name); return null; }
+            body.Node.SetParent(winParent, false);
+        }
+        if (tab != null) tab.content = body;
+        body.Node.SetActive(true);
+        return body;
     }
 
     /// <summary>Leaving a tab drops its unsaved changes, except the interface scale and zoom, which apply at once.</summary>
@@ -156,6 +201,57 @@ public sealed class Settings
         controller?.StopListening();
         DiscardUnsaved();
     }
+
+    // ---- window body ----
+
+    protected override void Start()
+    {
+        Lang.completeEvent += ShowSupportIcon;
+        ShowSupportIcon();
+        if (txtVersion != null) txtVersion.Text = "v" + CurrentBundleVersion.version.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    protected internal override void OnDestroy() => Lang.completeEvent -= ShowSupportIcon;
+
+    protected override void OnEnable()
+    {
+        fpsRoutine?.Stop();
+        if (txtFPS != null) fpsRoutine = StartRoutine(ShowFps());
+    }
+
+    /// <summary>The support icon of the player's language: "tr", "ar", or the one for every other language.</summary>
+    void ShowSupportIcon()
+    {
+        if (supportIco == null) return;
+        int shown = Lang.currentLang == "tr" ? 0 : Lang.currentLang == "ar" ? 1 : 2;
+        for (int i = 0; i < supportIco.Length; i++) supportIco[i]?.SetActive(i == shown);
+    }
+
+    static readonly WaitForSecondsRealtime oneSecond = new(1f);
+    // The label's texts, made once per value so the label never allocates while the window is open.
+    static readonly Dictionary<int, string> fpsTexts = new();
+
+    System.Collections.IEnumerator ShowFps()
+    {
+        while (true)
+        {
+            txtFPS.Text = FpsText(MonoInstance.FPS);
+            yield return oneSecond;
+        }
+    }
+
+    public static string FpsText(int fps)
+    {
+        if (!fpsTexts.TryGetValue(fps, out var text))
+        {
+            text = "FPS " + fps.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (fpsTexts.Count < 1000) fpsTexts[fps] = text;
+        }
+        return text;
+    }
+
+    /// <summary>The window's Save button.</summary>
+    public void SaveButton() => Save();
 
     public static void Save()
     {

@@ -10,6 +10,8 @@ public static class SettingsHooks
 {
     public static Action<float> setInterfaceScale;
     public static Action<float> setZoom;
+    /// <summary>The camera's zoom range; null while there is no camera.</summary>
+    public static Func<(float min, float max)> zoomRange;
     /// <summary>Shows or hides the HUD scroll bar and moves the corner panels (desktops).</summary>
     public static Action<bool> setScrollBar;
     public static Action<bool> setFullScreen;
@@ -40,7 +42,7 @@ public static class SettingsHooks
 
     internal static void Reset()
     {
-        setInterfaceScale = null; setZoom = null; setScrollBar = null; setFullScreen = null; isFullScreen = null;
+        setInterfaceScale = null; setZoom = null; zoomRange = null; setScrollBar = null; setFullScreen = null; isFullScreen = null;
         showFullScreenButton = null; setGameCursor = null; setClouds = null; setTargetFrameRate = null; raiseResize = null;
         showNotice = null; closeAllWindows = null; send = null; openSetPass = null; openCharacter = null; myAvatar = null;
         myShipId = null; myShipName = null; selectLanguage = null;
