@@ -144,9 +144,16 @@ public sealed class Menu : WindowContent
         if (usable && i < icons.Length && icons[i] != null) icons[i].Color = icons[i].Color.WithAlpha(1);
     }
 
+    // Every button the overlays made unusable becomes usable again, the untouched one too: a tile
+    // shaded on a galley map must not stay dead after the player has left the galley.
     void RemoveOverlays()
     {
-        if (pool != null) foreach (var o in poolItems) pool.RemoveFromPool(o, false);
+        foreach (var o in poolItems)
+        {
+            int i = Array.FindIndex(buttons, b => b != null && b.Node == o.Parent);
+            if (i >= 0) SetUsable(i, true);
+            pool?.RemoveFromPool(o, false);
+        }
         poolItems.Clear();
     }
 
