@@ -23,11 +23,17 @@ public sealed class AllYourItems : WindowContent
     public Routine cor;
     int iconRun;
 
+    /// <summary>Reads the record's numbers first, so a broken one opens no half-filled window.</summary>
     public static AllYourItems Show(string[] msg)
     {
+        var (diamonds, coins) = ReadPurse(msg);
+        var items = ReadItems(msg[1]);
         SmallWindowTemplates.Register();
-        return Window.Open<AllYourItems>(w => w.Open(msg));
+        return Window.Open<AllYourItems>(w => w.Open(items, diamonds, coins));
     }
+
+    static (long diamonds, long coins) ReadPurse(string[] msg) =>
+        (long.Parse(msg[2], CultureInfo.InvariantCulture), long.Parse(msg[3], CultureInfo.InvariantCulture));
 
     /// <summary>The entries of field 1: code;count;hours flag joined by '#'. Empty entries are skipped, unreadable ones logged and left out.</summary>
     public static List<HeldItem> ReadItems(string field)
@@ -49,8 +55,12 @@ public sealed class AllYourItems : WindowContent
 
     public override void Open(string[] msg)
     {
-        long diamonds = long.Parse(msg[2], CultureInfo.InvariantCulture);
-        long coins = long.Parse(msg[3], CultureInfo.InvariantCulture);
+        var (diamonds, coins) = ReadPurse(msg);
+        Open(ReadItems(msg[1]), diamonds, coins);
+    }
+
+    public void Open(List<HeldItem> items, long diamonds, long coins)
+    {
         var ui = UIManager.Instance;
         if (ui != null)
         {
@@ -60,7 +70,7 @@ public sealed class AllYourItems : WindowContent
             ui.mt?.SetDiamonds(diamonds);
         }
         item.Clear();
-        item.AddRange(ReadItems(msg[1]));
+        item.AddRange(items);
         itemPool ??= new ObjectPooling<AllYourItemsP>(rowTemplate);
         cor?.Stop();
         itemPool.RemoveAll();

@@ -23,24 +23,45 @@ public sealed class PowerUp : WindowContent
     public readonly List<Label> buyLabels = new();
     Routine timesRoutine;
 
+    /// <summary>The record read: two offers (days, price), the coins and the points.</summary>
+    public readonly record struct Offers(string canonDays, long canonPrice, string engDays, long engPrice, long coins, long points);
+
+    /// <summary>Reads the record first, so a broken one opens no half-filled window.</summary>
     public static PowerUp Show(string[] msg)
     {
+        var offers = Read(msg);
         SmallWindowTemplates.Register();
-        return Window.Open<PowerUp>(w => w.Open(msg));
+        return Window.Open<PowerUp>(w => w.Open(offers));
     }
 
-    public override void Open(string[] msg)
+    public static Offers Read(string[] msg)
+    {
+        var list = msg[2].Split('#');
+        var (canonDays, canonPrice) = ReadOffer(list[0]);
+        var (engDays, engPrice) = ReadOffer(list.Length > 1 ? list[1] : "");
+        return new Offers(canonDays, canonPrice, engDays, engPrice,
+            long.Parse(msg[3], CultureInfo.InvariantCulture), long.Parse(msg[4], CultureInfo.InvariantCulture));
+    }
+
+    static (string days, long price) ReadOffer(string offer)
+    {
+        var parts = offer.Split(';');
+        if (parts.Length < 2) throw new FormatException("an offer is not days;price: '" + (offer.Length > 40 ? offer[..40] : offer) + "'");
+        return (parts[0], long.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
+    public override void Open(string[] msg) => Open(Read(msg));
+
+    public void Open(Offers o)
     {
         if (txtEngInfo != null) txtEngInfo.Text = Lang.Get("LN305");
         if (txtCanonInfo != null) txtCanonInfo.Text = Lang.Get("LN304");
         // Two lines: the labels break at a new line, not at a markup tag.
         if (txtNeccarInfo != null) txtNeccarInfo.Text = Lang.Get("LN302") + "\n" + Lang.Get("LN303");
         foreach (var l in buyLabels) l.Text = Lang.Get("SA1");
-        var offers = msg[2].Split('#');
-        ShowOffer(offers[0], txtCanonDay, txtCanonPrice);
-        ShowOffer(offers.Length > 1 ? offers[1] : "", txtEngDay, txtEngPrice);
-        long coins = long.Parse(msg[3], CultureInfo.InvariantCulture);
-        long points = long.Parse(msg[4], CultureInfo.InvariantCulture);
+        ShowOffer(o.canonDays, o.canonPrice, txtCanonDay, txtCanonPrice);
+        ShowOffer(o.engDays, o.engPrice, txtEngDay, txtEngPrice);
+        long coins = o.coins, points = o.points;
         var ui = UIManager.Instance;
         if (ui != null)
         {
@@ -55,13 +76,10 @@ public sealed class PowerUp : WindowContent
         if (host != null) timesRoutine = host.StartRoutine(RefreshTimes());
     }
 
-    static void ShowOffer(string offer, Label days, Label price)
+    void ShowOffer(string days, long price, Label txtDay, Label txtPrice)
     {
-        var parts = offer.Split(';');
-        if (parts.Length < 2) throw new FormatException("an offer is not days;price: '" + (offer.Length > 40 ? offer[..40] : offer) + "'");
-        long cost = long.Parse(parts[1], CultureInfo.InvariantCulture);
-        if (days != null) days.Text = parts[0] + " " + Lang.Get("GUN");
-        if (price != null) price.Text = Utils.NumberToString(cost);
+        if (txtDay != null) txtDay.Text = days + " " + Lang.Get("GUN");
+        if (txtPrice != null) txtPrice.Text = Utils.NumberToString(price);
     }
 
     IEnumerator RefreshTimes()
