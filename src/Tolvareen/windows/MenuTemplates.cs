@@ -10,7 +10,7 @@ namespace Tolvareen;
 /// </summary>
 public static class MenuTemplates
 {
-    public const float cellWidth = 150, cellHeight = 120, spacing = 14, columns = 4, frameMargin = 28;
+    public const float cellWidth = 150, cellHeight = 100, spacing = 10, columns = 4, frameMargin = 28, bottomPadding = 24;
 
     /// <summary>Icon and text code of each grid button, in the order of <see cref="Menu.Buttons"/>.</summary>
     public static readonly (string icon, string code)[] tiles =
@@ -40,7 +40,7 @@ public static class MenuTemplates
         float gridWidth = columns * cellWidth + (columns - 1) * spacing;
         int rows = (int)Math.Ceiling(tiles.Length / columns);
         float gridHeight = rows * cellHeight + (rows - 1) * spacing;
-        m.sizeDelta = new Vector2(gridWidth + 2 * (frameMargin + 20), gridHeight + Menu.plainTopPadding + 20 + 2 * frameMargin);
+        m.sizeDelta = new Vector2(gridWidth + 2 * (frameMargin + 20), gridHeight + Menu.plainTopPadding + bottomPadding + 2 * frameMargin);
         m.addLayout = new Vector2(0, 2 * frameMargin);
 
         m.topButtons = Ui.Node(n, "topButtons", new Vector2(0, 1), new Vector2(1, 1), new Vector2(20, -92), new Vector2(-20, -12));
@@ -56,7 +56,7 @@ public static class MenuTemplates
         m.gridLayout.Constraint = GridConstraint.FixedColumnCount;
         m.gridLayout.ConstraintCount = (int)columns;
         m.gridLayout.ChildAlignment = TextAnchor.UpperCenter;
-        m.gridLayout.Padding = new Padding(20, 20, Menu.plainTopPadding, 20);
+        m.gridLayout.Padding = new Padding(20, 20, Menu.plainTopPadding, bottomPadding);
         m.layout = m.gridLayout;
 
         m.buttons = new AButton[tiles.Length];
@@ -67,9 +67,9 @@ public static class MenuTemplates
             var tile = new Node(which.ToString(), grid);
             InterfaceKit.Apply(tile.AddComponent<Image>(), "button_secondary_normal");
             tile.raycastTarget = true;
-            m.icons[i] = Ui.Picture(tile, "ico", new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(60, 60), InterfaceKit.Sprite(tiles[i].icon));
+            m.icons[i] = Ui.Picture(tile, "ico", new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(52, 52), InterfaceKit.Sprite(tiles[i].icon));
             m.icons[i].preserveAspect = true;
-            var label = HudTemplates.Outlined(tile, "txt", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(cellWidth - 12, 34), "", 16, TextAnchor.MiddleCenter, InterfaceKit.parchment);
+            var label = HudTemplates.Outlined(tile, "txt", new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(cellWidth - 12, 30), "", 16, TextAnchor.MiddleCenter, InterfaceKit.parchment);
             label.FontStyle = FontStyle.Bold;
             m.texts.Add((label, tiles[i].code));
             m.buttons[i] = tile.AddComponent<AButton>();
@@ -116,7 +116,7 @@ public static class MenuTemplates
         var n = new Node("Lock") { SizeDelta = new Vector2(44, 44) };
         n.SetAnchors(new Vector2(0.5f, 1));
         n.Pivot = new Vector2(0.5f, 0.5f);
-        n.AnchoredPosition = new Vector2(0, -44);
+        n.AnchoredPosition = new Vector2(0, -36);
         var img = n.AddComponent<Image>();
         img.sprite = InterfaceKit.Sprite("icon_lock");
         img.preserveAspect = true;
