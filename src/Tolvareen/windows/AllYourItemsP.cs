@@ -11,6 +11,8 @@ public sealed class AllYourItemsP : Component, IDeselectHandler
     public Label txtCount, txtName, txtDesc;
     public Image ico;
     public HeldItem held;
+    /// <summary>Shown until the item's own picture arrives, so a row never has a hole.</summary>
+    public Sprite placeholder;
 
     public void Set(HeldItem it)
     {
@@ -23,7 +25,7 @@ public sealed class AllYourItemsP : Component, IDeselectHandler
         if (txtDesc != null) txtDesc.Text = desc;
         Info_Btn?.Node.SetActive(desc.Length > 0);
         if (txtCount != null) txtCount.Text = CountText(it);
-        if (ico != null) { ico.sprite = null; ico.Node.SetActive(false); }
+        if (ico != null) { ico.sprite = placeholder; ico.Node.SetActive(placeholder != null); }
     }
 
     /// <summary>The count, followed by the hours text when the count is hours.</summary>

@@ -64,10 +64,10 @@ public static class SmallWindowTemplates
         var w = n.AddComponent<LevelUp>();
         w.sizeDelta = new Vector2(560, 360);
         w.decorations = [DecorationTypes.Top1];
-        Ui.Picture(n, "ico", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(96, 96), InterfaceKit.Sprite("icon_rank")).preserveAspect = true;
-        w.txtHead = Text(n, "txtHead", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(500, 48), 34, TextAnchor.MiddleCenter, InterfaceKit.gold, bold: true);
-        w.txtInfo = Text(n, "txtInfo", new Vector2(0.5f, 1), new Vector2(0, -205), new Vector2(480, 56), 18, TextAnchor.MiddleCenter, InterfaceKit.parchment);
-        var b = Button(n, "btnAbility", "", new Vector2(0.5f, 0), new Vector2(0, 38), new Vector2(240, 56));
+        Ui.Picture(n, "ico", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(96, 96), InterfaceKit.Sprite("icon_rank")).preserveAspect = true;
+        w.txtHead = Text(n, "txtHead", new Vector2(0.5f, 1), new Vector2(0, -106), new Vector2(500, 48), 34, TextAnchor.MiddleCenter, InterfaceKit.gold, bold: true);
+        w.txtInfo = Text(n, "txtInfo", new Vector2(0.5f, 1), new Vector2(0, -158), new Vector2(480, 56), 18, TextAnchor.MiddleCenter, InterfaceKit.parchment);
+        var b = Button(n, "btnAbility", "", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(240, 56));
         b.onClick.AddListener(w.OpenAbility);
         w.txtAbility = b.Node.Find("txt").GetComponent<Label>();
         return n;
@@ -89,17 +89,17 @@ public static class SmallWindowTemplates
     // One crew: picture, what it does, the days it has left, and for the crews for hire the offer and its buy button.
     static (Label info, Node time, Label txtTime, Label day, Label price) CrewColumn(PowerUp w, Node body, string name, string icon, int slot, Action buy)
     {
-        var col = Ui.At(body, name, new Vector2(0.5f, 1), new Vector2(slot * 280, -190), new Vector2(264, 360));
+        var col = Ui.At(body, name, new Vector2(0.5f, 1), new Vector2(slot * 280, -10), new Vector2(264, 370));
         InterfaceKit.Apply(col.AddComponent<Image>(), "panel_inset");
-        Ui.Picture(col, "ico", new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(72, 72), InterfaceKit.Sprite(icon)).preserveAspect = true;
-        var info = Text(col, "txtInfo", new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(240, 96), 16, TextAnchor.MiddleCenter, InterfaceKit.parchment);
-        var time = Ui.At(col, "time", new Vector2(0.5f, 1), new Vector2(0, -206), new Vector2(180, 30));
+        Ui.Picture(col, "ico", new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(72, 72), InterfaceKit.Sprite(icon)).preserveAspect = true;
+        var info = Text(col, "txtInfo", new Vector2(0.5f, 1), new Vector2(0, -96), new Vector2(240, 96), 16, TextAnchor.MiddleCenter, InterfaceKit.parchment);
+        var time = Ui.At(col, "time", new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(180, 30));
         InterfaceKit.Apply(time.AddComponent<Image>(), "panel");
         var txtTime = Text(time, "txtTime", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 26), 16, TextAnchor.MiddleCenter, InterfaceKit.gold, bold: true);
         time.SetActive(false);
         if (buy == null) return (info, time, txtTime, null, null);
-        var day = Text(col, "txtDay", new Vector2(0.5f, 0), new Vector2(-60, 92), new Vector2(110, 30), 18, TextAnchor.MiddleCenter, InterfaceKit.parchment, bold: true);
-        var priceRow = Ui.At(col, "price", new Vector2(0.5f, 0), new Vector2(60, 92), new Vector2(120, 30));
+        var day = Text(col, "txtDay", new Vector2(0.5f, 0), new Vector2(-60, 100), new Vector2(110, 30), 18, TextAnchor.MiddleCenter, InterfaceKit.parchment, bold: true);
+        var priceRow = Ui.At(col, "price", new Vector2(0.5f, 0), new Vector2(60, 100), new Vector2(120, 30));
         Ui.Picture(priceRow, "ico", new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(26, 26), InterfaceKit.Sprite("icon_points")).preserveAspect = true;
         var price = Text(priceRow, "txtPrice", new Vector2(1, 0.5f), new Vector2(-4, 0), new Vector2(86, 28), 18, TextAnchor.MiddleRight, InterfaceKit.gold, bold: true);
         var b = Button(col, "btnBuy", "", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(200, 52));
@@ -138,10 +138,11 @@ public static class SmallWindowTemplates
         row.Content = Ui.Fill(n, "Content");
         row.ico = Ui.Picture(row.Content, "ico", new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(64, 64));
         row.ico.preserveAspect = true;
-        row.txtName = Text(row.Content, "txtName", new Vector2(0, 0.5f), new Vector2(300, 0), new Vector2(400, 40), 20, TextAnchor.MiddleLeft, InterfaceKit.parchment, bold: true);
-        row.txtCount = Text(row.Content, "txtCount", new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(140, 40), 20, TextAnchor.MiddleRight, InterfaceKit.gold, bold: true);
+        row.placeholder = InterfaceKit.Sprite("icon_items");
+        row.txtName = Text(row.Content, "txtName", new Vector2(0, 0.5f), new Vector2(92, 0), new Vector2(400, 40), 20, TextAnchor.MiddleLeft, InterfaceKit.parchment, bold: true);
+        row.txtCount = Text(row.Content, "txtCount", new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(140, 40), 20, TextAnchor.MiddleRight, InterfaceKit.gold, bold: true);
         row.Info = Ui.Fill(n, "Info");
-        row.txtDesc = Text(row.Info, "txtDesc", new Vector2(0, 0.5f), new Vector2(320, 0), new Vector2(580, 72), 16, TextAnchor.MiddleLeft, InterfaceKit.parchment);
+        row.txtDesc = Text(row.Info, "txtDesc", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(580, 72), 16, TextAnchor.MiddleLeft, InterfaceKit.parchment);
         row.Info.SetActive(false);
         var info = Ui.At(n, "Info_Btn", new Vector2(1, 0.5f), new Vector2(-34, 0), new Vector2(44, 44));
         InterfaceKit.Apply(info.AddComponent<Image>(), "button_secondary_normal");
