@@ -136,10 +136,10 @@ public static class SmallWindowTemplates
         n.AddComponent<LayoutElement>().PreferredHeight = 84;
         var row = n.AddComponent<AllYourItemsP>();
         row.Content = Ui.Fill(n, "Content");
-        row.ico = Ui.Picture(row.Content, "ico", new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(64, 64));
+        row.ico = Ui.Picture(row.Content, "ico", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(64, 64));
         row.ico.preserveAspect = true;
         row.placeholder = InterfaceKit.Sprite("icon_items");
-        row.txtName = Text(row.Content, "txtName", new Vector2(0, 0.5f), new Vector2(92, 0), new Vector2(400, 40), 20, TextAnchor.MiddleLeft, InterfaceKit.parchment, bold: true);
+        row.txtName = Text(row.Content, "txtName", new Vector2(0, 0.5f), new Vector2(96, 0), new Vector2(400, 40), 20, TextAnchor.MiddleLeft, InterfaceKit.parchment, bold: true);
         row.txtCount = Text(row.Content, "txtCount", new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(140, 40), 20, TextAnchor.MiddleRight, InterfaceKit.gold, bold: true);
         row.Info = Ui.Fill(n, "Info");
         row.txtDesc = Text(row.Info, "txtDesc", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(580, 72), 16, TextAnchor.MiddleLeft, InterfaceKit.parchment);
