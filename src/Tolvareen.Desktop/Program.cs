@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Tolvareen.Desktop.Backend;
 using Tolvareen.Platform;
@@ -90,6 +91,10 @@ public static class Program
     static int RunWindow(GameHost host, DesktopOptions options)
     {
         using var game = new TolvareenGame(host, options);
+        // A termination request (Ctrl+C, kill, the session ending) closes the window as its close
+        // button does, so the settings are saved; without this the window ignored it and ran on.
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; game.RequestQuit(); });
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; game.RequestQuit(); });
         game.Run();
         return game.ExitCode;
     }

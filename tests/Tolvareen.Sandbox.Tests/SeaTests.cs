@@ -49,6 +49,14 @@ public class SeaTests
     }
 
     [Fact]
+    public async Task A_new_captain_starts_at_level_two_where_the_clients_menu_opens()
+    {
+        await using var a = await Login();
+        var own = a.entry.FirstOrDefault(r => r.StartsWith($"T|{a.uid}|", StringComparison.Ordinal)) ?? await Next(a, "T", a.uid);
+        Assert.Equal("2", own.Split('|')[13]);
+    }
+
+    [Fact]
     public async Task Players_in_one_area_see_each_other_arrive_sail_and_leave()
     {
         await using var a = await Login();

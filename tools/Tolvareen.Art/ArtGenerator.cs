@@ -17,7 +17,7 @@ public static class ArtGenerator
     public const string SeaSheetName = "_sea_sheet.png";
 
     public static IReadOnlyList<Picture> Pictures() =>
-        InterfaceKit.All().Concat(HudKit.All()).Concat(IconKit.All()).Concat(CursorKit.All()).ToList();
+        InterfaceKit.All().Concat(HudKit.All()).Concat(IconKit.All()).Concat(MenuIconKit.All()).Concat(CursorKit.All()).ToList();
 
     public static IReadOnlyList<GeneratedFile> GenerateAll()
     {

@@ -118,8 +118,20 @@ public sealed class TolvareenGame : Game
         ApplyScreenSize();
     }
 
+    volatile bool quitRequested;
+
+    /// <summary>Asks the window to close at its next frame; may be called from any thread (a signal handler).</summary>
+    public void RequestQuit() => quitRequested = true;
+
     protected override void Update(GameTime gameTime)
     {
+        if (quitRequested)
+        {
+            quitRequested = false;
+            Log.Info("Quit requested: closing the window");
+            Exit();
+            return;
+        }
         input.Poll(IsActive);
         if (input.FullscreenToggleRequested)
         {

@@ -258,7 +258,7 @@ sealed class World : IAsyncDisposable
         _ => Cell.FromSteps(from.U, 8),
     };
 
-    int LevelOf(long uid) => levels.TryGetValue(uid, out int l) ? l : 1;
+    int LevelOf(long uid) => levels.TryGetValue(uid, out int l) ? l : settings.startLevel;
 
     /// <summary>Sets a player's level for the rest of the run (the ship's level decides which areas it may enter).</summary>
     public void SetLevel(long uid, int level)

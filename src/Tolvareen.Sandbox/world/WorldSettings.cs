@@ -18,4 +18,9 @@ sealed class WorldSettings
     public TimeSpan minClickInterval = TimeSpan.FromMilliseconds(250);
     /// <summary>Steps between the client's idea of its ship's cell and the server's beyond which the client is corrected.</summary>
     public int correctionSteps = 3;
+    /// <summary>
+    /// The level a new player's ship starts at. The client shows its game menu from level 2 on,
+    /// so a new captain starts there and finds the menu at once.
+    /// </summary>
+    public int startLevel = 2;
 }

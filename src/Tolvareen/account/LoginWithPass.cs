@@ -76,6 +76,8 @@ public sealed class LoginWithPass : Component
         pirate.LocalScale = Vector2.One;
         pirate.AnchoredPosition = new Vector2(0, 40);
         txtGameCenter.Text = TextPlayGames;
+        // After a log-out the status of the last login is over; a failure shown stays to be read.
+        if (txtError.Text == TextEnteringSea) txtError.Text = "";
 
         if (isMobile) StartDeveloperCheck();
 

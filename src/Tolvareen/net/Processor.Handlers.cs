@@ -256,15 +256,20 @@ public static partial class Processor
 
     public static void ProcessOBS(string[] msg)
     {
-        if (msg[1] == "3") OpenWindow("Warning");
-        else if (msg[1] == "4" && GameState.isWindowOpen("Warning")) NotBuilt("Warning");
+        if (msg[1] == "3") Warning.Show(Lang.Get("RSAT"), Lang.MsgConvert("TAQ|" + msg[2]), WhiteText(), "rasat", "OBS|1");
+        else if (msg[1] == "4") CloseWarning();
     }
+
+    static Platform.Color WhiteText() => UIManager.Instance?.white ?? Platform.Color.white;
+
+    /// <summary>Presses the close button of the warning when one is shown.</summary>
+    static void CloseWarning() { if (Window.IsActive<Warning>(out var w)) w.CloseWindow(); }
 
     public static void ProcessTIC(string[] msg)
     {
         if (msg[1] == "0") OpenWindow("Trade");
-        else if (msg[1] == "3") OpenWindow("Warning");
-        else if (msg[1] == "4" && GameState.isWindowOpen("Warning")) NotBuilt("Warning");
+        else if (msg[1] == "3") Warning.Show(Lang.Get("WTRD"), Lang.Get("WTRA"), WhiteText(), "liman", "TIC|0");
+        else if (msg[1] == "4") CloseWarning();
     }
 
     /// <summary>Gold: the coins (field 3) on the title bar and the HUD purse, the diamonds (field 2) in the purse; a spy report goes to its window.</summary>

@@ -75,14 +75,14 @@ public static partial class Processor
             case "ER": ProcessER(msg); break;
             case "FE": if (msg[1] == "0") OpenWindow("Bird"); break;
             case "G": ProcessG(msg); break;
-            case "J": OpenWindow("AllYourItems"); break;
+            case "J": AllYourItems.Show(msg); break;
             case "K": OpenWindow("Ability"); break;
             case "LOGOUT": ProcessLOGOUT(msg); break;
-            case "LUP": if (!GameState.IsPVP) OpenWindow("LevelUp"); break;
+            case "LUP": if (!GameState.IsPVP) LevelUp.Show(msg[2]); break;
             case "MAIL": OpenChangePass(msg); break;
             case "PA": case "PB": OpenWindow("PVP"); break;
             case "PR": OpenWindow("Profile"); break;
-            case "PW": OpenWindow("PowerUp"); break;
+            case "PW": PowerUp.Show(msg); break;
             case "PZ": OpenWindow("Puzzle"); break;
             case "QST":
                 switch (msg[1])
@@ -187,7 +187,9 @@ public static partial class Processor
     static void ProcessG(string[] msg)
     {
         int day = int.Parse(msg[3], CultureInfo.InvariantCulture);
-        OpenWindow(day >= 0 ? "DailyGift" : "Warning");
+        if (day >= 0) { OpenWindow("DailyGift"); return; }
+        string item = msg[1], giver = msg[2];
+        Warning.Show(Lang.Get("LI13"), Lang.MsgConvert("LI14|" + giver + "|" + Lang.Get(item + "m")), WhiteText(), item, "");
     }
 
     /// <summary>The interface root, or an error naming the record that needed it.</summary>

@@ -85,6 +85,7 @@ public static class SeaView
         SeaHooks.panTo = p => camera?.PanResult(p);
         SeaHooks.centerMyShip = map.CenterMyShip;
         SeaHooks.currentMap = () => map.currentMap;
+        ButtonManager.currentMapX = () => map.currentMap.x;
         SeaHooks.mapCreateTime = () => (float)map.mapCreateTime;
         SeaHooks.setMapCreateTime = t => map.mapCreateTime = t;
         SeaHooks.canMapChange = () => Map.canMapChange;

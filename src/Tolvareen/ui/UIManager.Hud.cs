@@ -117,6 +117,7 @@ public sealed partial class UIManager
         NoticeActions.closeAllWindows = Window.CloseAll;
         NoticeActions.middlePopup = (text, kind) => Instance?.mc?.SetAnimNotif(text, kind);
         NoticeActions.showGiftBadge = count => Instance?.rt?.notif.Set(count);
+        ButtonManager.openMenu = () => Menu.OpenWindow();
         NoticeActions.closeExit = () => { if (Window.IsActive<Exit>(out var exit)) exit.Cancel(); };
         Connector.resetGameState += () => Instance?.mt?.HideGalley();
     }

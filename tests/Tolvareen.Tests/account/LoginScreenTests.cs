@@ -139,6 +139,17 @@ public class LoginScreenTests : LoginScreenFixture
     }
 
     [Theory]
+    [InlineData(LoginWithPass.TextEnteringSea, "")]
+    [InlineData("Wrong name or password.", "Wrong name or password.")]
+    public void OpeningTheScreenAgainDropsTheLastLoginsStatusButKeepsAFailure(string before, string after)
+    {
+        ShowAtStart();
+        Pc.ShowFailure(before);
+        Pc.Open();
+        Assert.Equal(after, Pc.txtError.Text);
+    }
+
+    [Theory]
     [InlineData("LN15", "Wrong user name or password.")]
     [InlineData("ZZ99", "The server refused the login (ZZ99).")]
     public void ARefusedLoginShowsTheServersTextOnBothScreens(string code, string shown)

@@ -18,6 +18,19 @@ public class MapRecordTests : SeaFixture
         Assert.Equal("5/1", map.currentMapStr);
     }
 
+    [Theory]
+    [InlineData(5, "LOGOUT|1")]
+    [InlineData(205, "QST|4")]
+    [InlineData(93, "H|T|93|1")]
+    public void TheLogOutButtonLeavesByTheAreaThePlayerIsIn(int x, string record)
+    {
+        var records = new List<string>();
+        NoticeActions.send = (_, r) => records.Add(r);
+        Load(AreaRecord(x, 1));
+        ButtonManager.CancelQuestLogout();
+        Assert.Equal(record, Assert.Single(records));
+    }
+
     [Fact]
     public void ValuesBeyondTheSquareAreNeverDrawn()
     {

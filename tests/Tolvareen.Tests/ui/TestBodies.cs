@@ -41,10 +41,24 @@ public static class TestBodies
         Add<Ranking>(b => b.list = new Node("list", b.Node));
     }
 
+    static readonly List<string> standIns = new();
+
+    /// <summary>
+    /// Takes the stand-ins away again. Some share a name with a real window body (the warning), and
+    /// the real body's template is only registered where none is, so a stand-in left behind would
+    /// take the real window's place in later tests.
+    /// </summary>
+    public static void Unregister()
+    {
+        foreach (var name in standIns) Platform.Templates.Remove(name);
+        standIns.Clear();
+    }
+
     static void Add<T>(Action<T> setUp) where T : WindowContent, new()
     {
         string name = "UI/" + typeof(T).Name;
         Platform.Templates.Remove(name);
+        standIns.Add(name);
         Platform.Templates.Register(name, () =>
         {
             builds[typeof(T).Name] = builds.GetValueOrDefault(typeof(T).Name) + 1;
@@ -68,6 +82,12 @@ public abstract class InterfaceFixture : FreshClient
         ui = UIManager.Create(driver.Root);
         TestBodies.Register();
         driver.Frame();
+    }
+
+    public override void Dispose()
+    {
+        TestBodies.Unregister();
+        base.Dispose();
     }
 
     protected List<Window> OpenFrames => Window.windowPool?.GetArray() ?? new List<Window>();

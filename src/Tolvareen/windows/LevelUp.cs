@@ -1,0 +1,26 @@
+using Tolvareen.Platform;
+
+namespace Tolvareen;
+
+/// <summary>The notice that the ship reached a new level, with a way to the abilities it opens.</summary>
+public sealed class LevelUp : WindowContent
+{
+    public const string templateName = "UI/LevelUp";
+    public Label txtHead, txtInfo, txtAbility;
+
+    public static LevelUp Show(string level)
+    {
+        SmallWindowTemplates.Register();
+        return Window.Open<LevelUp>(w => w.Open(level));
+    }
+
+    public void Open(string level)
+    {
+        if (txtHead != null) txtHead.Text = Lang.Get("ZLET") + " " + (level ?? "");
+        if (txtInfo != null) txtInfo.Text = Lang.Get("LVUP1");
+        if (txtAbility != null) txtAbility.Text = Lang.Get("MNABILITY");
+    }
+
+    /// <summary>Asks for the ability window.</summary>
+    public void OpenAbility() => NoticeActions.Send(CName.Game, "K|");
+}
