@@ -51,12 +51,12 @@ public sealed class SAccountTab : Component, ITabContent
         var size = new Vector2(300, 48);
         AButton Add(string name, string code, int index, string style = "primary") =>
             KitControls.Button(n, name, new Vector2(0, 1), new Vector2(20 + (index % 2) * 320, -110 - (index / 2) * 60), size, code, style);
-        tab.btnChangeName = Add("btnChangeName", "STA1", 0);
-        tab.btnChangePassword = Add("btnChangePassword", "STA2", 1);
-        tab.btnCharacter = Add("btnCharacter", "STA3", 2);
-        tab.btnProfile = Add("btnProfile", "STA5", 3);
-        tab.btnWebVersion = Add("btnWebVersion", "STA4", 4, "secondary");
-        tab.btnRemoveAccount = Add("btnRemoveAccount", "STA6", 5, "danger");
+        tab.btnChangeName = Add("btnChangeName", "STB1", 0);
+        tab.btnChangePassword = Add("btnChangePassword", "STB2", 1);
+        tab.btnCharacter = Add("btnCharacter", "STB3", 2);
+        tab.btnProfile = Add("btnProfile", "STB5", 3);
+        tab.btnWebVersion = Add("btnWebVersion", "STB4", 4, "secondary");
+        tab.btnRemoveAccount = Add("btnRemoveAccount", "STB6", 5, "danger");
         return n;
     }
 }

@@ -121,7 +121,7 @@ public sealed class SControllerTab : Component, ITabContent
         for (int i = 0; i < count; i++)
         {
             int column = i / perColumn, row = i % perColumn;
-            var at = new Vector2(20 + column * 440, -8 - row * 33);
+            var at = new Vector2(20 + column * 440, -8 - row * 31);
             var rowNode = Ui.At(n, "row" + i, new Vector2(0, 1), at, new Vector2(420, 30));
             rowNode.Pivot = new Vector2(0, 1);
             KitControls.Text(rowNode, "txtAction", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(270, 30), actionCodePrefix + i, 16).Node.Pivot = new Vector2(0, 0.5f);
@@ -137,7 +137,7 @@ public sealed class SControllerTab : Component, ITabContent
             field.owner = tab;
             tab.fields[i] = field;
         }
-        float below = -8 - perColumn * 33 - 12;
+        float below = -8 - perColumn * 31 - 12;
         KitControls.Text(n, "txtSpeedName", new Vector2(0, 1), new Vector2(20, below), new Vector2(270, 30), "STSP").Node.Pivot = new Vector2(0, 1);
         tab.speedSlider = KitControls.Slider(n, "speed", new Vector2(0, 1), new Vector2(300, below - 1), 300, 1, 20, true);
         tab.speedSlider.Node.Pivot = new Vector2(0, 1);

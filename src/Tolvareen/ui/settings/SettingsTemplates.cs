@@ -36,7 +36,7 @@ public static class SettingsTemplates
         Body("Settings", out var n);
         var s = n.AddComponent<Settings>();
         s.HeaderCode = "STW";
-        s.sizeDelta = new Vector2(960, 700);
+        s.sizeDelta = new Vector2(960, 620);
         s.decorations = new List<DecorationTypes> { DecorationTypes.Top1 };
 
         var tabs = Ui.Node(n, "Tabs", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -52), Vector2.Zero);
@@ -47,20 +47,20 @@ public static class SettingsTemplates
         s.tabOther.selectEvent.AddListener(s.OpenOther);
         s.tabAccount.selectEvent.AddListener(s.OpenAccount);
 
-        var body = Ui.Node(n, "winParentFrame", Vector2.Zero, Vector2.One, new Vector2(0, 96), new Vector2(0, -58));
+        var body = Ui.Node(n, "winParentFrame", Vector2.Zero, Vector2.One, new Vector2(0, 66), new Vector2(0, -58));
         InterfaceKit.Apply(body.AddComponent<Image>(), "panel_inset");
         s.winParent = Ui.Fill(body, "winParent", 4);
 
-        var save = KitControls.Button(n, "btnSave", new Vector2(1, 0), new Vector2(0, 30), new Vector2(170, 52), "STSV");
+        var save = KitControls.Button(n, "btnSave", new Vector2(1, 0), new Vector2(0, 4), new Vector2(170, 52), "STSV");
         save.onClick.AddListener(s.SaveButton);
-        var reset = KitControls.Button(n, "btnReset", new Vector2(1, 0), new Vector2(-186, 30), new Vector2(170, 52), "STRS", "danger");
+        var reset = KitControls.Button(n, "btnReset", new Vector2(1, 0), new Vector2(-186, 4), new Vector2(170, 52), "STRS", "danger");
         reset.onClick.AddListener(s.ResetSettings);
 
         var links = new[] { ("btnSupport", "STSU"), ("btnRule", "STRU"), ("btnService", "STSE"), ("btnPrivacy", "STPR") };
         Action[] open = { Settings.OpenSupport, Settings.OpenRule, Settings.OpenService, Settings.OpenPrivacy };
         for (int i = 0; i < links.Length; i++)
         {
-            var link = KitControls.Button(n, links[i].Item1, new Vector2(0, 0), new Vector2(i * 128, 48), new Vector2(120, 36), links[i].Item2, "secondary");
+            var link = KitControls.Button(n, links[i].Item1, new Vector2(0, 0), new Vector2(i * 128, 12), new Vector2(120, 36), links[i].Item2, "secondary");
             link.onClick.AddListener(open[i]);
         }
         // One support icon per language group: "tr", "ar", and all others.
@@ -69,12 +69,12 @@ public static class SettingsTemplates
         s.supportIco = new Node[icons.Length];
         for (int i = 0; i < icons.Length; i++)
         {
-            var ico = Ui.Picture(n, "supportIco" + i, new Vector2(0, 0), new Vector2(-44, 48), new Vector2(36, 36), InterfaceKit.Sprite(icons[i]));
-            Ui.Text(ico.Node, "txt", new Vector2(0.5f, 0), new Vector2(0, -14), new Vector2(36, 14), marks[i], 11, TextAnchor.MiddleCenter, InterfaceKit.gold);
+            var ico = Ui.Picture(n, "supportIco" + i, new Vector2(0, 0), new Vector2(links.Length * 128, 12), new Vector2(36, 36), InterfaceKit.Sprite(icons[i]));
+            Ui.Text(ico.Node, "txt", new Vector2(1, 0), new Vector2(8, -4), new Vector2(24, 14), marks[i], 11, TextAnchor.MiddleCenter, InterfaceKit.gold);
             s.supportIco[i] = ico.Node;
         }
-        s.txtVersion = Ui.Text(n, "txtVersion", new Vector2(0, 0), new Vector2(0, 6), new Vector2(200, 30), "", 15, TextAnchor.MiddleLeft, InterfaceKit.parchment);
-        s.txtFPS = Ui.Text(n, "txtFPS", new Vector2(0, 0), new Vector2(210, 6), new Vector2(200, 30), "", 15, TextAnchor.MiddleLeft, InterfaceKit.parchment);
+        s.txtVersion = Ui.Text(n, "txtVersion", new Vector2(1, 1), new Vector2(-8, -2), new Vector2(240, 24), "", 15, TextAnchor.MiddleRight, InterfaceKit.parchment);
+        s.txtFPS = Ui.Text(n, "txtFPS", new Vector2(1, 1), new Vector2(-8, -26), new Vector2(240, 24), "", 15, TextAnchor.MiddleRight, InterfaceKit.parchment);
         return n;
     }
 
