@@ -130,9 +130,12 @@ public static class SeaView
     {
         var n = new Node("Arrow" + direction, parent) { raycastTarget = true, AnchorMin = anchorMin, AnchorMax = anchorMax, SizeDelta = size };
         n.Pivot = new Vector2(anchorMin.X == anchorMax.X ? anchorMin.X : 0.5f, anchorMin.Y == anchorMax.Y ? anchorMin.Y : 0.5f);
+        // The strip itself is invisible over the water; only the edge being scrolled lights up.
         var img = n.AddComponent<Image>();
         img.Color = new Color(1, 1, 1, 0.08f);
+        img.Enabled = false;
         var arrow = n.AddComponent<EdgeArrow>();
+        arrow.highlight = img;
         arrow.scroll = scroll;
         arrow.direction = direction;
     }
