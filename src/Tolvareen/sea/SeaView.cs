@@ -100,6 +100,7 @@ public static class SeaView
         Map.stopJumpApproach = () => SeaHooks.stopJumpApproach?.Invoke();
         Map.clearMinimap = () => Minimap.Instance?.Clear();
         Map.refreshMinimapFrame = () => Minimap.Instance?.SetMiniCamAndCoordStr();
+        Map.resizeMinimap = () => Minimap.Instance?.Resize();
         Map.setMinimapImage = (id, x) => Minimap.Instance?.SetMinimapImage(id, x);
         Map.deselectMinimap = () => Minimap.Instance?.DeselectMinimap();
         ShipHooks.calcChangeCoordIco = ChangeMap.CalcChangeCoordIco;

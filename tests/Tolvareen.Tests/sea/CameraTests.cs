@@ -124,6 +124,18 @@ public class CameraTests : SeaFixture
     }
 
     [Fact]
+    public void ZoomFitsTheMinimapFrameToTheNewView()
+    {
+        var minimap = Minimap.Build(driver.Root);
+        driver.Frame();
+        driver.KeyDown(Key.LeftControl);
+        driver.Wheel(new Vector2(640, 360), 4);
+        // The frame covers the view's share of the area, plus its 4-unit border.
+        var expected = new Vector2(1280, 720) / 1.4f * (115f / 7500) + new Vector2(4, 4);
+        Assert.True(Vector2.Distance(expected, minimap.miniCamera.SizeDelta) < 0.01f, $"{minimap.miniCamera.SizeDelta}");
+    }
+
+    [Fact]
     public void TheWaterMovesWithTheMap()
     {
         driver.Drag(new Vector2(700, 400), new Vector2(660, 380), steps: 4);
