@@ -98,6 +98,15 @@ public static class SeaView
         SeaHooks.myShipLevel = () => Ship.myShip?.userInfo.shipLevel ?? 0;
         SeaHooks.isCenterShip = () => Map.isCenterShip;
         Map.stopJumpApproach = () => SeaHooks.stopJumpApproach?.Invoke();
+        // Each area load hides the jump panel, so the next offer starts the new area's countdown.
+        Map.showJumpPanel = v => ChangeMap.Instance?.SetActive(v);
+        Map.offerJump = (area, near) =>
+        {
+            var panel = ChangeMap.Instance;
+            if (panel == null) return;
+            panel.txtMap.Text = area;
+            panel.nearing = near;
+        };
         Map.clearMinimap = () => Minimap.Instance?.Clear();
         Map.refreshMinimapFrame = () => Minimap.Instance?.SetMiniCamAndCoordStr();
         Map.resizeMinimap = () => Minimap.Instance?.Resize();
