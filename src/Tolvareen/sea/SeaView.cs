@@ -40,6 +40,12 @@ public static class SeaView
         map.shipTR.SetActive(false);
         map.anchorMarker = Marker(content);
 
+        var smileys = SmileyList.Build(map.middle);
+        ButtonManager.openSmiley = smileys.Open;
+        ButtonManager.openWorldMap = () => WorldMap.OpenWindow();
+        ButtonManager.changeMap = () => ChangeMap.Instance?.Change();
+        SettingsManager.actionTarget = new SeaKeyActions(map);
+
         camera.panEvent += map.PanResult;
         camera.zoomChanged += map.Resize;
         Connect(map);
