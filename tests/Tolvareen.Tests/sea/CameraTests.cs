@@ -136,6 +136,19 @@ public class CameraTests : SeaFixture
     }
 
     [Fact]
+    public void BoundKeysScrollAndCentreTheView()
+    {
+        var keys = SettingsManager.actionTarget;
+        Assert.IsType<SeaKeyActions>(keys);
+        var start = map.parent.AnchoredPosition;
+        keys.ShiftMap(KeyActions.Right);
+        Assert.True(map.parent.AnchoredPosition.X < start.X, "the view moved right over the map");
+        PlaceShip(2000, -3000);
+        keys.CenterMyShip();
+        Assert.Equal(new Vector2(-2000, 3000), map.parent.AnchoredPosition);
+    }
+
+    [Fact]
     public void TheWaterMovesWithTheMap()
     {
         driver.Drag(new Vector2(700, 400), new Vector2(660, 380), steps: 4);
