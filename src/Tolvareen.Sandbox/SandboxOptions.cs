@@ -92,6 +92,7 @@ public sealed class SandboxOptions
                         if (!SandboxLog.TryParseLevel(v, out o.logLevel)) throw new ArgumentException($"--log-level: unknown level '{v}'");
                         break;
                     }
+                case "--ships": o.computerShipsPerArea = IntValue(0, 50); break;
                 case "--logout-seconds": o.logoutCountdown = TimeSpan.FromSeconds(IntValue(0, 3600)); break;
                 case "--hs-prefix": o.handshakePrefix = Value(); break;
                 case "--hs-suffix": o.handshakeSuffix = Value(); break;

@@ -92,6 +92,10 @@ public sealed class SandboxServer : IAsyncDisposable
         Ports = ports;
 
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+        // The default console lifetime takes SIGTERM for the web host alone and cancels the
+        // process's own ending, so a game with an embedded sandbox (and the sandbox alone) would
+        // ignore a plain kill. Whoever runs the server decides when it stops.
+        builder.Services.AddSingleton<IHostLifetime, OwnerLifetime>();
         builder.Logging.AddProvider(new SandboxLoggerProvider(Log));
         builder.WebHost.UseKestrelCore();
         builder.WebHost.ConfigureKestrel(k =>

@@ -47,6 +47,7 @@ public sealed class CameraHandler : Component, IPointerDownHandler, IPointerUpHa
 
     readonly List<int> touches = new(2);
     Routine glide;
+    double pressTime;
     readonly WaitForSecondsRealtime glideStep = new(0.01f);
 
     public float LocScale
@@ -80,6 +81,7 @@ public sealed class CameraHandler : Component, IPointerDownHandler, IPointerUpHa
 
     public void OnPointerDown(PointerEventData e)
     {
+        pressTime = Now;
         if (e.pointerId != EventSystem.MousePointerId && !touches.Contains(e.pointerId)) touches.Add(e.pointerId);
         StopGlide();
     }
@@ -111,7 +113,10 @@ public sealed class CameraHandler : Component, IPointerDownHandler, IPointerUpHa
         lastPanPosition = Local(e.pressPosition);
         firstPosition = background?.AnchoredPosition ?? Vector2.Zero;
         StopGlide();
-        firstClickTime = Now;
+        // The pointer has been on its way since the press. Timing the release speed from here
+        // instead would turn a drag whose moves all arrive in one frame (a slow frame, a
+        // coalesced burst) into a fling across the whole area.
+        firstClickTime = Math.Min(pressTime, Now);
         firstTouch = lastPanPosition;
     }
 

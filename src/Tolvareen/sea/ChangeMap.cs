@@ -169,20 +169,23 @@ public sealed class ChangeMap : Component
     /// <summary>The panel as the sea view shows it, hidden.</summary>
     public static ChangeMap Build(Node under)
     {
-        var n = Ui.At(under, "ChangeMap", new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(320, 120));
-        Ui.Panel(n, "back", Vector2.Zero, Vector2.One, Color.FromBytes(20, 40, 60, 210));
+        // Below the ship, clear of the area notice at the top of the screen.
+        var n = Ui.At(under, "ChangeMap", new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(320, 100));
+        Ui.Panel(n, "back", Vector2.Zero, Vector2.One, Color.white, InterfaceKit.Sprite("panel"));
         var cm = n.AddComponent<ChangeMap>();
         cm.parent = n;
-        cm.txtMap = Ui.Text(n, "txtMap", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(300, 30), "", 24, TextAnchor.MiddleCenter, Color.white);
-        cm.txtInfo = Ui.Text(n, "txtInfo", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(300, 30), "", 16, TextAnchor.MiddleCenter, Color.white);
-        cm.arrow = Ui.Picture(n, "arrow", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(24, 24), null, Color.FromBytes(250, 210, 80, 255)).Node;
-        cm.timeObj = Ui.At(n, "time", new Vector2(0, 0), new Vector2(40, 30), new Vector2(40, 40));
-        cm.remain = Ui.Picture(cm.timeObj, "ring", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40), null, Color.FromBytes(250, 210, 80, 255));
+        cm.txtMap = Ui.Text(n, "txtMap", new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(220, 30), "", 24, TextAnchor.MiddleCenter, InterfaceKit.gold);
+        cm.txtInfo = Ui.Text(n, "txtInfo", new Vector2(0.5f, 0.5f), new Vector2(0, -12), new Vector2(230, 24), "", 15, TextAnchor.MiddleCenter, InterfaceKit.parchment);
+        cm.arrow = Ui.Picture(n, "arrow", new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(32, 32), SeaPictures.Chevron(), InterfaceKit.gold).Node;
+        // The countdown: whole seconds on the left, the time left as a bar along the bottom.
+        cm.timeObj = Ui.At(n, "time", new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(280, 8));
+        Ui.Panel(cm.timeObj, "track", Vector2.Zero, Vector2.One, Color.white, InterfaceKit.Sprite("slider_track"));
+        cm.remain = Ui.Panel(cm.timeObj, "remain", Vector2.Zero, Vector2.One, InterfaceKit.gold).GetComponent<Image>();
         cm.remain.type = ImageType.Filled;
         cm.remain.FillAmount = 0;
-        cm.txtTime = Ui.Text(n, "txtTime", new Vector2(0, 0), new Vector2(40, 30), new Vector2(40, 40), "", 20, TextAnchor.MiddleCenter, Color.white);
-        var cancel = Ui.At(n, "cancel", new Vector2(1, 0), new Vector2(-50, 24), new Vector2(90, 36));
-        cancel.AddComponent<Image>().Color = Color.FromBytes(160, 50, 40, 255);
+        cm.txtTime = Ui.Text(n, "txtTime", new Vector2(0, 0.5f), new Vector2(32, 4), new Vector2(40, 40), "", 24, TextAnchor.MiddleCenter, InterfaceKit.gold);
+        var cancel = Ui.At(n, "cancel", new Vector2(1, 0.5f), new Vector2(-30, 4), new Vector2(32, 32));
+        cancel.AddComponent<Image>().sprite = InterfaceKit.Sprite("close_normal");
         cancel.raycastTarget = true;
         cancel.AddComponent<AButton>().onClick.AddListener(cm.Change);
         cm.btnCancel = cancel;

@@ -7,10 +7,37 @@ public sealed class EdgeArrow : Component, IPointerDownHandler, IPointerUpHandle
 {
     public MapScroll scroll;
     public KeyActions direction;
+    /// <summary>The strip's plate, shown only while this edge scrolls the view.</summary>
+    public Graphic highlight;
 
-    public void OnPointerDown(PointerEventData e) => scroll?.OnDown((int)direction);
-    public void OnPointerUp(PointerEventData e) => scroll?.OnUp();
-    public void OnPointerEnter(PointerEventData e) => scroll?.OnEnter((int)direction);
+    public void OnPointerDown(PointerEventData e)
+    {
+        scroll?.OnDown((int)direction);
+        SetLit(true);
+    }
+
+    public void OnPointerUp(PointerEventData e)
+    {
+        scroll?.OnUp();
+        SetLit(false);
+    }
+
+    public void OnPointerEnter(PointerEventData e)
+    {
+        scroll?.OnEnter((int)direction);
+        if (MapScroll.isFullScreen()) SetLit(true);
+    }
+
     // Leaving the arrow ends a hover scroll; a held press ends with the release.
-    public void OnPointerExit(PointerEventData e) { if (MapScroll.isFullScreen()) scroll?.OnUp(); }
+    public void OnPointerExit(PointerEventData e)
+    {
+        if (!MapScroll.isFullScreen()) return;
+        scroll?.OnUp();
+        SetLit(false);
+    }
+
+    void SetLit(bool lit)
+    {
+        if (highlight != null) highlight.Enabled = lit;
+    }
 }

@@ -28,6 +28,8 @@ public sealed partial class Map
     public static Action clearMinimap;
     /// <summary>Moves the minimap's view frame and rewrites its coordinate text.</summary>
     public static Action refreshMinimapFrame;
+    /// <summary>Fits the minimap's view frame to a new zoom or window size.</summary>
+    public static Action resizeMinimap;
     /// <summary>Loads the minimap picture of an area (mapId, X).</summary>
     public static Action<int, int> setMinimapImage;
     /// <summary>Shrinks an enlarged minimap back.</summary>
@@ -61,6 +63,7 @@ public sealed partial class Map
         stopJumpApproach = null;
         clearMinimap = null;
         refreshMinimapFrame = null;
+        resizeMinimap = null;
         setMinimapImage = null;
         deselectMinimap = null;
         setWeather = null;

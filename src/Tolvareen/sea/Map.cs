@@ -236,6 +236,7 @@ public sealed partial class Map : Component
         if (parent != null) parent.AnchoredPosition = cameraHandler.ControlBound(parent.AnchoredPosition);
         getWater(true);
         if (playerShip() != null) CenterMyShip(false);
+        resizeMinimap?.Invoke();
     }
 
     /// <summary>The map point under the view's top-left corner (y ≤ 0, counted upward).</summary>

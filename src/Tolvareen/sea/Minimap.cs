@@ -108,7 +108,20 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
         go.raycastTarget = true;
         go.AddComponent<AButton>().onClick.AddListener(m.BottomGo);
         m.bottom.SetActive(false);
+        m.worldMap = SideButton(root, "worldMap", 0, InterfaceKit.Sprite("icon_map"), ButtonManager.OpenWorldMap);
+        SideButton(root, "smiley", 1, ResourceLoader.LoadSource<Sprite>("OnShip/Smiley", "1"), ButtonManager.OpenSmiley);
         return m;
+    }
+
+    /// <summary>A round button in the column to the right of the picture; index 0 is the top one.</summary>
+    static Node SideButton(Node root, string name, int index, Sprite icon, Action onClick)
+    {
+        var b = Ui.At(root, name, new Vector2(1, 1), new Vector2(40, -18 - 40 * index), new Vector2(36, 36));
+        b.AddComponent<Image>().sprite = InterfaceKit.Sprite("radio_box");
+        b.raycastTarget = true;
+        b.AddComponent<AButton>().onClick.AddListener(onClick);
+        Ui.Picture(b, "icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24, 24), icon);
+        return b;
     }
 
     // ---- conversions (pure) ----

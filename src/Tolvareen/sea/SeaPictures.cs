@@ -98,6 +98,29 @@ public static class SeaPictures
         return ring;
     }
 
+    static Sprite chevron;
+
+    /// <summary>A white double chevron pointing right, the jump panel's "sail on" arrow.</summary>
+    public static Sprite Chevron()
+    {
+        if (chevron != null) return chevron;
+        const int size = 32;
+        var px = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                // Two "›" strokes, points at x 17 and 27: a stroke point is where x = tip − |y − middle|.
+                double dy = Math.Abs(y - 15.5), a = 0;
+                if (dy <= 10.5)
+                    a = Math.Max(Coverage(Math.Abs(x - (17 - dy)) * 0.7071, 2.2), Coverage(Math.Abs(x - (27 - dy)) * 0.7071, 2.2));
+                int i = (y * size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = Channel(a * 255);
+            }
+        chevron = Sprite.Whole("chevron", new Texture("chevron", size, size, px));
+        return chevron;
+    }
+
     // 1 inside the half-width, fading to 0 over one pixel.
     static double Coverage(double distance, double halfWidth) => Math.Clamp(halfWidth + 0.5 - distance, 0, 1);
 

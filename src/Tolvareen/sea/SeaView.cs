@@ -40,6 +40,12 @@ public static class SeaView
         map.shipTR.SetActive(false);
         map.anchorMarker = Marker(content);
 
+        var smileys = SmileyList.Build(map.middle);
+        ButtonManager.openSmiley = smileys.Open;
+        ButtonManager.openWorldMap = () => WorldMap.OpenWindow();
+        ButtonManager.changeMap = () => ChangeMap.Instance?.Change();
+        SettingsManager.actionTarget = new SeaKeyActions(map);
+
         camera.panEvent += map.PanResult;
         camera.zoomChanged += map.Resize;
         Connect(map);
@@ -99,8 +105,18 @@ public static class SeaView
         SeaHooks.myShipLevel = () => Ship.myShip?.userInfo.shipLevel ?? 0;
         SeaHooks.isCenterShip = () => Map.isCenterShip;
         Map.stopJumpApproach = () => SeaHooks.stopJumpApproach?.Invoke();
+        // Each area load hides the jump panel, so the next offer starts the new area's countdown.
+        Map.showJumpPanel = v => ChangeMap.Instance?.SetActive(v);
+        Map.offerJump = (area, near) =>
+        {
+            var panel = ChangeMap.Instance;
+            if (panel == null) return;
+            panel.txtMap.Text = area;
+            panel.nearing = near;
+        };
         Map.clearMinimap = () => Minimap.Instance?.Clear();
         Map.refreshMinimapFrame = () => Minimap.Instance?.SetMiniCamAndCoordStr();
+        Map.resizeMinimap = () => Minimap.Instance?.Resize();
         Map.setMinimapImage = (id, x) => Minimap.Instance?.SetMinimapImage(id, x);
         Map.deselectMinimap = () => Minimap.Instance?.DeselectMinimap();
         ShipHooks.calcChangeCoordIco = ChangeMap.CalcChangeCoordIco;
@@ -131,9 +147,12 @@ public static class SeaView
     {
         var n = new Node("Arrow" + direction, parent) { raycastTarget = true, AnchorMin = anchorMin, AnchorMax = anchorMax, SizeDelta = size };
         n.Pivot = new Vector2(anchorMin.X == anchorMax.X ? anchorMin.X : 0.5f, anchorMin.Y == anchorMax.Y ? anchorMin.Y : 0.5f);
+        // The strip itself is invisible over the water; only the edge being scrolled lights up.
         var img = n.AddComponent<Image>();
         img.Color = new Color(1, 1, 1, 0.08f);
+        img.Enabled = false;
         var arrow = n.AddComponent<EdgeArrow>();
+        arrow.highlight = img;
         arrow.scroll = scroll;
         arrow.direction = direction;
     }

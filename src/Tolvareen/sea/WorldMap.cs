@@ -22,6 +22,7 @@ public sealed class WorldMap : WindowContent
 {
     public const string templateName = "UI/WorldMap";
     public Node mapParent;
+    public ScrollView scrollView;
     public readonly List<WorldMapCell> cells = new();
     public bool hasFlag;
     public float bottomOffset;
@@ -98,30 +99,54 @@ public sealed class WorldMap : WindowContent
         BuildCells();
     }
 
+    const float Cell = 118, Pitch = 124, Margin = 8;
+    static readonly Color sea = Color.FromBytes(38, 96, 134, 255);
+
     void BuildCells()
     {
         if (mapParent == null) return;
         for (int i = mapParent.ChildCount - 1; i >= 0; i--) mapParent.GetChild(i).Destroy();
         int column = 0, row = 0;
+        float currentY = 0;
         foreach (var c in cells)
         {
-            var n = Ui.At(mapParent, c.area, new Vector2(0, 1), new Vector2(70 + column * 135, -70 - bottomOffset - row * 135), new Vector2(130, 130));
+            // The cell's top-left corner.
+            var at = new Vector2(Margin + column * Pitch, -Margin - bottomOffset - row * Pitch);
+            if (c.current) currentY = Cell / 2 - at.Y;
+            var n = Ui.At(mapParent, c.area, new Vector2(0, 1), at, new Vector2(Cell, Cell));
             var back = n.AddComponent<Image>();
-            back.Color = c.team > 0 ? GetTeamColor(c.team) : Color.FromBytes(40, 80, 110, 255);
-            GameAssets.GetRemote<Sprite, Image>("Minimaps", c.id.ToString(CultureInfo.InvariantCulture), Ui.Picture(n, "mapIco", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(115, 115)),
-                (s, img) => { if (img.Node != null && !img.Node.Destroyed && s != null) img.sprite = s; });
-            Ui.Text(n, "txtCoord", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(120, 20), c.area, 14, TextAnchor.MiddleCenter, Color.white);
-            Ui.Text(n, "txtAlly", new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(120, 20), c.owner, 12, TextAnchor.MiddleCenter, Color.white);
-            if (c.current) Ui.Picture(n, "overline", new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(120, 4), null, Color.FromBytes(250, 210, 80, 255));
-            if (c.locked) Ui.Picture(n, "closed", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 130), null, Color.FromBytes(0, 0, 0, 150));
-            if (c.green) Ui.Picture(n, "green", new Vector2(0, 1), new Vector2(12, -12), new Vector2(12, 12), null, Color.FromBytes(60, 220, 90, 255));
-            if (c.sword) Ui.Picture(n, "sword", new Vector2(1, 1), new Vector2(-12, -12), new Vector2(12, 12), null, Color.FromBytes(220, 220, 230, 255));
-            if (c.hospital) Ui.Picture(n, "hospital", new Vector2(0.5f, 0.5f), buildPos(c.hospitalAt), new Vector2(16, 16), null, Color.FromBytes(240, 240, 240, 255));
-            if (c.port) Ui.Picture(n, "port", new Vector2(0.5f, 0.5f), buildPos(c.portAt), new Vector2(16, 16), null, Color.FromBytes(150, 110, 60, 255));
-            if (c.observatory) Ui.Picture(n, "observatory", new Vector2(0.5f, 0.5f), buildPos(c.observatoryAt), new Vector2(16, 16), null, Color.FromBytes(120, 180, 240, 255));
+            back.Color = c.team > 0 ? GetTeamColor(c.team) : InterfaceKit.gold.WithAlpha(c.current ? 1 : 0.35f);
+            // Open sea until the area's own picture arrives; areas without one keep it.
+            var plate = Ui.Picture(n, "sea", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Cell - 6, Cell - 6), null, sea);
+            var ico = Ui.Picture(n, "mapIco", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Cell - 6, Cell - 6));
+            ico.Node.SetActive(false);
+            GameAssets.GetRemote<Sprite, Image>("Minimaps", c.id.ToString(CultureInfo.InvariantCulture), ico,
+                (s, img) => { if (img.Node != null && !img.Node.Destroyed && s != null) { img.sprite = s; img.Node.SetActive(true); } }, _ => { });
+            Ui.Panel(n, "shade", new Vector2(0, 1), new Vector2(1, 1), InterfaceKit.shade, null, new Vector2(3, -26), new Vector2(-3, -3));
+            Ui.Text(n, "txtCoord", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(Cell - 8, 20), c.area, 15, TextAnchor.MiddleCenter, InterfaceKit.parchment);
+            Ui.Text(n, "txtAlly", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(Cell - 8, 18), c.owner, 12, TextAnchor.MiddleCenter, Color.white);
+            if (c.current) Ui.Picture(n, "overline", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(Cell - 10, 4), null, InterfaceKit.gold);
+            if (c.locked) Ui.Picture(n, "closed", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Cell - 6, Cell - 6), null, Color.FromBytes(0, 0, 0, 150));
+            if (c.green) Ui.Picture(n, "green", new Vector2(0, 1), new Vector2(12, -36), new Vector2(12, 12), InterfaceKit.Sprite("radio_dot"), Color.FromBytes(60, 220, 90, 255));
+            if (c.sword) Badge(n, "sword", new Vector2(Cell / 2 - 14, Cell / 2 - 36), "\u2694", Color.FromBytes(200, 60, 50, 255));
+            if (c.hospital) Badge(n, "hospital", buildPos(c.hospitalAt) * 0.8f, "H", Color.FromBytes(200, 60, 60, 255));
+            if (c.port) Badge(n, "port", buildPos(c.portAt) * 0.8f, "P", Color.FromBytes(150, 110, 60, 255));
+            if (c.observatory) Badge(n, "observatory", buildPos(c.observatoryAt) * 0.8f, "O", Color.FromBytes(60, 120, 200, 255));
             if (++column == 6) { column = 0; row++; }
         }
-        preferredHeight = 140 + bottomOffset + (row + (column > 0 ? 1 : 0)) * 135;
+        preferredHeight = 2 * Margin + bottomOffset + (row + (column > 0 ? 1 : 0)) * Pitch;
+        if (scrollView == null) return;
+        mapParent.SizeDelta = new Vector2(mapParent.SizeDelta.X, preferredHeight);
+        // The player's area in the middle of the visible part.
+        float room = scrollView.Node.Rect.Height, extra = preferredHeight - room;
+        scrollView.VerticalNormalizedPosition = extra <= 0 ? 1 : 1 - Math.Clamp((currentY - room / 2) / extra, 0, 1);
+    }
+
+    /// <summary>A building of an area: a round plate with its letter.</summary>
+    static void Badge(Node cell, string name, Vector2 at, string letter, Color color)
+    {
+        var b = Ui.Picture(cell, name, new Vector2(0.5f, 0.5f), at, new Vector2(20, 20), InterfaceKit.Sprite("radio_box"), color);
+        Ui.Text(b.Node, "letter", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(20, 20), letter, 12, TextAnchor.MiddleCenter, Color.white);
     }
 
     public static void Register()
@@ -132,8 +157,13 @@ public sealed class WorldMap : WindowContent
             var n = new Node("WorldMap") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One };
             var w = n.AddComponent<WorldMap>();
             w.HeaderCode = "WORLDMAP";
-            w.sizeDelta = new Vector2(900, 700);
-            w.mapParent = Ui.Fill(n, "grid");
+            // Six cells wide; the rows scroll within a frame that fits a 720-pixel screen.
+            w.sizeDelta = new Vector2(6 * Pitch + 2 * Margin + 40, 560);
+            var sv = WidgetFactory.CreateScrollView(n, new Vector2(6 * Pitch + 2 * Margin, 500), new Vector2(6 * Pitch + 2 * Margin, 500));
+            sv.horizontal = false;
+            sv.Node.AnchorMin = sv.Node.AnchorMax = new Vector2(0.5f, 0.5f);
+            w.scrollView = sv;
+            w.mapParent = sv.content;
             return n;
         });
     }

@@ -48,6 +48,22 @@ public class CameraTests : SeaFixture
     }
 
     [Fact]
+    public void ASlowDragWhoseMovesArriveInOneFrameBarelyGlides()
+    {
+        var start = map.parent.AnchoredPosition;
+        driver.MoveTo(new Vector2(700, 400));
+        driver.Scene.PostInput(new InputEvent { kind = InputEventKind.PointerDown, screenPosition = new Vector2(700, 400) });
+        driver.Wait(0.4f);
+        // The whole way arrives in one frame, as after a slow frame, and the release in the next.
+        driver.Scene.PostInput(new InputEvent { kind = InputEventKind.PointerMove, screenPosition = new Vector2(600, 400) });
+        driver.Frame();
+        driver.Release(new Vector2(600, 400));
+        GlideOut();
+        var moved = start.X - map.parent.AnchoredPosition.X;
+        Assert.InRange(moved, 100, 110);
+    }
+
+    [Fact]
     public void APressOnTheMapStopsTheGlide()
     {
         driver.Drag(new Vector2(700, 400), new Vector2(500, 400), steps: 2);
@@ -108,6 +124,31 @@ public class CameraTests : SeaFixture
     }
 
     [Fact]
+    public void ZoomFitsTheMinimapFrameToTheNewView()
+    {
+        var minimap = Minimap.Build(driver.Root);
+        driver.Frame();
+        driver.KeyDown(Key.LeftControl);
+        driver.Wheel(new Vector2(640, 360), 4);
+        // The frame covers the view's share of the area, plus its 4-unit border.
+        var expected = new Vector2(1280, 720) / 1.4f * (115f / 7500) + new Vector2(4, 4);
+        Assert.True(Vector2.Distance(expected, minimap.miniCamera.SizeDelta) < 0.01f, $"{minimap.miniCamera.SizeDelta}");
+    }
+
+    [Fact]
+    public void BoundKeysScrollAndCentreTheView()
+    {
+        var keys = SettingsManager.actionTarget;
+        Assert.IsType<SeaKeyActions>(keys);
+        var start = map.parent.AnchoredPosition;
+        keys.ShiftMap(KeyActions.Right);
+        Assert.True(map.parent.AnchoredPosition.X < start.X, "the view moved right over the map");
+        PlaceShip(2000, -3000);
+        keys.CenterMyShip();
+        Assert.Equal(new Vector2(-2000, 3000), map.parent.AnchoredPosition);
+    }
+
+    [Fact]
     public void TheWaterMovesWithTheMap()
     {
         driver.Drag(new Vector2(700, 400), new Vector2(660, 380), steps: 4);
@@ -121,15 +162,20 @@ public class CameraTests : SeaFixture
     {
         var start = map.parent.AnchoredPosition;
         var arrow = map.Node.Find("MapScroll/ArrowRight");
+        var plate = arrow.GetComponent<Image>();
+        // At rest the strip draws nothing, or it would lay a light band along the window's edge.
+        Assert.False(plate.Enabled);
         var at = driver.ScreenPointOf(arrow);
         driver.Scene.PostInput(new InputEvent { kind = InputEventKind.PointerMove, screenPosition = at });
         driver.Scene.PostInput(new InputEvent { kind = InputEventKind.PointerDown, screenPosition = at });
         driver.Frames(10);
         var moved = map.parent.AnchoredPosition;
         Assert.True(moved.X < start.X);
+        Assert.True(plate.Enabled);
         driver.Release(at);
         driver.Frames(5);
         Assert.Equal(moved, map.parent.AnchoredPosition);
+        Assert.False(plate.Enabled);
         Assert.Empty(GameRecords);
     }
 }

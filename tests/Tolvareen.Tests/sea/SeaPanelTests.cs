@@ -96,6 +96,36 @@ public class SeaPanelTests : FreshClient
     }
 
     [Fact]
+    public void WorldMapCellsStayInsideTheGridAndTheOwnAreaIsScrolledIntoView()
+    {
+        WorldMap.Register();
+        var body = Tolvareen.Platform.Templates.Instantiate(WorldMap.templateName, driver.Root).GetComponent<WorldMap>();
+        body.Node.SizeDelta = new Vector2(800, 560);
+        driver.Frame();
+        // Five rows of six; the player is in the last row.
+        var entries = Enumerable.Range(0, 30).Select(k => (k / 6 + 1) + "/" + (k % 6 + 1) + ";;;0");
+        SeaHooks.currentMap = () => (5, 6);
+        body.Open(new[] { "I", "S", "", "", "", string.Join("#", entries) });
+        driver.Frame();
+
+        var grid = body.mapParent;
+        float width = grid.Rect.Width;
+        Assert.Equal(30, grid.ChildCount);
+        for (int i = 0; i < grid.ChildCount; i++)
+        {
+            var cell = grid.GetChild(i);
+            var left = grid.InverseTransformPoint(cell.TransformPoint(new Vector2(cell.Rect.XMin, 0))).X;
+            var right = grid.InverseTransformPoint(cell.TransformPoint(new Vector2(cell.Rect.XMax, 0))).X;
+            Assert.True(left >= 0 && right <= width, $"cell {cell.Name} spans {left}..{right} of {width}");
+        }
+        // Cells are named after their area, which has a "/" in it, so no path lookup.
+        var own = Enumerable.Range(0, grid.ChildCount).Select(grid.GetChild).Single(c => c.Name == "5/6");
+        var viewport = body.scrollView.Node;
+        var centre = viewport.InverseTransformPoint(own.TransformPoint(own.Rect.Center));
+        Assert.True(viewport.Rect.Contains(centre), $"the own area at {centre} is outside the view {viewport.Rect}");
+    }
+
+    [Fact]
     public void CloudsAreTheSameForTheSameAreaAndTime()
     {
         Clouds.ticksOfDay = () => 123_456_789_000;
