@@ -15,8 +15,6 @@ public static class GameScene
         yield return 0.5f;
         new Node("SettingsManager", root).AddComponent<SettingsManager>();
         SeaView.Build(root);
-        // The emote picker: ButtonManager.OpenSmiley opens it above the player's ship.
-        ButtonManager.openSmiley = SmileyList.Build(root).Open;
         var ui = UIManager.Instance;
         if (ui?.lt?.minimap != null)
         {
