@@ -15,6 +15,8 @@ public sealed class InputTranslator
 {
     readonly Scene scene;
     MouseState lastMouse;
+    readonly SdlPointer pointer = new();
+    int lastX = int.MinValue, lastY = int.MinValue;
     readonly bool[] held = new bool[Enum.GetValues<Key>().Length + 1];
     bool first = true, wasActive = true;
 
@@ -43,8 +45,9 @@ public sealed class InputTranslator
 
     void PollMouse(in MouseState m, bool windowActive)
     {
-        var pos = new System.Numerics.Vector2(m.X, m.Y);
-        if (m.X != lastMouse.X || m.Y != lastMouse.Y)
+        if (!pointer.TryGet(out int x, out int y)) (x, y) = (m.X, m.Y);
+        var pos = new System.Numerics.Vector2(x, y);
+        if (x != lastX || y != lastY)
             scene.PostInput(new InputEvent { kind = InputEventKind.PointerMove, screenPosition = pos });
         Button(m.LeftButton, lastMouse.LeftButton, PointerButton.Left, pos);
         Button(m.RightButton, lastMouse.RightButton, PointerButton.Right, pos);
