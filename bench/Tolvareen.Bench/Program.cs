@@ -20,9 +20,21 @@ if (rest.Count > 0 && rest[0] == "receive")
     }
     return ReceiveBenchmark.Report(records);
 }
+if (rest.Count > 0 && rest[0] == "pan")
+{
+    float zoom = 1f;
+    int zi = rest.IndexOf("--zoom");
+    if (zi >= 0 && (zi + 1 >= rest.Count || !float.TryParse(rest[zi + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out zoom) || zoom <= 0))
+    {
+        Console.Error.WriteLine("--zoom takes a positive number");
+        return 2;
+    }
+    if (rest.Contains("--window")) return PanWindowBenchmark.Run(zoom);
+    return PanBenchmark.Report(PanBenchmark.RunHeadless(zoom), "pan");
+}
 if (rest.Count == 0 || (rest[0] != "frame" && rest[0] != "sea"))
 {
-    Console.Error.WriteLine("usage: Tolvareen.Bench frame|sea [--frames N] [--window] | open | receive [--records N]");
+    Console.Error.WriteLine("usage: Tolvareen.Bench frame|sea [--frames N] [--window] | pan [--zoom Z] [--window] | open | receive [--records N]");
     return 2;
 }
 int frames = 10000;

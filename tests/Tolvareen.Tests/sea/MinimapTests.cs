@@ -98,6 +98,35 @@ public class MinimapSceneTests : FreshClient
     }
 
     [Fact]
+    public void CoordinateTextFollowsThePanAndTheAreaAndPanningOverShownCellsAllocatesNothing()
+    {
+        var pan = new Vector2(-3700, 2800);
+        SeaHooks.panPosition = () => pan;
+        minimap.SetMiniCamAndCoordStr();
+        Assert.Equal("12/3 - 37/BD", minimap.txtCoor.Text);
+        pan = new Vector2(-3810, 2890);
+        minimap.SetMiniCamAndCoordStr();
+        Assert.Equal("12/3 - 38/BD", minimap.txtCoor.Text);
+
+        void PanBackAndForth()
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                pan = new Vector2(-3700 - i % 2 * 110, 2800 + i % 7);
+                minimap.SetMiniCamAndCoordStr();
+            }
+        }
+        PanBackAndForth();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        PanBackAndForth();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        SeaHooks.currentMap = () => (12, 4);
+        minimap.SetMiniCamAndCoordStr();
+        Assert.Equal("12/4 - 38/BD", minimap.txtCoor.Text);
+    }
+
+    [Fact]
     public void CoordinateBoxSailsToTheTypedPlaceAndAlwaysCloses()
     {
         minimap.CoordBox();
