@@ -12,7 +12,7 @@ namespace Tolvareen.Bench;
 /// </summary>
 public sealed class PanBenchScene : IBenchScene
 {
-    const int AreaTiles = 225, IslandPictures = 40;
+    const int AreaTiles = 225;
     const long ownUid = 1001;
 
     static readonly string[] hudRecords =
@@ -40,14 +40,11 @@ public sealed class PanBenchScene : IBenchScene
 
     public void Build(Node root)
     {
-        for (int n = 1; n <= IslandPictures; n++)
-        {
-            GameAssets.nameToAsset["Islands/" + n] = SeaPictures.IslandPlaceholder(n);
-            GameAssets.nameToAsset["Minimaps/islands/" + n] = SeaPictures.IslandPlaceholder(n);
-        }
+        LoadContentPictures();
         UIManager.Create(root);
-        Utils.myUidSource = () => ownUid;
         map = SeaView.Build(root);
+        Ship.remoteShipArt = false;
+        Ship.myUid = ownUid;
         var ui = UIManager.Instance;
         if (ui?.lt?.minimap != null)
         {
@@ -60,6 +57,31 @@ public sealed class PanBenchScene : IBenchScene
         NodeCount = Count(root);
     }
 
+    // The island pictures the game's content serves (the sea's 500 × 500 tiles and the minimap's marks), as if already downloaded.
+    readonly List<int> pictureNumbers = new();
+
+    void LoadContentPictures()
+    {
+        string root = Path.Combine(AppContext.BaseDirectory, "assets", "content");
+        foreach (var file in Directory.GetFiles(Path.Combine(root, "Islands"), "*.png"))
+        {
+            string number = Path.GetFileNameWithoutExtension(file);
+            if (!int.TryParse(number, out int n)) continue;
+            pictureNumbers.Add(n);
+            GameAssets.nameToAsset["Islands/" + number] = Picture(file);
+            string mark = Path.Combine(root, "Minimaps", "islands", number + ".png");
+            if (File.Exists(mark)) GameAssets.nameToAsset["Minimaps/islands/" + number] = Picture(mark);
+        }
+        if (pictureNumbers.Count == 0) throw new InvalidOperationException("no island pictures in " + root);
+        pictureNumbers.Sort();
+    }
+
+    static Sprite Picture(string file)
+    {
+        var t = PictureDecoder.Decode(Path.GetFileName(file), File.ReadAllBytes(file));
+        return new Sprite(t.Name, t, new PixelRect(0, 0, t.Width, t.Height));
+    }
+
     static void Process(string record)
     {
         // Handlers for parts of the game this scene leaves out log and carry on, as in the game.
@@ -68,15 +90,13 @@ public sealed class PanBenchScene : IBenchScene
     }
 
     /// <summary>About seven tiles in ten an island of one of the pictures, the rest open sea.</summary>
-    static string AreaRecord()
+    string AreaRecord()
     {
         var rng = new Random(5);
         var tiles = new int[AreaTiles];
+        // A tile's value is its picture number less one.
         for (int i = 0; i < tiles.Length; i++)
-        {
-            int v = rng.Next(10) < 3 ? 0 : rng.Next(1, IslandPictures);
-            tiles[i] = v == 9 ? 11 : v; // picture 10 is water
-        }
+            tiles[i] = rng.Next(10) < 3 ? 0 : pictureNumbers[rng.Next(pictureNumbers.Count)] - 1;
         return "Y|5|1|" + string.Join(",", tiles) + "|a|b|0";
     }
 
@@ -87,6 +107,25 @@ public sealed class PanBenchScene : IBenchScene
         if (map.cameraHandler.LocScale != zoom) map.cameraHandler.LocScale = zoom;
         MakeRoute();
         Restart();
+    }
+
+    /// <summary>Switches off the first node of each name, to see what a part of the picture costs.</summary>
+    public static void Hide(Node root, IEnumerable<string> names)
+    {
+        foreach (var name in names)
+        {
+            var n = FindByName(root, name);
+            if (n == null) Console.Error.WriteLine($"--hide: no node named '{name}'");
+            else n.SetActive(false);
+        }
+    }
+
+    static Node FindByName(Node n, string name)
+    {
+        if (n.Name == name) return n;
+        for (int i = 0; i < n.ChildCount; i++)
+            if (FindByName(n.GetChild(i), name) is { } found) return found;
+        return null;
     }
 
     public void Restart()

@@ -12,7 +12,9 @@ namespace Tolvareen.Bench;
 public static class PanBenchmark
 {
     /// <summary>A drag at keyboard-scroll pace, and a fast flick.</summary>
-    public static readonly float[] speeds = { 10f, 120f };
+    public static float[] speeds = { 10f, 120f };
+    /// <summary>Nodes switched off before measuring (names), to find what costs the time.</summary>
+    public static string[] hidden = [];
 
     public sealed record Pass(string name, float speed, FrameStats stats);
 
@@ -28,6 +30,8 @@ public static class PanBenchmark
         var passes = new List<Pass>();
         // The first entry pays for compiling the code paths; it is run, not reported.
         scene.EnterArea();
+        PanBenchScene.Hide(host.scene.root, hidden);
+        if (Environment.GetEnvironmentVariable("PAN_DUMP") == "1") Dump(host.scene.root, "");
         scene.speed = speeds[^1];
         Measure(scene, host, time, null);
         Console.WriteLine($"scene: {PanBenchScene.Count(host.scene.root)} nodes, {scene.Map.islands.Count} island images, {host.drawList.Count} draw commands at the route's end, zoom {zoom:0.###}, 1280x720 headless");
@@ -40,6 +44,16 @@ public static class PanBenchmark
             passes.Add(new Pass("again", speed, Measure(scene, host, time, scene.RouteFrames() + 16)));
         }
         return passes;
+    }
+
+    static void Dump(Node n, string path)
+    {
+        if (!n.ActiveSelf) return;
+        path += "/" + n.Name;
+        var g = n.GetComponent<Graphic>();
+        var r = n.WorldRect;
+        if (g != null && g.Enabled && r.Width * r.Height > 100000) Console.WriteLine($"{path} {g.GetType().Name} {r.Width}x{r.Height}");
+        for (int i = 0; i < n.ChildCount; i++) Dump(n.GetChild(i), path);
     }
 
     static FrameStats Measure(PanBenchScene scene, GameHost host, ManualTimeSource time, int? capacity)

@@ -76,7 +76,7 @@ public static class PanWindowBenchmark
             time.Advance(1.0 / 60);
             // A few frames for the first layout before the area is entered.
             if (idleFrames < 10) { idleFrames++; host.Frame(); return; }
-            if (pass == -1 && stats == null && !scene.Done && lastEnd == 0) { scene.speed = PanBenchmark.speeds[^1]; scene.EnterArea(); Begin(null); }
+            if (pass == -1 && stats == null && !scene.Done && lastEnd == 0) { scene.speed = PanBenchmark.speeds[^1]; scene.EnterArea(); PanBenchScene.Hide(host.scene.root, PanBenchmark.hidden); Begin(null); }
             scene.Animate();
             host.Frame();
         }

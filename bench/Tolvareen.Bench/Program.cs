@@ -29,12 +29,28 @@ if (rest.Count > 0 && rest[0] == "pan")
         Console.Error.WriteLine("--zoom takes a positive number");
         return 2;
     }
+    int si = rest.IndexOf("--speeds");
+    if (si >= 0)
+    {
+        var speeds = si + 1 < rest.Count ? rest[si + 1].Split(',') : [];
+        var parsed = new float[speeds.Length];
+        for (int i = 0; i < speeds.Length; i++)
+            if (!float.TryParse(speeds[i], NumberStyles.Float, CultureInfo.InvariantCulture, out parsed[i]) || parsed[i] <= 0) speeds = [];
+        if (speeds.Length == 0)
+        {
+            Console.Error.WriteLine("--speeds takes positive numbers separated by commas, e.g. 10,120");
+            return 2;
+        }
+        PanBenchmark.speeds = parsed;
+    }
+    int hi = rest.IndexOf("--hide");
+    if (hi >= 0 && hi + 1 < rest.Count) PanBenchmark.hidden = rest[hi + 1].Split(',');
     if (rest.Contains("--window")) return PanWindowBenchmark.Run(zoom);
     return PanBenchmark.Report(PanBenchmark.RunHeadless(zoom), "pan");
 }
 if (rest.Count == 0 || (rest[0] != "frame" && rest[0] != "sea"))
 {
-    Console.Error.WriteLine("usage: Tolvareen.Bench frame|sea [--frames N] [--window] | pan [--zoom Z] [--window] | open | receive [--records N]");
+    Console.Error.WriteLine("usage: Tolvareen.Bench frame|sea [--frames N] [--window] | pan [--zoom Z] [--speeds A,B] [--hide NODE,...] [--window] | open | receive [--records N]");
     return 2;
 }
 int frames = 10000;
