@@ -31,7 +31,6 @@ public static class PanBenchmark
         // The first entry pays for compiling the code paths; it is run, not reported.
         scene.EnterArea();
         PanBenchScene.Hide(host.scene.root, hidden);
-        if (Environment.GetEnvironmentVariable("PAN_DUMP") == "1") Dump(host.scene.root, "");
         scene.speed = speeds[^1];
         Measure(scene, host, time, null);
         Console.WriteLine($"scene: {PanBenchScene.Count(host.scene.root)} nodes, {scene.Map.islands.Count} island images, {host.drawList.Count} draw commands at the route's end, zoom {zoom:0.###}, 1280x720 headless");
@@ -44,16 +43,6 @@ public static class PanBenchmark
             passes.Add(new Pass("again", speed, Measure(scene, host, time, scene.RouteFrames() + 16)));
         }
         return passes;
-    }
-
-    static void Dump(Node n, string path)
-    {
-        if (!n.ActiveSelf) return;
-        path += "/" + n.Name;
-        var g = n.GetComponent<Graphic>();
-        var r = n.WorldRect;
-        if (g != null && g.Enabled && r.Width * r.Height > 100000) Console.WriteLine($"{path} {g.GetType().Name} {r.Width}x{r.Height}");
-        for (int i = 0; i < n.ChildCount; i++) Dump(n.GetChild(i), path);
     }
 
     static FrameStats Measure(PanBenchScene scene, GameHost host, ManualTimeSource time, int? capacity)

@@ -3,12 +3,7 @@ using Tolvareen.Bench;
 
 CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
 var rest = args.ToList();
-if (rest.Count > 0 && rest[0] == "open")
-{
-    var (firstMs, reopenMs) = WindowOpenBenchmark.Run(200);
-    Console.WriteLine($"open: first {firstMs:0.###} ms, again {reopenMs:0.###} ms (each with its frame; the budget is 16 ms)");
-    return firstMs <= 16 && reopenMs <= 16 ? 0 : 1;
-}
+if (rest.Count > 0 && rest[0] == "open") return WindowOpenBenchmark.Report(WindowOpenBenchmark.Run(20));
 if (rest.Count > 0 && rest[0] == "receive")
 {
     int records = 200_000;

@@ -98,30 +98,45 @@ public sealed class WorldMap : WindowContent
         BuildCells();
     }
 
+    /// <summary>Rows of cells made per frame: a whole world is a few hundred cells, too many to make in one frame.</summary>
+    public static int rowsPerFrame = 3;
+    int built;
+
     void BuildCells()
     {
         if (mapParent == null) return;
         for (int i = mapParent.ChildCount - 1; i >= 0; i--) mapParent.GetChild(i).Destroy();
-        int column = 0, row = 0;
-        foreach (var c in cells)
-        {
-            var n = Ui.At(mapParent, c.area, new Vector2(0, 1), new Vector2(70 + column * 135, -70 - bottomOffset - row * 135), new Vector2(130, 130));
-            var back = n.AddComponent<Image>();
-            back.Color = c.team > 0 ? GetTeamColor(c.team) : Color.FromBytes(40, 80, 110, 255);
-            GameAssets.GetRemote<Sprite, Image>("Minimaps", c.id.ToString(CultureInfo.InvariantCulture), Ui.Picture(n, "mapIco", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(115, 115)),
-                (s, img) => { if (img.Node != null && !img.Node.Destroyed && s != null) img.sprite = s; });
-            Ui.Text(n, "txtCoord", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(120, 20), c.area, 14, TextAnchor.MiddleCenter, Color.white);
-            Ui.Text(n, "txtAlly", new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(120, 20), c.owner, 12, TextAnchor.MiddleCenter, Color.white);
-            if (c.current) Ui.Picture(n, "overline", new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(120, 4), null, Color.FromBytes(250, 210, 80, 255));
-            if (c.locked) Ui.Picture(n, "closed", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 130), null, Color.FromBytes(0, 0, 0, 150));
-            if (c.green) Ui.Picture(n, "green", new Vector2(0, 1), new Vector2(12, -12), new Vector2(12, 12), null, Color.FromBytes(60, 220, 90, 255));
-            if (c.sword) Ui.Picture(n, "sword", new Vector2(1, 1), new Vector2(-12, -12), new Vector2(12, 12), null, Color.FromBytes(220, 220, 230, 255));
-            if (c.hospital) Ui.Picture(n, "hospital", new Vector2(0.5f, 0.5f), buildPos(c.hospitalAt), new Vector2(16, 16), null, Color.FromBytes(240, 240, 240, 255));
-            if (c.port) Ui.Picture(n, "port", new Vector2(0.5f, 0.5f), buildPos(c.portAt), new Vector2(16, 16), null, Color.FromBytes(150, 110, 60, 255));
-            if (c.observatory) Ui.Picture(n, "observatory", new Vector2(0.5f, 0.5f), buildPos(c.observatoryAt), new Vector2(16, 16), null, Color.FromBytes(120, 180, 240, 255));
-            if (++column == 6) { column = 0; row++; }
-        }
-        preferredHeight = 140 + bottomOffset + (row + (column > 0 ? 1 : 0)) * 135;
+        built = 0;
+        preferredHeight = 140 + bottomOffset + (cells.Count + 5) / 6 * 135;
+        // The first rows at once, so the window never opens empty; the rest while it is shown.
+        BuildSomeRows();
+    }
+
+    protected internal override void Update() => BuildSomeRows();
+
+    void BuildSomeRows()
+    {
+        if (mapParent == null) return;
+        for (int end = Math.Min(cells.Count, built + rowsPerFrame * 6); built < end; built++)
+            BuildCell(cells[built], built % 6, built / 6);
+    }
+
+    void BuildCell(WorldMapCell c, int column, int row)
+    {
+        var n = Ui.At(mapParent, c.area, new Vector2(0, 1), new Vector2(70 + column * 135, -70 - bottomOffset - row * 135), new Vector2(130, 130));
+        var back = n.AddComponent<Image>();
+        back.Color = c.team > 0 ? GetTeamColor(c.team) : Color.FromBytes(40, 80, 110, 255);
+        GameAssets.GetRemote<Sprite, Image>("Minimaps", c.id.ToString(CultureInfo.InvariantCulture), Ui.Picture(n, "mapIco", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(115, 115)),
+            (s, img) => { if (img.Node != null && !img.Node.Destroyed && s != null) img.sprite = s; });
+        Ui.Text(n, "txtCoord", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(120, 20), c.area, 14, TextAnchor.MiddleCenter, Color.white);
+        Ui.Text(n, "txtAlly", new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(120, 20), c.owner, 12, TextAnchor.MiddleCenter, Color.white);
+        if (c.current) Ui.Picture(n, "overline", new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(120, 4), null, Color.FromBytes(250, 210, 80, 255));
+        if (c.locked) Ui.Picture(n, "closed", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 130), null, Color.FromBytes(0, 0, 0, 150));
+        if (c.green) Ui.Picture(n, "green", new Vector2(0, 1), new Vector2(12, -12), new Vector2(12, 12), null, Color.FromBytes(60, 220, 90, 255));
+        if (c.sword) Ui.Picture(n, "sword", new Vector2(1, 1), new Vector2(-12, -12), new Vector2(12, 12), null, Color.FromBytes(220, 220, 230, 255));
+        if (c.hospital) Ui.Picture(n, "hospital", new Vector2(0.5f, 0.5f), buildPos(c.hospitalAt), new Vector2(16, 16), null, Color.FromBytes(240, 240, 240, 255));
+        if (c.port) Ui.Picture(n, "port", new Vector2(0.5f, 0.5f), buildPos(c.portAt), new Vector2(16, 16), null, Color.FromBytes(150, 110, 60, 255));
+        if (c.observatory) Ui.Picture(n, "observatory", new Vector2(0.5f, 0.5f), buildPos(c.observatoryAt), new Vector2(16, 16), null, Color.FromBytes(120, 180, 240, 255));
     }
 
     public static void Register()
