@@ -72,6 +72,7 @@ public sealed class BenchScene : IBenchScene
         BuildHud(root);
         BuildList(root);
         NodeCount = Count(root);
+        if (UIManager.Instance.splash.ActiveSelf) Log.Warning("bench HUD: the start cover is still shown");
     }
 
     /// <summary>The game's HUD, filled by the records a login brings, with its chest and campaign timers running.</summary>
@@ -79,6 +80,8 @@ public sealed class BenchScene : IBenchScene
     {
         UIManager.Create(root);
         Utils.myUidSource = () => ownUid;
+        // The ship part names the player through its own uid: with it the own ship's record takes the start cover away, as in the game.
+        Ship.myUid = ownUid;
         foreach (var record in hudRecords)
         {
             // Handlers for parts of the game this scene leaves out log and carry on, as in the game.

@@ -3,12 +3,7 @@ using Tolvareen.Bench;
 
 CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
 var rest = args.ToList();
-if (rest.Count > 0 && rest[0] == "open")
-{
-    var (firstMs, reopenMs) = WindowOpenBenchmark.Run(200);
-    Console.WriteLine($"open: first {firstMs:0.###} ms, again {reopenMs:0.###} ms (each with its frame; the budget is 16 ms)");
-    return firstMs <= 16 && reopenMs <= 16 ? 0 : 1;
-}
+if (rest.Count > 0 && rest[0] == "open") return WindowOpenBenchmark.Report(WindowOpenBenchmark.Run(20));
 if (rest.Count > 0 && rest[0] == "receive")
 {
     int records = 200_000;
@@ -20,9 +15,37 @@ if (rest.Count > 0 && rest[0] == "receive")
     }
     return ReceiveBenchmark.Report(records);
 }
+if (rest.Count > 0 && rest[0] == "pan")
+{
+    float zoom = 1f;
+    int zi = rest.IndexOf("--zoom");
+    if (zi >= 0 && (zi + 1 >= rest.Count || !float.TryParse(rest[zi + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out zoom) || zoom <= 0))
+    {
+        Console.Error.WriteLine("--zoom takes a positive number");
+        return 2;
+    }
+    int si = rest.IndexOf("--speeds");
+    if (si >= 0)
+    {
+        var speeds = si + 1 < rest.Count ? rest[si + 1].Split(',') : [];
+        var parsed = new float[speeds.Length];
+        for (int i = 0; i < speeds.Length; i++)
+            if (!float.TryParse(speeds[i], NumberStyles.Float, CultureInfo.InvariantCulture, out parsed[i]) || parsed[i] <= 0) speeds = [];
+        if (speeds.Length == 0)
+        {
+            Console.Error.WriteLine("--speeds takes positive numbers separated by commas, e.g. 10,120");
+            return 2;
+        }
+        PanBenchmark.speeds = parsed;
+    }
+    int hi = rest.IndexOf("--hide");
+    if (hi >= 0 && hi + 1 < rest.Count) PanBenchmark.hidden = rest[hi + 1].Split(',');
+    if (rest.Contains("--window")) return PanWindowBenchmark.Run(zoom);
+    return PanBenchmark.Report(PanBenchmark.RunHeadless(zoom), "pan");
+}
 if (rest.Count == 0 || (rest[0] != "frame" && rest[0] != "sea"))
 {
-    Console.Error.WriteLine("usage: Tolvareen.Bench frame|sea [--frames N] [--window] | open | receive [--records N]");
+    Console.Error.WriteLine("usage: Tolvareen.Bench frame|sea [--frames N] [--window] | pan [--zoom Z] [--speeds A,B] [--hide NODE,...] [--window] | open | receive [--records N]");
     return 2;
 }
 int frames = 10000;

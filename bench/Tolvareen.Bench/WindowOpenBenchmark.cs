@@ -1,62 +1,156 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
+using System.Reflection;
+using System.Text;
 using Tolvareen.Platform;
 
 namespace Tolvareen.Bench;
 
 /// <summary>
-/// How long opening a window takes: the first opening of a body type (frame and body built
-/// from their templates) and reopening (both reused), each followed by the frame that lays it out.
+/// How long opening each window of the client takes, with the frame that lays it out: the first
+/// opening of a body (frame and body built from their templates, the body filled) and opening it
+/// again (both reused, the body filled again). The bodies are every window body class whose
+/// template is registered, so a new window is measured as soon as it has its template.
 /// </summary>
 public static class WindowOpenBenchmark
 {
-    sealed class BenchBody : WindowContent { }
-    sealed class BenchOther : WindowContent { }
+    public sealed record Result(string body, double firstMs, double againMs, double afterMs, string note);
+
+    /// <summary>Frames timed after each opening: a body that builds a long list a few rows per frame does it in these.</summary>
+    const int followingFrames = 60;
+
     sealed class BenchWarmUp : WindowContent { }
 
-    public static (double firstMs, double reopenMs) Run(int openings)
+    /// <summary>An island-status record of a full world: 80 columns of areas, three rows each, some owned, flagged and built on.</summary>
+    static string[] WorldRecord()
+    {
+        var areas = new StringBuilder();
+        for (int x = 1; x <= 80; x++)
+            for (int y = 1; y <= 3; y++)
+            {
+                if (areas.Length > 0) areas.Append('#');
+                areas.Append(CultureInfo.InvariantCulture, $"{x}/{y};{(x % 4 == 0 ? "Alliance " + x : "")};{(x % 5 == 0 ? "K:" : "")}{(x % 7 == 0 ? "F:" : "")}A{x % 5}:H{1 + x % 9}:L{1 + y % 9}");
+            }
+        return ["I", "S", "", "", "", areas.ToString()];
+    }
+
+    public static List<Result> Run(int again)
     {
         var time = new ManualTimeSource();
         var host = new GameHost(time, new Vector2(1920, 1080));
+        Scene.Current = host.scene;
         host.Frame();
         UIManager.Create(host.scene.root);
-        Register<BenchBody>();
-        Register<BenchOther>();
-        Register<BenchWarmUp>();
+        RegisterLazyTemplates();
+        GameState.worldMapStr = WorldRecord();
+        // The areas' minimap pictures as if downloaded before (the world map shows one per area).
+        var minimap = new Sprite("minimap", new Texture("minimap", 4, 4), new PixelRect(0, 0, 4, 4));
+        for (int x = 1; x <= 80; x++)
+            for (int y = 1; y <= 3; y++) GameAssets.nameToAsset["Minimaps/" + (x * 1000 + y)] = minimap;
+        if (!Templates.Exists("UI/" + nameof(BenchWarmUp)))
+            Templates.Register("UI/" + nameof(BenchWarmUp), () =>
+            {
+                var n = new Node(nameof(BenchWarmUp));
+                n.Stretch();
+                n.AddComponent<BenchWarmUp>();
+                // Both font faces, as the HUD has them loaded before any window opens in the game.
+                Ui.Text(n, "regular", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(300, 30), "warm up", 16);
+                Ui.Text(n, "bold", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(300, 30), "warm up", 16).FontStyle = FontStyle.Bold;
+                return n;
+            });
         host.Step();
         // The process's first window pays for compiling the code paths and loading the font once.
         Window.Open<BenchWarmUp>();
         host.Step();
 
-        // A new frame and a new body, both built from their templates.
-        var watch = Stopwatch.StartNew();
-        Window.Open<BenchBody>(closeAll: false);
-        host.Step();
-        double first = watch.Elapsed.TotalMilliseconds;
-
-        watch.Restart();
-        for (int i = 0; i < openings; i++)
+        var results = new List<Result>();
+        var bodies = Bodies(out var missing);
+        foreach (var type in bodies)
         {
-            if (i % 2 == 0) Window.Open<BenchOther>(); else Window.Open<BenchBody>();
+            string note = "";
+            var open = typeof(WindowOpenBenchmark).GetMethod(nameof(OpenFilled), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(type);
+            double after = 0;
+            double Once()
+            {
+                var watch = Stopwatch.StartNew();
+                try { open.Invoke(null, null); }
+                catch (TargetInvocationException e) { note = "opening threw " + e.InnerException?.GetType().Name + ": " + e.InnerException?.Message; }
+                host.Step();
+                double ms = watch.Elapsed.TotalMilliseconds;
+                for (int i = 0; i < followingFrames; i++)
+                {
+                    watch.Restart();
+                    host.Step();
+                    after = Math.Max(after, watch.Elapsed.TotalMilliseconds);
+                }
+                return ms;
+            }
+            double first = Once();
+            double worstAgain = 0;
+            for (int i = 0; i < again; i++)
+            {
+                Window.CloseAll();
+                host.Step();
+                worstAgain = Math.Max(worstAgain, Once());
+            }
+            Window.CloseAll();
             host.Step();
+            results.Add(new Result(type.Name, first, worstAgain, after, note));
         }
-        return (first, watch.Elapsed.TotalMilliseconds / Math.Max(1, openings));
+        foreach (var name in missing) results.Add(new Result(name, double.NaN, double.NaN, double.NaN, "no template UI/" + name + ": not measured"));
+        return results;
     }
 
-    static void Register<T>() where T : WindowContent, new()
+    // Opened the way the game opens a body: filled by the caller's action before the frame is sized.
+    // A body that reads its record from the game state takes none; one that needs a record gets an empty one.
+    static void OpenFilled<T>() where T : WindowContent => Window.Open<T>(body =>
     {
-        string name = "UI/" + typeof(T).Name;
-        if (Templates.Exists(name)) return;
-        Templates.Register(name, () =>
+        try { body.Open(null); }
+        catch (NullReferenceException) { body.Open([]); }
+    });
+
+    /// <summary>Window bodies with a registered template, and the names of bodies without one.</summary>
+    static List<Type> Bodies(out List<string> missing)
+    {
+        var bodies = typeof(WindowContent).Assembly.GetTypes()
+            .Where(t => t.IsSubclassOf(typeof(WindowContent)) && !t.IsAbstract && !t.ContainsGenericParameters)
+            .OrderBy(t => t.Name, StringComparer.Ordinal)
+            .ToList();
+        missing = bodies.Where(t => !Templates.Exists("UI/" + t.Name)).Select(t => t.Name).ToList();
+        return bodies.Where(t => Templates.Exists("UI/" + t.Name)).ToList();
+    }
+
+    /// <summary>Templates registered on first use (by the opener of their window) are registered now, through their public Register().</summary>
+    static void RegisterLazyTemplates()
+    {
+        foreach (var t in typeof(WindowContent).Assembly.GetTypes())
         {
-            var n = new Node(typeof(T).Name);
-            n.Stretch();
-            var body = n.AddComponent<T>();
-            body.decorations = [DecorationTypes.Top1, DecorationTypes.TopAlpha];
-            var column = Ui.Column(n, 4);
-            body.layout = column;
-            for (int i = 0; i < 12; i++) Ui.Text(n, "row" + i, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(600, 28), "row " + i);
-            return n;
-        });
+            bool body = t.IsSubclassOf(typeof(WindowContent));
+            bool templates = t.IsAbstract && t.IsSealed && (t.Name.EndsWith("Template", StringComparison.Ordinal) || t.Name.EndsWith("Templates", StringComparison.Ordinal));
+            if (!body && !templates) continue;
+            var register = t.GetMethod("Register", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes);
+            if (register == null) continue;
+            try { register.Invoke(null, null); }
+            catch (TargetInvocationException e) { Console.Error.WriteLine($"{t.Name}.Register failed: {e.InnerException?.Message}"); }
+        }
+    }
+
+    public static int Report(List<Result> results)
+    {
+        double first = 0, again = 0, after = 0;
+        string worstFirst = "", worstAgain = "", worstAfter = "";
+        foreach (var r in results)
+        {
+            Console.WriteLine(double.IsNaN(r.firstMs)
+                ? $"  {r.body}: {r.note}"
+                : $"  {r.body}: first {r.firstMs:0.###} ms, again {r.againMs:0.###} ms, slowest following frame {r.afterMs:0.###} ms{(r.note.Length > 0 ? " (" + r.note + ")" : "")}");
+            if (r.firstMs > first) { first = r.firstMs; worstFirst = r.body; }
+            if (r.againMs > again) { again = r.againMs; worstAgain = r.body; }
+            if (r.afterMs > after) { after = r.afterMs; worstAfter = r.body; }
+        }
+        int measured = results.Count(r => !double.IsNaN(r.firstMs));
+        Console.WriteLine($"open: first {first:0.###} ms ({worstFirst}), again {again:0.###} ms ({worstAgain}), following frames {after:0.###} ms ({worstAfter}), worst of {measured} windows (each with its frame; the budget is 16 ms)");
+        return first <= 16 && again <= 16 && after <= 16 ? 0 : 1;
     }
 }

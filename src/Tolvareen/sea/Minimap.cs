@@ -33,6 +33,9 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
     Routine radarCor;
     Texture radarPicture;
     string coordText = "";
+    // Each 100-unit cell's reference text, made once per area: a pan redraws the text without building a string each frame.
+    readonly Dictionary<(long column, long band, long row), string> coordTexts = new();
+    (int x, int y) coordArea;
     /// <summary>Opens the group windows (set by the group part); null: the button does nothing.</summary>
     public static Action<string[]> openGroupWindow;
 
@@ -145,6 +148,16 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
         return (Math.Clamp(px, 2, 113), Math.Clamp(py, 2, 113));
     }
 
+    string CachedCoordText(Vector2 pan, float zoom)
+    {
+        var area = SeaHooks.currentMap();
+        if (area != coordArea) { coordTexts.Clear(); coordArea = area; }
+        float x = -pan.X / zoom, d = pan.Y / zoom;
+        var cell = ((long)MathF.Floor(x / 100), (long)MathF.Floor(d / 2500), (long)MathF.Floor(d / 100));
+        if (!coordTexts.TryGetValue(cell, out var text)) coordTexts[cell] = text = CoordText(SeaHooks.CurrentMapStr, pan, zoom);
+        return text;
+    }
+
     /// <summary>The view-centre reference "X/Y - column/row" from the pan position.</summary>
     public static string CoordText(string area, Vector2 pan, float zoom)
     {
@@ -254,8 +267,8 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
         var v = SeaHooks.isCenterShip() && ship.HasValue ? -zoom * ship.Value : pan;
         v = SeaHooks.controlBound(v);
         if (miniCamera != null) miniCamera.AnchoredPosition = v * minimapSize / -side;
-        string text = CoordText(SeaHooks.CurrentMapStr, pan, zoom);
-        if (text != coordText) { coordText = text; if (txtCoor != null) txtCoor.Text = text; }
+        string text = CachedCoordText(pan, zoom);
+        if (!ReferenceEquals(text, coordText)) { coordText = text; if (txtCoor != null) txtCoor.Text = text; }
     }
 
     public void Resize()

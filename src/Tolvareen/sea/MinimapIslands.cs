@@ -15,6 +15,7 @@ public sealed class MinimapIslands
 
     readonly Node layer;
     readonly List<Image> marks = new();
+    readonly List<int> order = new();
     int shown;
 
     static readonly Action<Sprite, Image> onMark = (sprite, img) =>
@@ -45,9 +46,13 @@ public sealed class MinimapIslands
             return;
         }
         float cell = size / side;
-        for (int f = 0; f < pictures.Length; f++)
+        // Marks of one picture are made next to each other: the renderer draws a run of quads of one
+        // texture in one call, where tiles in grid order would switch texture at almost every mark.
+        order.Clear();
+        for (int f = 0; f < pictures.Length; f++) if (pictures[f] > 0) order.Add(f);
+        order.Sort((a, b) => pictures[a] != pictures[b] ? pictures[a].CompareTo(pictures[b]) : a.CompareTo(b));
+        foreach (int f in order)
         {
-            if (pictures[f] <= 0) continue;
             var img = Next();
             img.Node.AnchoredPosition = new Vector2(f % side * cell, -(f / side) * cell);
             img.Node.SizeDelta = new Vector2(cell, cell);

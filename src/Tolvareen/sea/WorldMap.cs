@@ -101,45 +101,59 @@ public sealed class WorldMap : WindowContent
 
     const float Cell = 118, Pitch = 124, Margin = 8;
     static readonly Color sea = Color.FromBytes(38, 96, 134, 255);
+    /// <summary>Rows of cells made per frame: a whole world is a few hundred cells, too many to make in one frame.</summary>
+    public static int rowsPerFrame = 3;
+    int built;
 
     void BuildCells()
     {
         if (mapParent == null) return;
         for (int i = mapParent.ChildCount - 1; i >= 0; i--) mapParent.GetChild(i).Destroy();
-        int column = 0, row = 0;
-        float currentY = 0;
-        foreach (var c in cells)
-        {
-            // The cell's top-left corner.
-            var at = new Vector2(Margin + column * Pitch, -Margin - bottomOffset - row * Pitch);
-            if (c.current) currentY = Cell / 2 - at.Y;
-            var n = Ui.At(mapParent, c.area, new Vector2(0, 1), at, new Vector2(Cell, Cell));
-            var back = n.AddComponent<Image>();
-            back.Color = c.team > 0 ? GetTeamColor(c.team) : InterfaceKit.gold.WithAlpha(c.current ? 1 : 0.35f);
-            // Open sea until the area's own picture arrives; areas without one keep it.
-            var plate = Ui.Picture(n, "sea", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Cell - 6, Cell - 6), null, sea);
-            var ico = Ui.Picture(n, "mapIco", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Cell - 6, Cell - 6));
-            ico.Node.SetActive(false);
-            GameAssets.GetRemote<Sprite, Image>("Minimaps", c.id.ToString(CultureInfo.InvariantCulture), ico,
-                (s, img) => { if (img.Node != null && !img.Node.Destroyed && s != null) { img.sprite = s; img.Node.SetActive(true); } }, _ => { });
-            Ui.Panel(n, "shade", new Vector2(0, 1), new Vector2(1, 1), InterfaceKit.shade, null, new Vector2(3, -26), new Vector2(-3, -3));
-            Ui.Text(n, "txtCoord", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(Cell - 8, 20), c.area, 15, TextAnchor.MiddleCenter, InterfaceKit.parchment);
-            Ui.Text(n, "txtAlly", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(Cell - 8, 18), c.owner, 12, TextAnchor.MiddleCenter, Color.white);
-            if (c.current) Ui.Picture(n, "overline", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(Cell - 10, 4), null, InterfaceKit.gold);
-            if (c.locked) Ui.Picture(n, "closed", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Cell - 6, Cell - 6), null, Color.FromBytes(0, 0, 0, 150));
-            if (c.green) Ui.Picture(n, "green", new Vector2(0, 1), new Vector2(12, -36), new Vector2(12, 12), InterfaceKit.Sprite("radio_dot"), Color.FromBytes(60, 220, 90, 255));
-            if (c.sword) Badge(n, "sword", new Vector2(Cell / 2 - 14, Cell / 2 - 36), "\u2694", Color.FromBytes(200, 60, 50, 255));
-            if (c.hospital) Badge(n, "hospital", buildPos(c.hospitalAt) * 0.8f, "H", Color.FromBytes(200, 60, 60, 255));
-            if (c.port) Badge(n, "port", buildPos(c.portAt) * 0.8f, "P", Color.FromBytes(150, 110, 60, 255));
-            if (c.observatory) Badge(n, "observatory", buildPos(c.observatoryAt) * 0.8f, "O", Color.FromBytes(60, 120, 200, 255));
-            if (++column == 6) { column = 0; row++; }
-        }
-        preferredHeight = 2 * Margin + bottomOffset + (row + (column > 0 ? 1 : 0)) * Pitch;
+        built = 0;
+        preferredHeight = 2 * Margin + bottomOffset + (cells.Count + 5) / 6 * Pitch;
+        // The first rows at once, so the window never opens empty; the rest while it is shown.
+        BuildSomeRows();
         if (scrollView == null) return;
         mapParent.SizeDelta = new Vector2(mapParent.SizeDelta.X, preferredHeight);
         // The player's area in the middle of the visible part.
+        int current = cells.FindIndex(c => c.current);
+        float currentY = current < 0 ? 0 : Cell / 2 + Margin + bottomOffset + current / 6 * Pitch;
         float room = scrollView.Node.Rect.Height, extra = preferredHeight - room;
         scrollView.VerticalNormalizedPosition = extra <= 0 ? 1 : 1 - Math.Clamp((currentY - room / 2) / extra, 0, 1);
+    }
+
+    protected internal override void Update() => BuildSomeRows();
+
+    void BuildSomeRows()
+    {
+        if (mapParent == null) return;
+        for (int end = Math.Min(cells.Count, built + rowsPerFrame * 6); built < end; built++)
+            BuildCell(cells[built], built % 6, built / 6);
+    }
+
+    void BuildCell(WorldMapCell c, int column, int row)
+    {
+        // The cell's top-left corner.
+        var at = new Vector2(Margin + column * Pitch, -Margin - bottomOffset - row * Pitch);
+        var n = Ui.At(mapParent, c.area, new Vector2(0, 1), at, new Vector2(Cell, Cell));
+        var back = n.AddComponent<Image>();
+        back.Color = c.team > 0 ? GetTeamColor(c.team) : InterfaceKit.gold.WithAlpha(c.current ? 1 : 0.35f);
+        // Open sea until the area's own picture arrives; areas without one keep it.
+        Ui.Picture(n, "sea", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Cell - 6, Cell - 6), null, sea);
+        var ico = Ui.Picture(n, "mapIco", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Cell - 6, Cell - 6));
+        ico.Node.SetActive(false);
+        GameAssets.GetRemote<Sprite, Image>("Minimaps", c.id.ToString(CultureInfo.InvariantCulture), ico,
+            (s, img) => { if (img.Node != null && !img.Node.Destroyed && s != null) { img.sprite = s; img.Node.SetActive(true); } }, _ => { });
+        Ui.Panel(n, "shade", new Vector2(0, 1), new Vector2(1, 1), InterfaceKit.shade, null, new Vector2(3, -26), new Vector2(-3, -3));
+        Ui.Text(n, "txtCoord", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(Cell - 8, 20), c.area, 15, TextAnchor.MiddleCenter, InterfaceKit.parchment);
+        Ui.Text(n, "txtAlly", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(Cell - 8, 18), c.owner, 12, TextAnchor.MiddleCenter, Color.white);
+        if (c.current) Ui.Picture(n, "overline", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(Cell - 10, 4), null, InterfaceKit.gold);
+        if (c.locked) Ui.Picture(n, "closed", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Cell - 6, Cell - 6), null, Color.FromBytes(0, 0, 0, 150));
+        if (c.green) Ui.Picture(n, "green", new Vector2(0, 1), new Vector2(12, -36), new Vector2(12, 12), InterfaceKit.Sprite("radio_dot"), Color.FromBytes(60, 220, 90, 255));
+        if (c.sword) Badge(n, "sword", new Vector2(Cell / 2 - 14, Cell / 2 - 36), "\u2694", Color.FromBytes(200, 60, 50, 255));
+        if (c.hospital) Badge(n, "hospital", buildPos(c.hospitalAt) * 0.8f, "H", Color.FromBytes(200, 60, 60, 255));
+        if (c.port) Badge(n, "port", buildPos(c.portAt) * 0.8f, "P", Color.FromBytes(150, 110, 60, 255));
+        if (c.observatory) Badge(n, "observatory", buildPos(c.observatoryAt) * 0.8f, "O", Color.FromBytes(60, 120, 200, 255));
     }
 
     /// <summary>A building of an area: a round plate with its letter.</summary>

@@ -98,6 +98,35 @@ public class MinimapSceneTests : FreshClient
     }
 
     [Fact]
+    public void CoordinateTextFollowsThePanAndTheAreaAndPanningOverShownCellsAllocatesNothing()
+    {
+        var pan = new Vector2(-3700, 2800);
+        SeaHooks.panPosition = () => pan;
+        minimap.SetMiniCamAndCoordStr();
+        Assert.Equal("12/3 - 37/BD", minimap.txtCoor.Text);
+        pan = new Vector2(-3810, 2890);
+        minimap.SetMiniCamAndCoordStr();
+        Assert.Equal("12/3 - 38/BD", minimap.txtCoor.Text);
+
+        void PanBackAndForth()
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                pan = new Vector2(-3700 - i % 2 * 110, 2800 + i % 7);
+                minimap.SetMiniCamAndCoordStr();
+            }
+        }
+        PanBackAndForth();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        PanBackAndForth();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        SeaHooks.currentMap = () => (12, 4);
+        minimap.SetMiniCamAndCoordStr();
+        Assert.Equal("12/4 - 38/BD", minimap.txtCoor.Text);
+    }
+
+    [Fact]
     public void CoordinateBoxSailsToTheTypedPlaceAndAlwaysCloses()
     {
         minimap.CoordBox();
@@ -190,6 +219,22 @@ public class MinimapSceneTests : FreshClient
         minimap.islandMarks.Show(new int[25], 115);
         Assert.Equal(0, minimap.islandMarks.Count);
         Assert.False(first.ActiveSelf);
+
+        // Pictures mixed over the grid: every tile has its mark, and marks of one picture come one after another, so they share a draw call.
+        var mixed = new int[25];
+        for (int f = 0; f < mixed.Length; f++) mixed[f] = 3 + f % 3;
+        minimap.islandMarks.Show(mixed, 115);
+        var tilesShown = new List<int>();
+        int switches = 0;
+        for (int i = 0; i < minimap.islandMarks.Count; i++)
+        {
+            var at = minimap.islandMarks.Mark(i).Node.AnchoredPosition;
+            int f = (int)MathF.Round(at.X / 23) + 5 * (int)MathF.Round(-at.Y / 23);
+            if (i > 0 && mixed[f] != mixed[tilesShown[^1]]) switches++;
+            tilesShown.Add(f);
+        }
+        Assert.Equal(Enumerable.Range(0, 25), tilesShown.Order());
+        Assert.Equal(2, switches);
 
         // Not a square area: nothing drawn, nothing thrown.
         minimap.islandMarks.Show(new int[24] { 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3 }, 115);

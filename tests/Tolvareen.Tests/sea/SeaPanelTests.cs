@@ -83,6 +83,28 @@ public class SeaPanelTests : FreshClient
     }
 
     [Fact]
+    public void AWholeWorldMapIsBuiltAFewRowsPerFrameAndItsHeightCountsEveryRowAtOnce()
+    {
+        WorldMap.Register();
+        var map = Tolvareen.Platform.Templates.Instantiate(WorldMap.templateName, driver.Root).GetComponent<WorldMap>();
+        // 80 areas: 14 rows of six, the last one short.
+        string areas = string.Join("#", Enumerable.Range(1, 80).Select(x => x + "/1;;0"));
+        map.Open(["I", "S", "", "", "", areas]);
+        Assert.Equal(6 * WorldMap.rowsPerFrame, map.mapParent.ChildCount);
+        Assert.Equal(2 * 8 + 14 * 124, map.preferredHeight);
+
+        driver.Frames(6);
+        Assert.Equal(80, map.mapParent.ChildCount);
+        var last = map.mapParent.GetChild(79);
+        Assert.Equal(("80/1", new Vector2(8 + 1 * 124, -8 - 13 * 124)), (last.Name, last.AnchoredPosition));
+
+        // Opened again with fewer areas: only those are left.
+        map.Open(["I", "S", "", "", "", "1/1;;0#2/1;;0"]);
+        driver.Frames(2);
+        Assert.Equal(new[] { "1/1", "2/1" }, Enumerable.Range(0, map.mapParent.ChildCount).Select(i => map.mapParent.GetChild(i).Name));
+    }
+
+    [Fact]
     public void WorldMapCellsShowMarksLocksAndLeaveOutFarAreas()
     {
         var cells = WorldMap.ReadCells("3/1;Ally;K:H3:A2;5#13/1;;;0#81/1;x;;0#bad#", "3/1", 12);
