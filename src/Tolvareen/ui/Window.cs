@@ -200,6 +200,10 @@ public sealed class Window : Component
             if (info?.header != null)
             {
                 if (info.txtWinName != null) info.txtWinName.Text = Lang.ToUpper(Lang.Get(body.HeaderCode));
+                // The player's own purse, until the window's own record puts other counts there.
+                var purse = UIManager.Instance.mt;
+                if (info.txtCoin != null && purse?.txtCoin != null) info.txtCoin.Text = purse.txtCoin.Text;
+                if (info.txtDia != null && purse?.txtDia != null) info.txtDia.Text = purse.txtDia.Text;
                 info.header.SetActive(true);
             }
         }

@@ -71,7 +71,6 @@ public sealed class Menu : WindowContent
         }
         foreach (var (label, code) in texts) if (label != null) label.Text = Lang.Get(code);
         gift.Set(Notification.gift);
-        ShowPurse();
         bool crew = UserData.data != null && UserData.GetServer() == "gl";
         topButtons?.SetActive(crew);
         if (crew)
@@ -90,15 +89,6 @@ public sealed class Menu : WindowContent
         Component host = window != null && window.Node.ActiveInHierarchy ? window : Node.ActiveInHierarchy ? this : null;
         if (host == null) { SetOverlays(); return; }
         overlayRoutine = host.StartRoutine(OverlaysAfterDelay());
-    }
-
-    // The menu has no record of its own: the title bar shows the purse the HUD shows.
-    static void ShowPurse()
-    {
-        var ui = UIManager.Instance;
-        if (ui?.mt == null) return;
-        if (ui.winInfo.txtCoin != null && ui.mt.txtCoin != null) ui.winInfo.txtCoin.Text = ui.mt.txtCoin.Text;
-        if (ui.winInfo.txtDia != null && ui.mt.txtDia != null) ui.winInfo.txtDia.Text = ui.mt.txtDia.Text;
     }
 
     IEnumerator OverlaysAfterDelay()

@@ -122,6 +122,8 @@ public class LanguageTablesTests
     [InlineData("Lang.LoadLang(\"en\")", "")]
     [InlineData("Lang.Get(code)", "")]
     [InlineData("SomethingLang.Get(\"ABC\")", "")]
+    [InlineData("w.HeaderCode = \"WORLDMAP\";", "WORLDMAP")]
+    [InlineData("public string HeaderCode = \"\";", "")]
     public void ScannerFindsLiteralCodes(string source, string expected)
     {
         var codes = CodeScanner.CodesIn(source).ToList();
@@ -263,6 +265,9 @@ public class LanguageTablesTests
         static readonly Regex call = new(
             @"(?<![\w.])Lang\s*\.\s*(?<method>\w+)\s*\(\s*""(?<text>(?:[^""\\\r\n]|\\.)*)""\s*(?<next>[)+,])");
 
+        // A window's title is the text of the code it names.
+        static readonly Regex header = new(@"\bHeaderCode\s*=\s*""(?<code>\w+)""");
+
         // Methods of Lang whose literal argument is not a text code.
         static readonly HashSet<string> notCodes = new(StringComparer.Ordinal) { "LoadLang" };
 
@@ -276,6 +281,7 @@ public class LanguageTablesTests
                 bool whole = m.Groups["next"].Value != "+";
                 foreach (string code in CodesOf(method, text, whole)) yield return code;
             }
+            foreach (Match m in header.Matches(source)) yield return m.Groups["code"].Value;
         }
 
         static IEnumerable<string> CodesOf(string method, string text, bool whole)

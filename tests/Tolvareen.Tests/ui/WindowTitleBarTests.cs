@@ -1,0 +1,20 @@
+using Xunit;
+
+namespace Tolvareen.Tests.Interface;
+
+/// <summary>The counters of the title bar above a window.</summary>
+public sealed class WindowTitleBarTests : InterfaceFixture
+{
+    [Fact]
+    public void ATitledWindowShowsThePlayersPurseUnlessItsRecordPutsOtherCountsThere()
+    {
+        ui.mt.SetCoins(5000);
+        ui.mt.SetDiamonds(50);
+        Window.Open<Market>();
+        Assert.Equal((ui.mt.txtCoin.Text, ui.mt.txtDia.Text), (ui.winInfo.txtCoin.Text, ui.winInfo.txtDia.Text));
+
+        // A window whose record brings its own counts (points in the diamond counter, say) keeps them.
+        Window.Open<Market>(m => ui.winInfo.txtDia.Text = "7");
+        Assert.Equal("7", ui.winInfo.txtDia.Text);
+    }
+}
