@@ -62,6 +62,11 @@ public static class WindowOpenBenchmark
         host.Step();
         // The process's first window pays for compiling the code paths and loading the font once.
         Window.Open<BenchWarmUp>();
+        // In the game, content has been requested and an error logged with its stack (the first one
+        // reads the debug symbols, ~40 ms) long before a window opens.
+        GameAssets.GetRemote<Sprite, Node>("Theme", "warm-up", host.scene.root, (_, _) => { }, _ => { });
+        try { throw new InvalidOperationException("warm-up"); }
+        catch (InvalidOperationException e) { _ = e.StackTrace; }
         host.Step();
 
         var results = new List<Result>();
@@ -102,10 +107,20 @@ public static class WindowOpenBenchmark
         return results;
     }
 
+    // Records for the bodies that are filled from one, as the server would send them; a body that
+    // failed to fill would be charged the logging of its error instead of its opening.
+    static readonly Dictionary<string, string[]> records = new(StringComparer.Ordinal)
+    {
+        ["AllYourItems"] = ["J", "1001;5;1#1002;2;0#1003;1;0", "50", "5000"],
+        ["PowerUp"] = ["PW", "0", "7;100#30;400", "5000", "20"],
+        ["ChangeNick"] = ["UNAME", "0", "100"],
+    };
+
     // Opened the way the game opens a body: filled by the caller's action before the frame is sized.
-    // A body that reads its record from the game state takes none; one that needs a record gets an empty one.
+    // A body that reads its record from the game state takes none; one that needs a record gets its sample or an empty one.
     static void OpenFilled<T>() where T : WindowContent => Window.Open<T>(body =>
     {
+        if (records.TryGetValue(typeof(T).Name, out var record)) { body.Open(record); return; }
         try { body.Open(null); }
         catch (NullReferenceException) { body.Open([]); }
     });
