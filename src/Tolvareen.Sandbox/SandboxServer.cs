@@ -81,8 +81,9 @@ public sealed class SandboxServer : IAsyncDisposable
         string contentDir = Path.Combine(assetsDir, "content");
         var maps = world.Maps;
         var log = Log;
-        // The areas come from the seed, so their minimap pictures are drawn here, on the first content request.
+        // The areas come from the seed, so their minimap pictures are drawn here, while the server starts.
         var content = new ContentFiles(contentDir, Log, () => AreaPictures.All(maps, new IslandFootprints(contentDir, log)));
+        content.PrepareInBackground();
         webSite = new WebSite(new LanguageTables(Path.Combine(assetsDir, "lang"), Log), new RegisterPage(accounts, Log),
             content, new NoticePictureFiles(Path.Combine(assetsDir, "notices")), Log);
 

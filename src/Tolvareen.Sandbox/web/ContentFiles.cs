@@ -30,8 +30,8 @@ sealed partial class ContentFiles
         generated = new Lazy<Dictionary<string, GeneratedContent>>(() => Generate(generate));
     }
 
-    /// <summary>The content folder itself.</summary>
-    public string Root => root;
+    /// <summary>Makes the server's own files on a worker thread now, so the first index request does not wait for them.</summary>
+    public void PrepareInBackground() => Task.Run(() => generated.Value);
 
     Dictionary<string, GeneratedContent> Generate(Func<IEnumerable<GeneratedContent>> generate)
     {

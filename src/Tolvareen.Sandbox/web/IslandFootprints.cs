@@ -17,7 +17,8 @@ sealed class IslandFootprints
 
     readonly string islandsFolder;
     readonly SandboxLog log;
-    readonly Dictionary<int, float[]> shrunk = new();
+    // One load per picture, and different pictures loading at the same time.
+    readonly System.Collections.Concurrent.ConcurrentDictionary<int, Lazy<float[]>> shrunk = new();
     static readonly float[] sandbank = Sandbank();
 
     /// <param name="contentRoot">The content folder; its Islands subfolder holds the pictures.</param>
@@ -28,16 +29,7 @@ sealed class IslandFootprints
     }
 
     /// <summary>The shrunk island picture number <paramref name="picture"/>: Side × Side pixels of premultiplied R, G, B, A in 0..1.</summary>
-    public float[] Get(int picture)
-    {
-        lock (shrunk)
-        {
-            if (shrunk.TryGetValue(picture, out var pixels)) return pixels;
-            pixels = Load(picture) ?? sandbank;
-            shrunk[picture] = pixels;
-            return pixels;
-        }
-    }
+    public float[] Get(int picture) => shrunk.GetOrAdd(picture, p => new Lazy<float[]>(() => Load(p) ?? sandbank)).Value;
 
     float[] Load(int picture)
     {
