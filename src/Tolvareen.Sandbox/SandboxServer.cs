@@ -78,8 +78,14 @@ public sealed class SandboxServer : IAsyncDisposable
         CertificateSha256 = Certificate.GetCertHashString(HashAlgorithmName.SHA256);
 
         string assetsDir = options.assetsDir ?? Path.Combine(AppContext.BaseDirectory, "assets");
+        string contentDir = Path.Combine(assetsDir, "content");
+        var maps = world.Maps;
+        var log = Log;
+        // The areas come from the seed, so their minimap pictures are drawn here, while the server starts.
+        var content = new ContentFiles(contentDir, Log, () => AreaPictures.All(maps, new IslandFootprints(contentDir, log)));
+        content.PrepareInBackground();
         webSite = new WebSite(new LanguageTables(Path.Combine(assetsDir, "lang"), Log), new RegisterPage(accounts, Log),
-            new ContentFiles(Path.Combine(assetsDir, "content"), Log), new NoticePictureFiles(Path.Combine(assetsDir, "notices")), Log);
+            content, new NoticePictureFiles(Path.Combine(assetsDir, "notices")), Log);
 
         var ports = new Dictionary<int, int>();
         portsByLocal.Clear();

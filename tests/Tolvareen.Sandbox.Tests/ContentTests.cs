@@ -54,4 +54,33 @@ public class ContentTests
         Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
         Assert.DoesNotContain("SECRET", await response.Content.ReadAsStringAsync());
     }
+
+    [Fact]
+    public async Task Every_area_has_a_minimap_picture_listed_and_served_unless_the_folder_has_one()
+    {
+        using var doc = JsonDocument.Parse(await (await Get("/content/catalog.json")).Content.ReadAsStringAsync());
+        var assets = doc.RootElement.GetProperty("assets");
+        var maps = f.server.World.Maps;
+        Assert.NotEmpty(maps);
+        foreach (var map in maps)
+        {
+            string key = $"Minimaps/{map.x * 1000 + map.y}";
+            Assert.True(assets.TryGetProperty(key, out var entry), key + " is not listed");
+            Assert.Equal(key + ".png", entry.GetProperty("file").GetString());
+            var response = await Get("/content/" + key + ".png");
+            Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+            byte[] bytes = await response.Content.ReadAsByteArrayAsync();
+            Assert.Equal(entry.GetProperty("size").GetInt32(), bytes.Length);
+            Assert.Equal(entry.GetProperty("sha256").GetString(), Convert.ToHexStringLower(SHA256.HashData(bytes)));
+            if (key == "Minimaps/1002")
+            {
+                Assert.Equal([4, 4], bytes);   // the folder's own file
+                continue;
+            }
+            Assert.Equal("image/png", response.Content.Headers.ContentType?.MediaType);
+            var picture = StbImageSharp.ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            Assert.Equal((115, 115), (picture.Width, picture.Height));
+        }
+        Assert.Equal(maps.Count, assets.EnumerateObject().Count(p => p.Name.StartsWith("Minimaps/", StringComparison.Ordinal)));
+    }
 }

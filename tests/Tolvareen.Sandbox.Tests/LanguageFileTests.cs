@@ -39,4 +39,27 @@ public class LanguageFileTests
         Assert.Empty(problems);
         Assert.NotEmpty(entries);
     }
+
+    // A code added to one table and forgotten in another shows as an empty text in that language.
+    [Theory]
+    [InlineData("de")]
+    [InlineData("es")]
+    [InlineData("fr")]
+    [InlineData("it")]
+    [InlineData("nl")]
+    [InlineData("tr")]
+    public void Shipped_tables_have_the_codes_of_the_english_one(string language)
+    {
+        static HashSet<string> Codes(string language)
+        {
+            var problems = new List<LanguageFile.Problem>();
+            var entries = LanguageFile.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "lang", language + ".txt")), problems);
+            Assert.Empty(problems);
+            return entries.Select(e => e.Key).ToHashSet();
+        }
+        var english = Codes("en");
+        var other = Codes(language);
+        Assert.Empty(english.Except(other));
+        Assert.Empty(other.Except(english));
+    }
 }

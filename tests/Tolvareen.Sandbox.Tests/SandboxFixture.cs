@@ -28,6 +28,9 @@ public sealed class SandboxFixture : IAsyncLifetime
         File.WriteAllBytes(Path.Combine(content, "Theme", "liman.png"), [1, 2, 3, 4, 5]);
         File.WriteAllBytes(Path.Combine(content, "Puzzle", "3.png"), [9, 9]);
         File.WriteAllText(Path.Combine(content, "Puzzle", "3.atlas.json"), "[{\"name\":\"p1\",\"x\":0,\"y\":0,\"w\":1,\"h\":1}]");
+        // A picture of its own for one area: it takes the place of the one the server draws.
+        Directory.CreateDirectory(Path.Combine(content, "Minimaps"));
+        File.WriteAllBytes(Path.Combine(content, "Minimaps", "1002.png"), [4, 4]);
         string notices = Path.Combine(root, "assets", "notices");
         Directory.CreateDirectory(notices);
         File.WriteAllBytes(Path.Combine(notices, "welcome.png"), [7, 7, 7]);

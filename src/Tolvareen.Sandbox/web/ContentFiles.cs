@@ -9,6 +9,8 @@ namespace Tolvareen.Sandbox.Web;
 /// path without the extension ("Theme/liman.png" is "Theme/liman"). A picture with a sibling
 /// "NAME.atlas.json" (<c>[{"name":"p1","x":0,"y":0,"w":32,"h":32}, …]</c>) is an atlas of those pieces.
 /// The index (catalog.json) lists file, size and SHA-256 of each and is rebuilt when the folder changes.
+/// Files the server makes itself (the area pictures) are listed and served the same way; a file
+/// of the same key in the folder takes their place, so a hand-made picture still wins.
 /// </summary>
 sealed partial class ContentFiles
 {
@@ -18,12 +20,41 @@ sealed partial class ContentFiles
     readonly object gate = new();
     byte[] index;
     string indexStamp;
+    /// <summary>The server's own files by relative file name, made on first use.</summary>
+    readonly Lazy<Dictionary<string, GeneratedContent>> generated;
 
-    public ContentFiles(string root, SandboxLog log)
+    public ContentFiles(string root, SandboxLog log, Func<IEnumerable<GeneratedContent>> generate = null)
     {
         this.root = Path.GetFullPath(root);
         this.log = log;
+        generated = new Lazy<Dictionary<string, GeneratedContent>>(() => Generate(generate));
     }
+
+    /// <summary>Makes the server's own files on a worker thread now, so the first index request does not wait for them.</summary>
+    public void PrepareInBackground() => Task.Run(() => generated.Value);
+
+    Dictionary<string, GeneratedContent> Generate(Func<IEnumerable<GeneratedContent>> generate)
+    {
+        var files = new Dictionary<string, GeneratedContent>(StringComparer.Ordinal);
+        if (generate == null) return files;
+        try
+        {
+            var started = System.Diagnostics.Stopwatch.StartNew();
+            foreach (var g in generate()) files[g.file] = g;
+            log.Info($"content: {files.Count} pictures drawn in {started.ElapsedMilliseconds} ms");
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Without them the client draws its own stand-ins; the rest of the content still serves.
+            log.Error($"content: the server's own pictures could not be made: {e.Message}");
+            files.Clear();
+        }
+        return files;
+    }
+
+    /// <summary>The bytes of a file the server made, for a request path below /content/; null when it made no such file.</summary>
+    public byte[] GeneratedFile(string relative) =>
+        relative != null && generated.Value.TryGetValue(relative, out var g) ? g.bytes : null;
 
     [GeneratedRegex(@"^[A-Za-z0-9_\-][A-Za-z0-9_.\- ]*$")]
     private static partial Regex SegmentPattern();
@@ -61,12 +92,14 @@ sealed partial class ContentFiles
         {
             w.WriteStartObject();
             w.WriteStartObject("assets");
+            var written = new HashSet<string>(StringComparer.Ordinal);
             foreach (var file in files)
             {
                 string relative = Path.GetRelativePath(root, file).Replace('\\', '/');
                 string name = Path.GetFileName(file);
                 if (name.StartsWith('.') || name.EndsWith(atlasSuffix, StringComparison.Ordinal) || Resolve(relative) == null) continue;
                 string key = relative[..^Path.GetExtension(relative).Length];
+                if (!written.Add(key)) continue;
                 w.WriteStartObject(key);
                 w.WriteString("file", relative);
                 byte[] bytes = File.ReadAllBytes(file);
@@ -74,6 +107,15 @@ sealed partial class ContentFiles
                 w.WriteString("sha256", Convert.ToHexStringLower(SHA256.HashData(bytes)));
                 string atlas = Path.Combine(Path.GetDirectoryName(file), Path.GetFileNameWithoutExtension(file) + atlasSuffix);
                 if (File.Exists(atlas)) WriteAtlas(w, atlas);
+                w.WriteEndObject();
+            }
+            foreach (var g in generated.Value.Values.OrderBy(g => g.key, StringComparer.Ordinal))
+            {
+                if (!written.Add(g.key)) continue;
+                w.WriteStartObject(g.key);
+                w.WriteString("file", g.file);
+                w.WriteNumber("size", g.bytes.Length);
+                w.WriteString("sha256", g.sha256);
                 w.WriteEndObject();
             }
             w.WriteEndObject();

@@ -88,7 +88,14 @@ sealed class WebSite
             await WriteBytes(response, "application/json", content.Index());
             return;
         }
-        await ServeFile(response, content.Resolve(relative), relative);
+        string file = content.Resolve(relative);
+        var made = file == null ? content.GeneratedFile(relative) : null;
+        if (made != null)
+        {
+            await WriteBytes(response, ContentFiles.ContentTypeOf(relative), made);
+            return;
+        }
+        await ServeFile(response, file, relative);
     }
 
     /// <summary>A file found by a resolver (null: not found, with the request logged shortened).</summary>

@@ -144,11 +144,13 @@ public sealed class WorldMap : WindowContent
         ico.Node.SetActive(false);
         GameAssets.GetRemote<Sprite, Image>("Minimaps", c.id.ToString(CultureInfo.InvariantCulture), ico,
             (s, img) => { if (img.Node != null && !img.Node.Destroyed && s != null) { img.sprite = s; img.Node.SetActive(true); } }, _ => { });
+        // A locked area's picture is dimmed under its name, which stays readable, with a lock beside it.
+        if (c.locked) Ui.Picture(n, "closed", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Cell - 6, Cell - 6), null, Color.FromBytes(0, 0, 0, 150));
         Ui.Panel(n, "shade", new Vector2(0, 1), new Vector2(1, 1), InterfaceKit.shade, null, new Vector2(3, -26), new Vector2(-3, -3));
         Ui.Text(n, "txtCoord", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(Cell - 8, 20), c.area, 15, TextAnchor.MiddleCenter, InterfaceKit.parchment);
         Ui.Text(n, "txtAlly", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(Cell - 8, 18), c.owner, 12, TextAnchor.MiddleCenter, Color.white);
+        if (c.locked) Ui.Picture(n, "lock", new Vector2(0.5f, 0.5f), new Vector2(Cell / 2 - 16, Cell / 2 - 14), new Vector2(18, 18), InterfaceKit.Sprite("icon_lock"));
         if (c.current) Ui.Picture(n, "overline", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(Cell - 10, 4), null, InterfaceKit.gold);
-        if (c.locked) Ui.Picture(n, "closed", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Cell - 6, Cell - 6), null, Color.FromBytes(0, 0, 0, 150));
         if (c.green) Ui.Picture(n, "green", new Vector2(0, 1), new Vector2(12, -36), new Vector2(12, 12), InterfaceKit.Sprite("radio_dot"), Color.FromBytes(60, 220, 90, 255));
         if (c.sword) Badge(n, "sword", new Vector2(Cell / 2 - 14, Cell / 2 - 36), "\u2694", Color.FromBytes(200, 60, 50, 255));
         if (c.hospital) Badge(n, "hospital", buildPos(c.hospitalAt) * 0.8f, "H", Color.FromBytes(200, 60, 60, 255));
