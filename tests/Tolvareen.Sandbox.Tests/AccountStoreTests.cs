@@ -148,7 +148,7 @@ public sealed class AccountStoreTests : IDisposable
         {
             db.Open();
             using var cmd = db.CreateCommand();
-            cmd.CommandText = "ALTER TABLE accounts DROP COLUMN email; ALTER TABLE accounts DROP COLUMN language; DELETE FROM schema_version WHERE version = 3;";
+            cmd.CommandText = "ALTER TABLE accounts DROP COLUMN email; ALTER TABLE accounts DROP COLUMN language; DROP TABLE former_names; DELETE FROM schema_version WHERE version = 3;";
             cmd.ExecuteNonQuery();
         }
         using var upgraded = new AccountStore(dir, FastIterations);
@@ -157,6 +157,26 @@ public sealed class AccountStoreTests : IDisposable
         Assert.Equal(EmailResult.Saved, upgraded.SetEmail(uid, " anna@example.org ", "secret1"));
         Assert.Equal("anna@example.org", upgraded.Email(uid));
         Assert.NotNull(upgraded.Verify("gl", "Anna", "secret1", out _));
+    }
+
+    [Fact]
+    public void A_former_name_stays_with_its_account_for_logins_and_can_be_taken_back_only_by_it()
+    {
+        using var store = new AccountStore(dir, FastIterations);
+        store.Register("gl", "Anna", "secret1", out var anna);
+        store.Register("gl", "Bert", "secret1", out var bert);
+        Assert.Equal(RenameResult.Renamed, store.Rename(anna.Uid, "Annabel", out var renamed));
+        Assert.Equal("Annabel", renamed.name);
+        // A remembered old name still logs in to the renamed account, and nobody else can have it.
+        Assert.Equal(renamed, store.Verify("gl", "anna", "secret1", out _));
+        Assert.Equal(renamed, store.Verify("gl", "Annabel", "secret1", out _));
+        Assert.Equal(RegisterResult.NameTaken, store.Register("gl", "ANNA", "other12"));
+        Assert.Equal(RenameResult.NameTaken, store.Rename(bert.Uid, "Anna", out _));
+        Assert.Equal(RenameResult.NameTaken, store.Rename(bert.Uid, "annabel", out _));
+        Assert.Equal(RenameResult.Renamed, store.Rename(anna.Uid, "Anna", out _));
+        Assert.Equal("Anna", store.FindByUid(anna.Uid).name);
+        Assert.Equal(RenameResult.Renamed, store.Rename(bert.Uid, "Bertram", out _));
+        Assert.Equal(RenameResult.NameTaken, store.Rename(anna.Uid, "Bert", out _));
     }
 
     [Theory]

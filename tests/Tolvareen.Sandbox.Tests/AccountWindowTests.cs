@@ -61,10 +61,13 @@ public class AccountWindowTests
         Assert.Equal(newName, seen[8]);
         Assert.Equal(18, seen.Length); // another player's ship record, not the owner's
 
-        Assert.False(f.server.Accounts.NameExists("tr", a.name));
-        await using var again = await Login(newName.ToUpperInvariant());
-        Assert.Equal(a.uid, again.uid);
-        Assert.Equal(newName, again.name);
+        // Both the new name and the remembered old one log in to the renamed captain.
+        foreach (string loginName in new[] { newName.ToUpperInvariant(), a.name })
+        {
+            await using var again = await Login(loginName);
+            Assert.Equal(a.uid, again.uid);
+            Assert.Equal(newName, again.name);
+        }
     }
 
     [Theory]

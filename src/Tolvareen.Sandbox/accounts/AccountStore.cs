@@ -53,6 +53,12 @@ public sealed class AccountStore : IDisposable
         """
         ALTER TABLE accounts ADD COLUMN email TEXT;
         ALTER TABLE accounts ADD COLUMN language TEXT;
+        CREATE TABLE former_names (
+            server TEXT NOT NULL,
+            name_key TEXT NOT NULL,
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            PRIMARY KEY (server, name_key)
+        );
         """,
     ];
 
@@ -250,25 +256,40 @@ public sealed class AccountStore : IDisposable
 
     /// <summary>
     /// Gives the account another name, checked like a new one; a name held by another account on
-    /// the same server is taken, a change of case only is the account's own.
+    /// the same server (now or before a rename) is taken, a change of case only is the account's own.
+    /// The old name stays the account's: clients remember the name they logged in with, and a
+    /// login by it must not make a new account in its place.
     /// </summary>
     public RenameResult Rename(long uid, string newName, out Account renamed)
     {
         renamed = null;
         if (!AccountNames.IsValidName(newName)) return RenameResult.InvalidName;
+        string newKey = AccountNames.Key(newName);
         lock (gate)
         {
             if (FindRowByUid(uid) is not { } row) return RenameResult.NoAccount;
-            if (FindRow(row.server, AccountNames.Key(newName)) is { } holder && holder.id != row.id) return RenameResult.NameTaken;
-            using var cmd = connection.CreateCommand();
-            cmd.CommandText = "UPDATE accounts SET name = $name, name_key = $key WHERE id = $id;";
-            cmd.Parameters.AddWithValue("$name", newName);
-            cmd.Parameters.AddWithValue("$key", AccountNames.Key(newName));
-            cmd.Parameters.AddWithValue("$id", row.id);
-            cmd.ExecuteNonQuery();
+            if (FindRow(row.server, newKey) is { } holder && holder.id != row.id) return RenameResult.NameTaken;
+            string oldKey = AccountNames.Key(row.name);
+            using var tx = connection.BeginTransaction();
+            Run(tx, "DELETE FROM former_names WHERE server = $server AND name_key = $key;", ("$server", row.server), ("$key", newKey));
+            if (oldKey != newKey)
+                Run(tx, "INSERT INTO former_names (server, name_key, account_id) VALUES ($server, $key, $id);",
+                    ("$server", row.server), ("$key", oldKey), ("$id", row.id));
+            Run(tx, "UPDATE accounts SET name = $name, name_key = $key WHERE id = $id;",
+                ("$name", newName), ("$key", newKey), ("$id", row.id));
+            tx.Commit();
             renamed = new Account(row.id, row.server, newName);
             return RenameResult.Renamed;
         }
+    }
+
+    void Run(SqliteTransaction tx, string sql, params (string name, object value)[] parameters)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.Transaction = tx;
+        cmd.CommandText = sql;
+        foreach (var (name, value) in parameters) cmd.Parameters.AddWithValue(name, value);
+        cmd.ExecuteNonQuery();
     }
 
     /// <summary>Whether the password is the account's; a missing account costs a hash all the same.</summary>
@@ -385,10 +406,17 @@ public sealed class AccountStore : IDisposable
 
     sealed record Row(long id, string server, string name, byte[] salt, byte[] hash, int iterations);
 
+    /// <summary>The account that has the name, or had it before a rename.</summary>
     Row FindRow(string server, string nameKey)
     {
         using var cmd = connection.CreateCommand();
-        cmd.CommandText = "SELECT id, server, name, salt, hash, iterations FROM accounts WHERE server = $server AND name_key = $key;";
+        cmd.CommandText = """
+            SELECT id, server, name, salt, hash, iterations FROM accounts WHERE server = $server AND name_key = $key
+            UNION ALL
+            SELECT a.id, a.server, a.name, a.salt, a.hash, a.iterations FROM former_names f JOIN accounts a ON a.id = f.account_id
+            WHERE f.server = $server AND f.name_key = $key
+            LIMIT 1;
+            """;
         cmd.Parameters.AddWithValue("$server", server);
         cmd.Parameters.AddWithValue("$key", nameKey);
         return ReadRow(cmd);
