@@ -115,7 +115,7 @@ public sealed class AccountStoreTests : IDisposable
         }
 
         using var reopened = new AccountStore(dir, FastIterations);
-        Assert.Equal(2, reopened.SchemaVersion);
+        Assert.Equal(3, reopened.SchemaVersion);
         Assert.Equal("Anna", reopened.Verify("gl", "Anna", "secret1", out _)?.name);
         Assert.Equal("Anna", reopened.FindByUid(uid)?.name);
     }
@@ -133,6 +133,81 @@ public sealed class AccountStoreTests : IDisposable
         }
         var e = Assert.Throws<IOException>(() => new AccountStore(dir, FastIterations));
         Assert.Contains("99", e.Message);
+    }
+
+    [Fact]
+    public void A_database_of_the_version_before_e_mail_addresses_keeps_its_accounts_and_gains_them()
+    {
+        long uid;
+        using (var store = new AccountStore(dir, FastIterations))
+        {
+            store.Register("gl", "Anna", "secret1", out var anna);
+            uid = anna.Uid;
+        }
+        using (var db = new SqliteConnection($"Data Source={Path.Combine(dir, AccountStore.FileName)};Pooling=False"))
+        {
+            db.Open();
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = "ALTER TABLE accounts DROP COLUMN email; ALTER TABLE accounts DROP COLUMN language; DROP TABLE former_names; DELETE FROM schema_version WHERE version = 3;";
+            cmd.ExecuteNonQuery();
+        }
+        using var upgraded = new AccountStore(dir, FastIterations);
+        Assert.Equal(3, upgraded.SchemaVersion);
+        Assert.Equal("", upgraded.Email(uid));
+        Assert.Equal(EmailResult.Saved, upgraded.SetEmail(uid, " anna@example.org ", "secret1"));
+        Assert.Equal("anna@example.org", upgraded.Email(uid));
+        Assert.NotNull(upgraded.Verify("gl", "Anna", "secret1", out _));
+    }
+
+    [Fact]
+    public void A_former_name_stays_with_its_account_for_logins_and_can_be_taken_back_only_by_it()
+    {
+        using var store = new AccountStore(dir, FastIterations);
+        store.Register("gl", "Anna", "secret1", out var anna);
+        store.Register("gl", "Bert", "secret1", out var bert);
+        Assert.Equal(RenameResult.Renamed, store.Rename(anna.Uid, "Annabel", out var renamed));
+        Assert.Equal("Annabel", renamed.name);
+        // A remembered old name still logs in to the renamed account, and nobody else can have it.
+        Assert.Equal(renamed, store.Verify("gl", "anna", "secret1", out _));
+        Assert.Equal(renamed, store.Verify("gl", "Annabel", "secret1", out _));
+        Assert.Equal(RegisterResult.NameTaken, store.Register("gl", "ANNA", "other12"));
+        Assert.Equal(RenameResult.NameTaken, store.Rename(bert.Uid, "Anna", out _));
+        Assert.Equal(RenameResult.NameTaken, store.Rename(bert.Uid, "annabel", out _));
+        Assert.Equal(RenameResult.Renamed, store.Rename(anna.Uid, "Anna", out _));
+        Assert.Equal("Anna", store.FindByUid(anna.Uid).name);
+        Assert.Equal(RenameResult.Renamed, store.Rename(bert.Uid, "Bertram", out _));
+        Assert.Equal(RenameResult.NameTaken, store.Rename(anna.Uid, "Bert", out _));
+    }
+
+    [Theory]
+    [InlineData("anna@example.org", true)]
+    [InlineData("a.b-c+d@sub.example.co", true)]
+    [InlineData("anna@localhost", false)]
+    [InlineData("@example.org", false)]
+    [InlineData("anna@@example.org", false)]
+    [InlineData("an na@example.org", false)]
+    [InlineData("anna@example..org", false)]
+    [InlineData("anna@example.org.", false)]
+    [InlineData("anna@ex|ample.org", false)]
+    [InlineData("anna;x@example.org", false)]
+    [InlineData("", false)]
+    public void E_mail_addresses_need_one_at_sign_a_dotted_domain_and_no_separators(string email, bool valid)
+    {
+        Assert.Equal(valid, AccountNames.IsValidEmail(email));
+    }
+
+    [Fact]
+    public void Account_changes_of_a_missing_account_change_nothing()
+    {
+        using var store = new AccountStore(dir, FastIterations);
+        store.Register("gl", "Anna", "secret1", out var anna);
+        long nobody = anna.Uid + 1;
+        Assert.Equal(RenameResult.NoAccount, store.Rename(nobody, "Bert", out _));
+        Assert.Equal(PasswordChangeResult.NoAccount, store.ChangePassword(nobody, "secret1", "other12"));
+        Assert.Equal(EmailResult.NoAccount, store.SetEmail(nobody, "b@example.org", "secret1"));
+        Assert.False(store.SetLanguage(nobody, "de"));
+        Assert.False(store.CheckPassword(nobody, "secret1"));
+        Assert.Equal("Anna", store.FindByUid(anna.Uid).name);
     }
 
     [Fact]

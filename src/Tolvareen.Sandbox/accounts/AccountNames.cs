@@ -33,4 +33,28 @@ public static class AccountNames
     public static bool IsValidPassword(string password) =>
         password != null && password.Length >= MinPasswordLength && password.Length <= MaxPasswordLength
         && !password.Contains('|') && !password.Any(char.IsControl);
+
+    public const int MaxEmailLength = 254;
+
+    /// <summary>
+    /// One '@' between a non-empty local part and a dotted domain, no blanks or control characters,
+    /// and none of the record separators ('|', '#', ';', ',') the address would travel inside.
+    /// </summary>
+    public static bool IsValidEmail(string email)
+    {
+        if (string.IsNullOrWhiteSpace(email)) return false;
+        email = email.Trim();
+        if (email.Length > MaxEmailLength) return false;
+        int at = email.IndexOf('@');
+        if (at <= 0 || at != email.LastIndexOf('@')) return false;
+        string domain = email[(at + 1)..];
+        if (domain.Length < 3 || !domain.Contains('.') || domain[0] == '.' || domain[^1] == '.' || domain.Contains("..")) return false;
+        foreach (char ch in email)
+            if (char.IsWhiteSpace(ch) || char.IsControl(ch) || ch is '|' or '#' or ';' or ',' or '<' or '>' or '"') return false;
+        return true;
+    }
+
+    /// <summary>A language code: two lower-case ASCII letters.</summary>
+    public static bool IsValidLanguage(string code) =>
+        code is { Length: 2 } && char.IsAsciiLetterLower(code[0]) && char.IsAsciiLetterLower(code[1]);
 }

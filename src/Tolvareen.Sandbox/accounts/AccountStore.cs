@@ -10,6 +10,12 @@ public sealed record Account(long localId, string server, string name)
 
 public enum RegisterResult { Created, NameTaken, InvalidName, InvalidPassword, UnknownServer, Full }
 
+public enum RenameResult { Renamed, NameTaken, InvalidName, NoAccount }
+
+public enum PasswordChangeResult { Changed, WrongPassword, InvalidPassword, NoAccount }
+
+public enum EmailResult { Saved, InvalidEmail, WrongPassword, NoAccount }
+
 /// <summary>
 /// The players, in an SQLite file in the data folder. Every statement takes its values as
 /// parameters; the schema grows by numbered steps recorded in a version table. One connection,
@@ -42,6 +48,16 @@ public sealed class AccountStore : IDisposable
             server TEXT NOT NULL,
             account_id INTEGER NOT NULL REFERENCES accounts(id),
             PRIMARY KEY (provider, external_id, server)
+        );
+        """,
+        """
+        ALTER TABLE accounts ADD COLUMN email TEXT;
+        ALTER TABLE accounts ADD COLUMN language TEXT;
+        CREATE TABLE former_names (
+            server TEXT NOT NULL,
+            name_key TEXT NOT NULL,
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            PRIMARY KEY (server, name_key)
         );
         """,
     ];
@@ -238,14 +254,176 @@ public sealed class AccountStore : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Gives the account another name, checked like a new one; a name held by another account on
+    /// the same server (now or before a rename) is taken, a change of case only is the account's own.
+    /// The old name stays the account's: clients remember the name they logged in with, and a
+    /// login by it must not make a new account in its place.
+    /// </summary>
+    public RenameResult Rename(long uid, string newName, out Account renamed)
+    {
+        renamed = null;
+        if (!AccountNames.IsValidName(newName)) return RenameResult.InvalidName;
+        string newKey = AccountNames.Key(newName);
+        lock (gate)
+        {
+            if (FindRowByUid(uid) is not { } row) return RenameResult.NoAccount;
+            if (FindRow(row.server, newKey) is { } holder && holder.id != row.id) return RenameResult.NameTaken;
+            string oldKey = AccountNames.Key(row.name);
+            using var tx = connection.BeginTransaction();
+            Run(tx, "DELETE FROM former_names WHERE server = $server AND name_key = $key;", ("$server", row.server), ("$key", newKey));
+            if (oldKey != newKey)
+                Run(tx, "INSERT INTO former_names (server, name_key, account_id) VALUES ($server, $key, $id);",
+                    ("$server", row.server), ("$key", oldKey), ("$id", row.id));
+            Run(tx, "UPDATE accounts SET name = $name, name_key = $key WHERE id = $id;",
+                ("$name", newName), ("$key", newKey), ("$id", row.id));
+            tx.Commit();
+            renamed = new Account(row.id, row.server, newName);
+            return RenameResult.Renamed;
+        }
+    }
+
+    void Run(SqliteTransaction tx, string sql, params (string name, object value)[] parameters)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.Transaction = tx;
+        cmd.CommandText = sql;
+        foreach (var (name, value) in parameters) cmd.Parameters.AddWithValue(name, value);
+        cmd.ExecuteNonQuery();
+    }
+
+    /// <summary>Whether the password is the account's; a missing account costs a hash all the same.</summary>
+    public bool CheckPassword(long uid, string password)
+    {
+        Row row;
+        lock (gate) row = FindRowByUid(uid);
+        return CheckPassword(row, password);
+    }
+
+    bool CheckPassword(Row row, string password)
+    {
+        if (row == null)
+        {
+            PasswordHasher.Verify(password, decoy.salt, decoy.hash, iterations);
+            return false;
+        }
+        return PasswordHasher.Verify(password, row.salt, row.hash, row.iterations);
+    }
+
+    /// <summary>Replaces the password when the old one is right; the new one gets a new salt.</summary>
+    public PasswordChangeResult ChangePassword(long uid, string oldPassword, string newPassword)
+    {
+        Row row;
+        lock (gate) row = FindRowByUid(uid);
+        if (!CheckPassword(row, oldPassword)) return row == null ? PasswordChangeResult.NoAccount : PasswordChangeResult.WrongPassword;
+        if (!AccountNames.IsValidPassword(newPassword)) return PasswordChangeResult.InvalidPassword;
+        var (salt, hash) = PasswordHasher.Hash(newPassword, iterations);
+        lock (gate)
+        {
+            using var cmd = connection.CreateCommand();
+            // Only over the hash that was checked: a change made meanwhile by another connection wins.
+            cmd.CommandText = "UPDATE accounts SET salt = $salt, hash = $hash, iterations = $iterations WHERE id = $id AND hash = $old;";
+            cmd.Parameters.AddWithValue("$salt", salt);
+            cmd.Parameters.AddWithValue("$hash", hash);
+            cmd.Parameters.AddWithValue("$iterations", iterations);
+            cmd.Parameters.AddWithValue("$id", row.id);
+            cmd.Parameters.AddWithValue("$old", row.hash);
+            return cmd.ExecuteNonQuery() == 1 ? PasswordChangeResult.Changed : PasswordChangeResult.WrongPassword;
+        }
+    }
+
+    /// <summary>Keeps the account's e-mail address once the password proves the player owns it.</summary>
+    public EmailResult SetEmail(long uid, string email, string password)
+    {
+        Row row;
+        lock (gate) row = FindRowByUid(uid);
+        if (!CheckPassword(row, password)) return row == null ? EmailResult.NoAccount : EmailResult.WrongPassword;
+        if (!AccountNames.IsValidEmail(email)) return EmailResult.InvalidEmail;
+        lock (gate) SetText(row.id, "email", email.Trim());
+        return EmailResult.Saved;
+    }
+
+    /// <summary>The account's e-mail address, or "" when none was given.</summary>
+    public string Email(long uid) => GetText(uid, "email");
+
+    /// <summary>Keeps the captain's language (two lower-case letters); false when the code or the account is not usable.</summary>
+    public bool SetLanguage(long uid, string code)
+    {
+        if (!AccountNames.IsValidLanguage(code)) return false;
+        lock (gate)
+        {
+            if (FindRowByUid(uid) is not { } row) return false;
+            SetText(row.id, "language", code);
+            return true;
+        }
+    }
+
+    /// <summary>The captain's language, or "" when none was chosen.</summary>
+    public string Language(long uid) => GetText(uid, "language");
+
+    // The column names below are constants of this class, never outside text.
+    void SetText(long id, string column, string value)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = column switch
+        {
+            "email" => "UPDATE accounts SET email = $value WHERE id = $id;",
+            "language" => "UPDATE accounts SET language = $value WHERE id = $id;",
+            _ => throw new ArgumentException("unknown column", nameof(column)),
+        };
+        cmd.Parameters.AddWithValue("$value", value);
+        cmd.Parameters.AddWithValue("$id", id);
+        cmd.ExecuteNonQuery();
+    }
+
+    string GetText(long uid, string column)
+    {
+        if (!ServerCodes.TrySplitUid(uid, out var server, out long localId)) return "";
+        lock (gate)
+        {
+            using var cmd = connection.CreateCommand();
+            cmd.CommandText = column switch
+            {
+                "email" => "SELECT email FROM accounts WHERE id = $id AND server = $server;",
+                "language" => "SELECT language FROM accounts WHERE id = $id AND server = $server;",
+                _ => throw new ArgumentException("unknown column", nameof(column)),
+            };
+            cmd.Parameters.AddWithValue("$id", localId);
+            cmd.Parameters.AddWithValue("$server", server.code);
+            return cmd.ExecuteScalar() as string ?? "";
+        }
+    }
+
+    Row FindRowByUid(long uid)
+    {
+        if (!ServerCodes.TrySplitUid(uid, out var server, out long localId)) return null;
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "SELECT id, server, name, salt, hash, iterations FROM accounts WHERE id = $id AND server = $server;";
+        cmd.Parameters.AddWithValue("$id", localId);
+        cmd.Parameters.AddWithValue("$server", server.code);
+        return ReadRow(cmd);
+    }
+
     sealed record Row(long id, string server, string name, byte[] salt, byte[] hash, int iterations);
 
+    /// <summary>The account that has the name, or had it before a rename.</summary>
     Row FindRow(string server, string nameKey)
     {
         using var cmd = connection.CreateCommand();
-        cmd.CommandText = "SELECT id, server, name, salt, hash, iterations FROM accounts WHERE server = $server AND name_key = $key;";
+        cmd.CommandText = """
+            SELECT id, server, name, salt, hash, iterations FROM accounts WHERE server = $server AND name_key = $key
+            UNION ALL
+            SELECT a.id, a.server, a.name, a.salt, a.hash, a.iterations FROM former_names f JOIN accounts a ON a.id = f.account_id
+            WHERE f.server = $server AND f.name_key = $key
+            LIMIT 1;
+            """;
         cmd.Parameters.AddWithValue("$server", server);
         cmd.Parameters.AddWithValue("$key", nameKey);
+        return ReadRow(cmd);
+    }
+
+    static Row ReadRow(SqliteCommand cmd)
+    {
         using var r = cmd.ExecuteReader();
         if (!r.Read()) return null;
         return new Row(r.GetInt64(0), r.GetString(1), r.GetString(2), (byte[])r[3], (byte[])r[4], r.GetInt32(5));

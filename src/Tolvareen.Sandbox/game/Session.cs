@@ -56,6 +56,9 @@ sealed partial class Session
             case "HS" when IsGameRole: HandleChallengeAnswer(fields); break;
             case "AT" when IsGameRole || connection.Port.role == PortRole.Arena: HandleHandOverRequest(fields); break;
             case "LOGOUT" when IsGameRole: HandleLogout(fields); break;
+            case "CHG" or "UNAME" or "MAIL" or "PSWC" or "LANG" or "GH" or "PRU" when IsGameRole:
+                HandleAccountRecord(code, fields);
+                break;
             case "P" or "H" or "EM" or "PL" when ship == null:
                 log.Info($"{connection}: {code} before the ship is at sea, ignored");
                 break;

@@ -80,6 +80,14 @@ sealed class Area
         FlushAll();
     }
 
+    /// <summary>The player's ship changed its name: its own record again for the player, the ship's record for the others.</summary>
+    public void Renamed(PlayerShip player, long nowMs)
+    {
+        player.sink.Write(ShipRecords.Appear(player, nowMs, true));
+        Broadcast(ShipRecords.Appear(player, nowMs, false), player);
+        FlushAll();
+    }
+
     public void Emote(PlayerShip player, string emote)
     {
         Broadcast(ShipRecords.Emote(player, emote), null);

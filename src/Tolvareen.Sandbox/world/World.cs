@@ -241,6 +241,16 @@ sealed class World : IAsyncDisposable
         lock (gate) ship.area?.Emote(ship, fields[2]);
     }
 
+    /// <summary>The player's ship takes its captain's new name; everyone in its area sees it.</summary>
+    public void Rename(PlayerShip ship, string name)
+    {
+        lock (gate)
+        {
+            ship.name = name;
+            ship.area?.Renamed(ship, clock());
+        }
+    }
+
     static bool IsAtEdge(Cell at, Edge edge) => edge switch
     {
         Edge.Left => at.MapX <= JumpReach,
