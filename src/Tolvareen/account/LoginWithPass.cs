@@ -121,13 +121,7 @@ public sealed class LoginWithPass : Component
         UserData.ApplyServer(gameIP, gamePort, Lang.currentLang);
     }
 
-    public void SelectLang(string code)
-    {
-        if (string.IsNullOrWhiteSpace(code)) return;
-        Lang.LoadLang(code);
-        PlatformServices.Preferences.SetString("LANG", code);
-        PlatformServices.Preferences.Save();
-    }
+    public void SelectLang(string code) => LanguageChoice.Choose(code);
 
     // ---- logins ----
 

@@ -12,7 +12,6 @@ namespace Tolvareen;
 public sealed class Connector : Component
 {
     public const string GameSceneName = "scnGame";
-    const string LanguagePreference = "LANG";
 
     /// <summary>Shows the client version number.</summary>
     public Label version;
@@ -47,7 +46,7 @@ public sealed class Connector : Component
         gameScene.allowSceneActivation = true;
 
         Log.Info("Lang Process");
-        Lang.LoadLang(ChooseLanguage(PlatformServices.Preferences.GetString(LanguagePreference, ""), PlatformServices.System.LanguageCode));
+        Lang.LoadLang(ChooseLanguage(PlatformServices.Preferences.GetString(LanguageChoice.preferenceKey, ""), PlatformServices.System.LanguageCode));
 
         if (!MonoInstance.isExe)
             while (!GameAssets.isInit) yield return null;

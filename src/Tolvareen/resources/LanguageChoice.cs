@@ -1,3 +1,5 @@
+using Tolvareen.Platform;
+
 namespace Tolvareen;
 
 /// <summary>Which interface language the client starts in, and switching to another one.</summary>
@@ -8,9 +10,6 @@ public static class LanguageChoice
 
     /// <summary>The languages the settings offer.</summary>
     public static readonly string[] offered = { "tr", "en", "es", "nl", "fr", "it", "de", "ar" };
-
-    /// <summary>Stores the chosen code under <see cref="preferenceKey"/>; set by the preferences store at start-up.</summary>
-    public static Action<string> storePreference;
 
     /// <summary>The stored language when there is one, otherwise the one that fits the system language.</summary>
     public static string Initial(string stored, string systemLanguage) =>
@@ -28,11 +27,13 @@ public static class LanguageChoice
         _ => "en",
     };
 
-    /// <summary>Loads the language and remembers the choice at once.</summary>
+    /// <summary>Loads the language and remembers the choice at once, so the next start is in it too.</summary>
     public static void Choose(string code)
     {
         if (string.IsNullOrWhiteSpace(code)) return;
+        code = code.Trim();
         Lang.LoadLang(code);
-        storePreference?.Invoke(code.Trim());
+        PlatformServices.Preferences.SetString(preferenceKey, code);
+        PlatformServices.Preferences.Save();
     }
 }

@@ -112,6 +112,19 @@ public sealed class SettingsWindowTests : InterfaceFixture
     }
 
     [Fact]
+    public void ALanguageChosenInTheSettingsIsTheOneTheNextStartReads()
+    {
+        string file = Path.Combine(AppPaths.Home, "settings-language-" + Guid.NewGuid().ToString("N") + ".json");
+        PlatformServices.Preferences = new JsonFilePreferences(file);
+        var s = OpenSettings();
+        driver.Click(s.tabOther.Node);
+        driver.Click(s.otherBody.languageButtons["de"].Node);
+
+        Assert.Equal("de", new JsonFilePreferences(file).GetString(LanguageChoice.preferenceKey, ""));
+        Assert.True(s.otherBody.languageButtons["de"].Node.Find("green").ActiveSelf);
+    }
+
+    [Fact]
     public void AKeyThatIsNotSavedIsGoneAfterAReset()
     {
         var s = OpenSettings();
