@@ -82,15 +82,16 @@ public static class SystemWindowTemplates
         var w = n.AddComponent<Exit>();
         w.sizeDelta = new Vector2(520, 360);
         w.decorations = [DecorationTypes.Top1];
-        var ring = Ui.Picture(n, "back", new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(150, 150), InterfaceKit.Sprite("radio_box"), new Color(0, 0, 0, 0.35f));
-        w.mask = Ui.Picture(n, "mask", new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(150, 150), InterfaceKit.Sprite("radio_box"), new Color(1, 0.82f, 0.33f, 0.55f));
+        // From the top: the ring with the seconds, the line that says what they count, the cancel button.
+        var ring = Ui.Picture(n, "back", new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(130, 130), InterfaceKit.Sprite("radio_box"), new Color(0, 0, 0, 0.35f));
+        w.mask = Ui.Picture(n, "mask", new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(130, 130), InterfaceKit.Sprite("radio_box"), new Color(1, 0.82f, 0.33f, 0.55f));
         w.mask.type = ImageType.Filled;
         w.mask.fillMethod = FillMethod.Vertical;
         w.mask.FillAmount = 1;
         _ = ring;
-        w.txtTime = Ui.Text(n, "txtTime", new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(150, 80), "30", 58, TextAnchor.MiddleCenter, InterfaceKit.gold);
+        w.txtTime = Ui.Text(n, "txtTime", new Vector2(0.5f, 1), new Vector2(0, -35), new Vector2(130, 80), "30", 54, TextAnchor.MiddleCenter, InterfaceKit.gold);
         w.txtTime.FontStyle = FontStyle.Bold;
-        var info = Translated(Message(n, -196, 50, 18), exitInfoCode);
+        var info = Translated(Message(n, -148, 80, 18), exitInfoCode);
         info.Node.Name = "txtInfo";
         Button(n, "btnCancel", cancelCode, new Vector2(0, 10), "button_danger_normal").onClick.AddListener(w.Cancel);
         return n;
@@ -133,7 +134,7 @@ public static class SystemWindowTemplates
         var w = n.AddComponent<WinSocial>();
         w.sizeDelta = new Vector2(520, 260);
         w.decorations = [DecorationTypes.Social];
-        Translated(Message(n, -20, 80), socialInfoCode).Node.Name = "txtInfo";
+        Translated(Message(n, -14, 60, 20), socialInfoCode).Node.Name = "txtInfo";
         NameButton(n, "btnTwitch", "Twitch", new Vector2(-110, 60)).onClick.AddListener(w.Twitch);
         NameButton(n, "btnFacebook", "Facebook", new Vector2(110, 60)).onClick.AddListener(w.Facebook);
         return n;
