@@ -203,10 +203,8 @@ public sealed class HudTests : InterfaceFixture
         driver.Wait(0.6f);
         Assert.Equal(expected, sent);
     }
-    public static IEnumerable<object[]> Languages => new[] { "en", "tr", "es", "nl", "fr", "it", "de" }.Select(l => new object[] { l });
-
     [Theory]
-    [MemberData(nameof(Languages))]
+    [MemberData(nameof(LanguageTablesTests.Languages), MemberType = typeof(LanguageTablesTests))]
     public void EveryButtonAndFixedLineOfTheSystemWindowsIsInThePlayersLanguage(string language)
     {
         foreach (var (code, text) in LanguageTablesTests.Texts(language)) Lang.langArr[code] = text;
