@@ -21,6 +21,7 @@ public sealed class TolvareenGame : Game
     long allocatedAtHalf;
     bool resizing;
     int windowedWidth, windowedHeight;
+    readonly int startWidth, startHeight;
 
     /// <summary>0 when everything asked for was done; 1 when a screenshot or dump failed.</summary>
     public int ExitCode { get; private set; }
@@ -29,10 +30,13 @@ public sealed class TolvareenGame : Game
     {
         this.host = host;
         this.options = options;
+        (startWidth, startHeight) = WindowLimits.Fit(options.width, options.height);
+        if ((startWidth, startHeight) != (options.width, options.height))
+            Log.Info($"Window: {options.width}x{options.height} is below the smallest window, opening at {startWidth}x{startHeight}");
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.width,
-            PreferredBackBufferHeight = options.height,
+            PreferredBackBufferWidth = startWidth,
+            PreferredBackBufferHeight = startHeight,
             IsFullScreen = options.fullscreen,
             SynchronizeWithVerticalRetrace = false,
             PreferMultiSampling = false,
@@ -47,6 +51,7 @@ public sealed class TolvareenGame : Game
     {
         base.Initialize();
         Window.Title = "Tolvareen";
+        WindowLimits.Apply(Window.Handle);
         Window.ClientSizeChanged += OnClientSizeChanged;
         input = new InputTranslator(host.scene);
         Window.TextInput += (_, e) => input.OnTextInput(e.Character);
@@ -99,8 +104,8 @@ public sealed class TolvareenGame : Game
             if (graphics.IsFullScreen)
             {
                 graphics.IsFullScreen = false;
-                graphics.PreferredBackBufferWidth = windowedWidth > 0 ? windowedWidth : options.width;
-                graphics.PreferredBackBufferHeight = windowedHeight > 0 ? windowedHeight : options.height;
+                graphics.PreferredBackBufferWidth = windowedWidth > 0 ? windowedWidth : startWidth;
+                graphics.PreferredBackBufferHeight = windowedHeight > 0 ? windowedHeight : startHeight;
             }
             else
             {

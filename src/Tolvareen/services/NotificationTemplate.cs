@@ -36,6 +36,24 @@ public static class NotificationTemplate
         return c;
     }
 
+    /// <summary>
+    /// Where the lines stack in the HUD: a column at the top right, under the menu buttons and the
+    /// chest timer and low enough to clear the galley row under the rank and purse panel, so that no
+    /// line covers a HUD button or panel. Its width is twice the lines' x, so a line centred there
+    /// has a small margin on each side.
+    /// </summary>
+    public static readonly Vector2 columnAt = new(-2f, -146f), columnSize = new(600f, 9 * 45f);
+
+    /// <summary>The column of lines inside a HUD layer (see <see cref="columnAt"/>).</summary>
+    public static Node BuildColumn(Node hudLayer)
+    {
+        var column = new Node("NoticeColumn", hudLayer) { Pivot = new Vector2(1f, 1f), SizeDelta = columnSize, AnchoredPosition = columnAt };
+        column.SetAnchors(new Vector2(1f, 1f));
+        column.blocksRaycasts = false;
+        column.raycastTarget = false;
+        return column;
+    }
+
     /// <summary>A layer over the whole canvas that never catches the pointer.</summary>
     public static Node BuildLayer(Node parent)
     {

@@ -34,6 +34,7 @@ public sealed partial class UIManager
         hud = new Node("HUD", canvas);
         hud.Stretch();
         hud.SetSiblingIndex(0);
+        hud.AddComponent<HudFit>();
         mt = HudTemplates.BuildMiddleTop(hud);
         lt = HudTemplates.BuildLeftTop(hud, this);
         rt = HudTemplates.BuildRightTop(hud, this);
@@ -53,7 +54,9 @@ public sealed partial class UIManager
         notifObj = new Node("Notices", canvas);
         notifObj.Stretch();
         notifObj.blocksRaycasts = false;
-        Notification.UseLayer(notifObj);
+        // Scaled like the HUD, so the notice column stays under the top panels in a small window.
+        notifObj.AddComponent<HudFit>();
+        Notification.UseLayer(NotificationTemplate.BuildColumn(notifObj));
 
         SystemWindowTemplates.Register();
         errorParent = Templates.Instantiate(Window.templateName, canvas).GetComponent<Window>();

@@ -142,6 +142,9 @@ public class LanguageTablesTests
 
     static LanguageTable Load(string language) => LanguageTable.Parse(File.ReadAllLines(TablePath(language)));
 
+    /// <summary>The texts of a shipped language table, for tests that show an interface in that language.</summary>
+    internal static IReadOnlyDictionary<string, string> Texts(string language) => Load(language).texts;
+
     static string TablePath(string language) => Path.Combine(RepositoryRoot(), "assets", "lang", language + ".txt");
 
     // Builds may put their output outside the tree (a separate artifacts folder), so the folder

@@ -203,4 +203,32 @@ public sealed class HudTests : InterfaceFixture
         driver.Wait(0.6f);
         Assert.Equal(expected, sent);
     }
+    [Theory]
+    [MemberData(nameof(LanguageTablesTests.Languages), MemberType = typeof(LanguageTablesTests))]
+    public void EveryButtonAndFixedLineOfTheSystemWindowsIsInThePlayersLanguage(string language)
+    {
+        foreach (var (code, text) in LanguageTablesTests.Texts(language)) Lang.langArr[code] = text;
+        // Names of other sites read the same in every language.
+        var names = new HashSet<string> { "btnTwitch", "btnFacebook" };
+        var problems = new List<string>();
+        foreach (string template in new[] { "UI/ErrorWin", "UI/Exit", "UI/ServerReset", "UI/Captcha", "UI/WinSocial" })
+        {
+            var body = Tolvareen.Platform.Templates.Instantiate(template, driver.Root);
+            var buttons = new List<AButton>();
+            body.GetComponentsInChildren(buttons, true);
+            var fixedTexts = buttons.Where(b => !names.Contains(b.Node.Name)).Select(b => b.Node.Find("txt").GetComponent<Label>()).ToList();
+            if (body.Find("txtInfo")?.GetComponent<SetLang>() != null) fixedTexts.Add(body.Find("txtInfo").GetComponent<Label>());
+            foreach (var label in fixedTexts)
+            {
+                var code = label.Node.GetComponent<SetLang>()?.langcode;
+                if (code == null) problems.Add($"{template} {label.Node.Parent.Name}: literal '{label.Text}'");
+                else if (label.Text.Length == 0 || label.Text != Lang.Get(code)) problems.Add($"{template} {label.Node.Parent.Name}: '{label.Text}' for {code}");
+            }
+            body.Destroy();
+        }
+        var exit = Tolvareen.Platform.Templates.Instantiate("UI/Exit", driver.Root);
+        if (exit.Find("txtInfo").GetComponent<Label>().Text.Length == 0) problems.Add("the countdown says nothing about what it counts");
+        exit.Destroy();
+        Assert.True(problems.Count == 0, language + ":\n" + string.Join("\n", problems));
+    }
 }
