@@ -112,6 +112,22 @@ public class ShipMovementTests : ShipTestBase
         Assert.True(Vector2.Distance(Map(104, 50), ship.MapPosition) < 2);
     }
 
+    [Theory]
+    // A leg whose time is already over, by either record that carries one, ends on its point at
+    // once; it used to leave the ship facing the point with the point still queued.
+    [InlineData("P2", "-500")]
+    [InlineData("P2", "0")]
+    [InlineData("T", "-500")]
+    public void LegWhoseTimeIsOverEndsOnItsPointAtOnce(string code, string time)
+    {
+        string leg = "100;50;104;50;" + time;
+        var ship = code == "T" ? Record(T(77, route: leg)) : Record(T(77));
+        if (code == "P2") Processor.Process("", new[] { "P2", "77", leg, "1" });
+        Frames(0.05f);
+        Assert.False(ship.isMoving);
+        Assert.True(Vector2.Distance(Map(104, 50), ship.MapPosition) < 2, $"at {ship.MapPosition}");
+    }
+
     [Fact]
     public void SailingShipsAllocateNothingPerFrame()
     {
