@@ -1,3 +1,4 @@
+using System.Net.WebSockets;
 using System.Security.Cryptography;
 using System.Text;
 using Tolvareen.Sandbox.Sea;
@@ -19,9 +20,9 @@ public class SeaTests
     }
 
     /// <summary>A logged-in player past the handshake, with the records it got up to the challenge.</summary>
-    async Task<Player> Login()
+    async Task<Player> Login(string name = null)
     {
-        string name = "sea" + Guid.NewGuid().ToString("N")[..10];
+        name ??= "sea" + Guid.NewGuid().ToString("N")[..10];
         var c = await PinnedClient.Connect(f.server, GamePort);
         await c.Send($"LOGON|{name}|secret1|en|ab12cd|20940|EXE");
         string uid = (await c.NextWithCode("LOGON")).Split('|')[2];
@@ -77,6 +78,25 @@ public class SeaTests
 
         await b.client.DisposeAsync();
         Assert.Equal("Q|T|" + b.uid, await Next(a, "Q", b.uid));
+    }
+
+    [Fact]
+    public async Task A_second_login_of_a_captain_logs_the_older_connection_out_and_closes_it()
+    {
+        await using var watcher = await Login();
+        await using var older = await Login();
+        await Next(watcher, "T", older.uid);
+        await using var newer = await Login(older.name);
+        Assert.Equal(older.uid, newer.uid);
+        Assert.Equal("Q|T|" + older.uid, await Next(watcher, "Q", older.uid));
+        Assert.NotNull(await Next(watcher, "T", older.uid));
+        Assert.Equal("LOGOUT|1|1", await older.client.NextWithCode("LOGOUT"));
+        Assert.Equal(WebSocketCloseStatus.NormalClosure, await older.client.WaitClosed());
+
+        // The newer connection sails the ship.
+        var own = newer.entry.Last(r => r.StartsWith($"T|{newer.uid}|", StringComparison.Ordinal)).Split('|');
+        await newer.client.Send($"P|{own[5]}|{own[6]}|{int.Parse(own[5]) + 10}|{own[6]}|");
+        Assert.StartsWith($"P|{newer.uid}|", await Next(watcher, "P", newer.uid));
     }
 
     [Theory]

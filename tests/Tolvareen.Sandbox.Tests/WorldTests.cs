@@ -9,8 +9,10 @@ public class WorldTests
     sealed class CollectingSink : IRecordSink
     {
         public readonly List<string> records = new();
+        public bool ended;
         public void Write(string record) => records.Add(record);
         public void Flush() { }
+        public void End() => ended = true;
     }
 
     static World NewWorld(long seed, Func<long> clock = null, WorldSettings settings = null)
@@ -183,5 +185,43 @@ public class WorldTests
             var end = new Cell(int.Parse(last[0]), int.Parse(last[1]));
             Assert.True(Math.Min(Math.Min(end.U, Cell.Span - end.U), Math.Min(end.V, Cell.Span - end.V)) <= 5, $"{uid} left at {end}");
         }
+    }
+
+    [Fact]
+    public void A_second_login_takes_the_ship_over_where_it_is_and_ends_the_older_link()
+    {
+        long now = 1_000_000;
+        var world = NewWorld(3, () => now, new WorldSettings { computerShipsPerArea = 0 });
+        var watcher = new CollectingSink();
+        world.Enter(7, "watcher", watcher);
+        var olderLink = new CollectingSink();
+        var older = world.Enter(8, "mate", olderLink);
+        var start = world.StartCell;
+        world.Click(older, ["P", $"{start.x}", $"{start.y}", $"{start.x + 20}", $"{start.y}"]);
+        now += 1000;
+        var reached = older.voyage.CellAt(now);
+        Assert.NotEqual(start, reached);
+
+        int seen = watcher.records.Count;
+        var newerLink = new CollectingSink();
+        var newer = world.Enter(8, "mate", newerLink);
+        // The watcher sees the old ship go, then the new one where the old one had got to.
+        var told = watcher.records.Skip(seen).ToList();
+        Assert.Equal(2, told.Count);
+        Assert.Equal("Q|T|8", told[0]);
+        var appear = told[1].Split('|');
+        Assert.Equal(("T", "8", $"{reached.x}", $"{reached.y}"), (appear[0], appear[1], appear[5], appear[6]));
+        Assert.True(olderLink.ended);
+        Assert.False(newerLink.ended);
+        Assert.Single(world.Snapshot(world.StartArea.name), s => s.uid == 8);
+
+        // Only the newer link sails the ship; the older one's late orders and its hang-up change nothing.
+        now += 1000;
+        seen = watcher.records.Count;
+        world.Click(older, ["P", $"{reached.x}", $"{reached.y}", $"{reached.x - 20}", $"{reached.y}"]);
+        world.Leave(older);
+        Assert.Equal(seen, watcher.records.Count);
+        world.Click(newer, ["P", $"{reached.x}", $"{reached.y}", $"{reached.x - 20}", $"{reached.y}"]);
+        Assert.StartsWith("P|8|", Assert.Single(watcher.records.Skip(seen)));
     }
 }

@@ -22,4 +22,11 @@ sealed class ConnectionSink : IRecordSink
     }
 
     public void Flush() => connection.Flush();
+
+    public void End()
+    {
+        // The record the logout countdown ends a game with; the close sends it first.
+        Write("LOGOUT|1|1");
+        connection.Close(System.Net.WebSockets.WebSocketCloseStatus.NormalClosure, "logged in elsewhere");
+    }
 }

@@ -123,7 +123,8 @@ sealed class World : IAsyncDisposable
 
     /// <summary>
     /// A player logs in: the island status, then its area, its own ship and everything in view.
-    /// A second login of the same uid takes the ship over; the older link gets nothing more.
+    /// A second login of the same uid takes the ship over where it is: the others see the old
+    /// ship leave before the new one appears, and the older link is ended.
     /// </summary>
     public PlayerShip Enter(long uid, string name, IRecordSink sink)
     {
@@ -140,7 +141,8 @@ sealed class World : IAsyncDisposable
                     at = old.voyage.CellAt(now);
                     old.area.Leave(old, now);
                 }
-                log.Info($"uid {uid} logged in again; the older connection leaves the sea");
+                log.Info($"uid {uid} logged in again; the older connection leaves the sea and is closed");
+                old.sink.End();
             }
             var ship = new PlayerShip(uid, name, LevelOf(uid), sink, at);
             players[uid] = ship;

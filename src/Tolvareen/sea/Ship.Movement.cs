@@ -62,7 +62,8 @@ public sealed partial class Ship
         next_coords.Clear();
         Rotate(GetAngle(to.X, to.Y, userInfo.type));
         next_coords.Add(to);
-        if (time == 0) time = 1;
+        // A leg whose time is already over (none left, or a negative remainder) is sailed in one step.
+        if (time <= 0) time = 1;
         realSpeed = Vector2.Distance(MapPosition, to) / time;
         StartTween(time, false);
         Rebirth();
@@ -108,6 +109,9 @@ public sealed partial class Ship
     /// <summary>Times the current step: time in milliseconds. A running routine picks the new timing up at its next step.</summary>
     public void StartTween(float time, bool setAngle)
     {
+        // A negative or endless step would end the routine before it moved: the ship would face
+        // its point and stay. Such a step is over at once instead.
+        if (!float.IsFinite(time) || time < 0) time = 0;
         float seconds = time / 1000f;
         twEndTime = Now + seconds;
         twTotalTime = seconds;

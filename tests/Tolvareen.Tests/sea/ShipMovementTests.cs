@@ -112,6 +112,52 @@ public class ShipMovementTests : ShipTestBase
         Assert.True(Vector2.Distance(Map(104, 50), ship.MapPosition) < 2);
     }
 
+    [Theory]
+    // A captain who logs in again is seen to leave and come back (Q|T, then T where the ship had
+    // got to) while the old ship may still be sailing; then the new login's route comes. Whatever
+    // the frames between them, in view or out of it, one ship stays and sails that route.
+    [InlineData(0f, 0f, true)]      // both in one frame: the fade-out is cancelled
+    [InlineData(0.3f, 0f, true)]    // the appearance half-way through the fade-out
+    [InlineData(1.5f, 0f, true)]    // faded out and released: a ship from the pool
+    [InlineData(0f, 0.5f, false)]   // out of view: released at once and taken again
+    [InlineData(0f, 0.3f, true)]    // the route while the correction runs
+    public void ACaptainWhoLogsInAgainSailsTheNewRoute(float leaveToAppear, float appearToRoute, bool inView)
+    {
+        // Cells near 30,10 lie in the window; 300,0 lies far to its right.
+        int x = inView ? 30 : 300, y = inView ? 10 : 0;
+        Record(T(me));
+        var old = Record(T(77, x: x, y: y, route: $"{x + 1},{y}#{x + 2},{y}#{x + 3},{y}#{x + 4},{y}", speed: "3"));
+        Frames(0.3f);
+        Assert.Equal(inView, Ship.IsCamSee(old));
+        Processor.Process("", new[] { "Q", "T", "77" });
+        Frames(leaveToAppear);
+        var ship = Record(T(77, x: x + 2, y: y, speed: "3"));
+        Frames(appearToRoute);
+        Processor.Process("", new[] { "P", "77", $"{x + 3},{y}#{x + 4},{y}#{x + 5},{y}", "3" });
+        Frames(0.8f);
+        Assert.Same(ship, Ship.GetShip(77));
+        Assert.Equal(2, Ship.shipCount);
+        Assert.False(ship.isMoving);
+        Assert.True(Vector2.Distance(Map(x + 5, y), ship.MapPosition) < 2, $"at {ship.MapPosition}");
+        Assert.Equal(1f, ship.Node.alpha);
+    }
+
+    [Theory]
+    // A leg whose time is already over, by either record that carries one, ends on its point at
+    // once; it used to leave the ship facing the point with the point still queued.
+    [InlineData("P2", "-500")]
+    [InlineData("P2", "0")]
+    [InlineData("T", "-500")]
+    public void LegWhoseTimeIsOverEndsOnItsPointAtOnce(string code, string time)
+    {
+        string leg = "100;50;104;50;" + time;
+        var ship = code == "T" ? Record(T(77, route: leg)) : Record(T(77));
+        if (code == "P2") Processor.Process("", new[] { "P2", "77", leg, "1" });
+        Frames(0.05f);
+        Assert.False(ship.isMoving);
+        Assert.True(Vector2.Distance(Map(104, 50), ship.MapPosition) < 2, $"at {ship.MapPosition}");
+    }
+
     [Fact]
     public void SailingShipsAllocateNothingPerFrame()
     {
