@@ -10,16 +10,6 @@ namespace Tolvareen.Bench;
 public sealed class BenchScene : IBenchScene
 {
     public const int ShipCount = 200, RowCount = 100;
-    const long ownUid = 1001;
-
-    static readonly string[] hudRecords =
-    {
-        "T|1001|0|1|3|200|100||Captain Bench||640|1000|0|7|||||1|5|340|500|0|",
-        "FN|640|3|0|0|1,100|0",
-        "GR|0|275|48210",
-        "CAM|2|5400|1|0|0|0|1;0;7200;3600;0;0;0;0|0|0",
-        "VR|1|754",
-    };
 
     readonly Node[] ships = new Node[ShipCount];
     readonly Vector2[] shipOrigin = new Vector2[ShipCount];
@@ -78,16 +68,7 @@ public sealed class BenchScene : IBenchScene
     /// <summary>The game's HUD, filled by the records a login brings, with its chest and campaign timers running.</summary>
     void BuildHud(Node root)
     {
-        UIManager.Create(root);
-        Utils.myUidSource = () => ownUid;
-        // The ship part names the player through its own uid: with it the own ship's record takes the start cover away, as in the game.
-        Ship.myUid = ownUid;
-        foreach (var record in hudRecords)
-        {
-            // Handlers for parts of the game this scene leaves out log and carry on, as in the game.
-            try { Processor.Process(record, record.Split('|')); }
-            catch (Exception e) { Log.Info("bench HUD: " + e.Message); }
-        }
+        BenchHud.Build(root);
         var clockNode = new Node("clock", root) { SizeDelta = new Vector2(100, 24), AnchoredPosition = new Vector2(0, -100) };
         clockNode.SetAnchors(new Vector2(0.5f, 1));
         clock = clockNode.AddComponent<Label>();

@@ -8,7 +8,7 @@ namespace Tolvareen.Bench;
 /// <summary>
 /// The sea with 200 ships in view, set up by the server's ship records exactly as in the game:
 /// names, alliance tags on every third, health bars (some below half, so they burn), and long
-/// zig-zag routes that keep every ship sailing and turning for the whole run.
+/// zig-zag routes that keep every ship sailing and turning for the whole run; the HUD is up over them.
 /// </summary>
 public sealed class SeaBenchScene : IBenchScene
 {
@@ -50,6 +50,7 @@ public sealed class SeaBenchScene : IBenchScene
             };
             Ship.ProcessT(msg);
         }
+        BenchHud.Build(root);
         NodeCount = Count(root);
     }
 
