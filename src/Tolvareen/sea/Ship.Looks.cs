@@ -65,11 +65,14 @@ public sealed partial class Ship
         if (made != null) return made;
         var fire = new Node("Fire") { SizeDelta = new Vector2(30, 30), blocksRaycasts = false };
         var flames = new[] { new Vector2(-8, 0), new Vector2(6, 4), new Vector2(0, -6) };
-        foreach (var p in flames)
+        string[] frames = { "1", "4", "7" };
+        for (int i = 0; i < flames.Length; i++)
         {
-            var f = new Node("Flame", fire) { AnchoredPosition = p, SizeDelta = new Vector2(12, 12) };
+            // The generated flame pictures (40×56), each flame a different frame; drawn discs when they are missing.
+            var picture = ResourceLoader.LoadSource<Sprite>("OnShip/Fire", frames[i]);
+            var f = new Node("Flame", fire) { AnchoredPosition = flames[i], SizeDelta = picture != null ? new Vector2(14, 20) : new Vector2(12, 12) };
             var img = f.AddComponent<Image>();
-            img.sprite = ShipPlaceholders.Small("fire");
+            img.sprite = picture ?? ShipPlaceholders.Small("fire");
             img.RaycastTarget = false;
         }
         return fire;
