@@ -53,13 +53,7 @@ public static class PanWindowBenchmark
         public PanGame(float zoom)
         {
             this.zoom = zoom;
-            _ = new GraphicsDeviceManager(this)
-            {
-                PreferredBackBufferWidth = 1280,
-                PreferredBackBufferHeight = 720,
-                SynchronizeWithVerticalRetrace = false,
-            };
-            IsFixedTimeStep = false;
+            BenchWindow.Open(this);
         }
 
         protected override void LoadContent()

@@ -70,13 +70,7 @@ public static class WindowBenchmark
             this.make = make;
             this.measured = measured;
             this.warmup = warmup;
-            graphics = new GraphicsDeviceManager(this)
-            {
-                PreferredBackBufferWidth = 1280,
-                PreferredBackBufferHeight = 720,
-                SynchronizeWithVerticalRetrace = false,
-            };
-            IsFixedTimeStep = false;
+            graphics = BenchWindow.Open(this);
         }
 
         protected override void LoadContent()

@@ -80,11 +80,7 @@ public static class SettingsTemplates
 
     static Node BuildSetPass()
     {
-        Body("SetPass", out var n);
-        var w = n.AddComponent<SetPass>();
-        w.HeaderCode = "SPW";
-        w.sizeDelta = new Vector2(560, 360);
-        w.decorations = new List<DecorationTypes> { DecorationTypes.Top1 };
+        var w = AccountWindow<SetPass>("SPW", out var n);
         w.inpOld = Field(n, "inpOld", "SPO", 0, true);
         w.inpNew = Field(n, "inpNew", "SPN", 1, true);
         w.txtError = ErrorLine(n);
@@ -94,11 +90,7 @@ public static class SettingsTemplates
 
     static Node BuildChangePass()
     {
-        Body("ChangePass", out var n);
-        var w = n.AddComponent<ChangePass>();
-        w.HeaderCode = "CPW";
-        w.sizeDelta = new Vector2(560, 360);
-        w.decorations = new List<DecorationTypes> { DecorationTypes.Top1 };
+        var w = AccountWindow<ChangePass>("CPW", out var n);
         w.inpMail = Field(n, "inpMail", "CPM", 0, false);
         w.inpPass = Field(n, "inpPass", "CPP", 1, true);
         w.txtError = ErrorLine(n);
@@ -108,11 +100,7 @@ public static class SettingsTemplates
 
     static Node BuildChangeNick()
     {
-        Body("ChangeNick", out var n);
-        var w = n.AddComponent<ChangeNick>();
-        w.HeaderCode = "CNW";
-        w.sizeDelta = new Vector2(560, 360);
-        w.decorations = new List<DecorationTypes> { DecorationTypes.Top1 };
+        var w = AccountWindow<ChangeNick>("CNW", out var n);
         KitControls.Text(n, "txtCostName", new Vector2(0, 1), new Vector2(30, -20), new Vector2(300, 36), "CNC");
         Ui.Picture(n, "diaIco", new Vector2(0, 1), new Vector2(340, -24), new Vector2(28, 28), InterfaceKit.Sprite("icon_diamond"));
         w.txtCost = Ui.Text(n, "txtCost", new Vector2(0, 1), new Vector2(376, -20), new Vector2(140, 36), "", 20, TextAnchor.MiddleLeft, InterfaceKit.gold);
@@ -120,6 +108,17 @@ public static class SettingsTemplates
         w.txtError = ErrorLine(n);
         w.btnChange = KitControls.Button(n, "btnChange", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(200, 52), "CNB");
         return n;
+    }
+
+    /// <summary>The body of a small account window: titled, 560×360, under the plain header.</summary>
+    static T AccountWindow<T>(string headerCode, out Node n) where T : WindowContent, new()
+    {
+        Body(typeof(T).Name, out n);
+        var w = n.AddComponent<T>();
+        w.HeaderCode = headerCode;
+        w.sizeDelta = new Vector2(560, 360);
+        w.decorations = new List<DecorationTypes> { DecorationTypes.Top1 };
+        return w;
     }
 
     static InputField Field(Node parent, string name, string code, int row, bool password) =>
