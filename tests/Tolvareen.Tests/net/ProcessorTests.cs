@@ -47,15 +47,22 @@ public class ProcessorTests : ChannelTestBase
         Assert.Equal(code is "8202" or "8206", GameState.IsARAF);
     }
 
-    [Fact]
-    public void HandOverToTheArenaWaitsWhileTheQueuePanelIsHidden()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void HandOverToTheArenaWaitsWhileTheQueuePanelIsHidden(bool queueAllowsStart)
     {
-        GameState.arenaQueueAllowsStart = () => false;
+        GameState.arenaQueueAllowsStart = () => queueAllowsStart;
         Notification.gift = 5;
+        // Every channel start asks this first, on the caller's thread, before its socket is made on a
+        // worker: when it was not asked by the time the record is handled, no channel is coming.
+        int starts = 0;
+        Client.developerHostInUse = () => { starts++; return false; };
         Run("AT|tok|8201");
-        Thread.Sleep(50);
-        Assert.Empty(sockets.created);
         Assert.Equal(0, Notification.gift);
+        Assert.Equal(queueAllowsStart ? 1 : 0, starts);
+        if (queueAllowsStart) Assert.True(SpinWait.SpinUntil(() => sockets.Last(14011) != null, TimeSpan.FromSeconds(5)));
+        else Assert.Empty(sockets.created);
     }
 
     [Theory]
