@@ -54,15 +54,12 @@ public class ProcessorTests : ChannelTestBase
     {
         GameState.arenaQueueAllowsStart = () => queueAllowsStart;
         Notification.gift = 5;
-        // Every channel start asks this first, on the caller's thread, before its socket is made on a
-        // worker: when it was not asked by the time the record is handled, no channel is coming.
-        int starts = 0;
-        Client.developerHostInUse = () => { starts++; return false; };
         Run("AT|tok|8201");
         Assert.Equal(0, Notification.gift);
-        Assert.Equal(queueAllowsStart ? 1 : 0, starts);
-        if (queueAllowsStart) Assert.True(SpinWait.SpinUntil(() => sockets.Last(14011) != null, TimeSpan.FromSeconds(5)));
-        else Assert.Empty(sockets.created);
+        // A channel start is counted before the record's handler returns; once none is in flight,
+        // every socket asked for exists.
+        Assert.True(SpinWait.SpinUntil(() => Client.StartsInFlight == 0, TimeSpan.FromSeconds(5)));
+        Assert.Equal(queueAllowsStart ? new[] { 14011 } : new int[0], sockets.created.Select(s => s.Url.Port));
     }
 
     [Theory]
