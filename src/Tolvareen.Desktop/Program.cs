@@ -100,11 +100,7 @@ public static class Program
     }
 
     /// <summary>Builds the first scene: the gallery when asked for, else the client.</summary>
-    internal static void StartScene(GameHost host, DesktopOptions options)
-    {
-        if (options.client.Gallery) WidgetGallery.Build(host.scene.root);
-        else ClientApp.Start(host, options.client);
-    }
+    internal static void StartScene(GameHost host, DesktopOptions options) => ClientApp.Start(host, options.client);
 
     /// <summary>Writes the scene dump if one was asked for; false when it could not be written.</summary>
     internal static bool WriteDumpIfAsked(GameHost host, DesktopOptions options)

@@ -22,7 +22,11 @@ public static class ClientApp
     public static void Start(GameHost host, ClientOptions options)
     {
         options ??= new ClientOptions();
-        if (options.Gallery) return;
+        if (options.Gallery)
+        {
+            WidgetGallery.Build(host.scene.root);
+            return;
+        }
 
         Scene.Current = host.scene;
         MonoInstance.isExe = options.IsExe;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using SkiaSharp;
+using Tolvareen.Art.Output;
 
 namespace Tolvareen.Art.Tests;
 
@@ -96,11 +97,51 @@ public class PictureTests
     static int Step(SKColor a, SKColor b) =>
         new[] { Math.Abs(a.Red - b.Red), Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue), Math.Abs(a.Alpha - b.Alpha) }.Max();
 
+    /// <summary>
+    /// Every listed picture is placed on the sheet at its own size (nine-slice ones stretched as well),
+    /// inside the page and clear of the others, and the sheet's pixels there are the picture's own.
+    /// </summary>
     [Fact]
-    public void ContactSheetIsWritten()
+    public void ContactSheetShowsEveryListedPictureWhereItsLayoutPlacesIt()
     {
-        using var sheet = SKBitmap.Decode(assets.PathOf("ui/_sheet.png"));
-        Assert.NotNull(sheet);
-        Assert.True(sheet.Width >= 1000 && sheet.Height >= 1000);
+        var entries = ReadManifest();
+        var pictures = ArtGenerator.Pictures();
+        try
+        {
+            var layout = ContactSheet.Arrange(pictures);
+            using var sheet = SKBitmap.Decode(assets.PathOf("ui/" + ArtGenerator.SheetName));
+            Assert.Equal(layout.Height, sheet.Height);
+            var placed = layout.Cells.Where(c => !c.Stretched).ToDictionary(c => c.Picture.Name, c => c.Rect);
+            var stretched = layout.Cells.Where(c => c.Stretched).Select(c => c.Picture.Name).ToHashSet();
+            Assert.Equal(entries.Select(e => e.Name).Order(), placed.Keys.Order());
+            Assert.Equal(entries.Where(e => e.Border.Any(v => v > 0)).Select(e => e.Name).Order(), stretched.Order());
+
+            var rects = layout.Cells.Select(c => c.Rect).ToList();
+            for (int i = 0; i < rects.Count; i++)
+            {
+                Assert.True(rects[i].Left >= 0 && rects[i].Top >= 0 && rects[i].Right <= sheet.Width && rects[i].Bottom <= sheet.Height, $"{layout.Cells[i].Picture.Name} leaves the page at {rects[i]}");
+                for (int j = i + 1; j < rects.Count; j++)
+                    Assert.False(rects[i].IntersectsWith(rects[j]), $"{layout.Cells[i].Picture.Name} overlaps {layout.Cells[j].Picture.Name}");
+            }
+
+            foreach (var e in entries)
+            {
+                var rect = placed[e.Name];
+                Assert.Equal((e.Width, e.Height), ((int)rect.Width, (int)rect.Height));
+                using var own = SKBitmap.Decode(assets.PathOf("ui/" + e.File));
+                int left = (int)rect.Left, top = (int)rect.Top, opaque = 0, same = 0;
+                for (int y = 0; y < e.Height; y++)
+                    for (int x = 0; x < e.Width; x++)
+                    {
+                        var want = own.GetPixel(x, y);
+                        if (want.Alpha < 255) continue;
+                        opaque++;
+                        if (Step(want, sheet.GetPixel(left + x, top + y)) <= 2) same++;
+                    }
+                Assert.True(opaque > 0, $"{e.Name} has no opaque pixel to look for");
+                Assert.True(same == opaque, $"{e.Name}: {opaque - same} of {opaque} opaque pixels differ on the sheet at {rect}");
+            }
+        }
+        finally { foreach (var p in pictures) p.Bitmap.Dispose(); }
     }
 }

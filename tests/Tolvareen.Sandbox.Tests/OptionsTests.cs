@@ -17,17 +17,26 @@ public class OptionsTests
         Assert.Equal(30, o.computerShipsPerArea);
     }
 
+    public static TheoryData<string[], string[]> BadCommandLines => new()
+    {
+        // the command line, and what its error must name: the option (or the setting it feeds) and the bad value
+        { ["--port-shift"], ["--port-shift", "needs a value"] },
+        { ["--port-shift", "x"], ["--port-shift", "'x'", "-65535 to 65535"] },
+        { ["--seed", "1.5"], ["--seed", "'1.5'"] },
+        { ["--logout-seconds", "-1"], ["--logout-seconds", "'-1'", "0 to 3600"] },
+        { ["--ships", "51"], ["--ships", "'51'", "0 to 50"] },
+        { ["--port-shift", "60000"], ["web port 14443", "shifted by 60000"] },
+        { ["--web-port", "14648"], ["web port 14648", "game port"] },
+        { ["--log-level", "loud"], ["--log-level", "'loud'"] },
+        { ["--auto-register", "maybe"], ["--auto-register", "'maybe'", "on or off"] },
+        { ["--data", "d", "--bogus"], ["'--bogus'", "unknown option"] },
+    };
+
     [Theory]
-    [InlineData("--port-shift")]
-    [InlineData("--port-shift", "x")]
-    [InlineData("--port-shift", "60000")]
-    [InlineData("--web-port", "14648")]
-    [InlineData("--log-level", "loud")]
-    [InlineData("--ships", "51")]
-    [InlineData("--bogus")]
-    public void Bad_command_line_is_a_clear_error(params string[] args)
+    [MemberData(nameof(BadCommandLines))]
+    public void Bad_command_line_is_an_error_naming_the_option_and_its_value(string[] args, string[] named)
     {
         var e = Assert.Throws<ArgumentException>(() => SandboxOptions.Parse(args));
-        Assert.False(string.IsNullOrWhiteSpace(e.Message));
+        Assert.All(named, part => Assert.Contains(part, e.Message));
     }
 }

@@ -12,7 +12,7 @@ public sealed class SandboxFixture : IAsyncLifetime
     public SandboxServer server;
     public string root;
     public readonly ConcurrentQueue<string> logLines = new();
-    /// <summary>The clock of session tokens: real time plus whatever a test skips ahead.</summary>
+    /// <summary>The clock of session tokens and logout countdowns: real time plus whatever a test skips ahead.</summary>
     public readonly ShiftedClock clock = new();
 
     public async Task InitializeAsync()
@@ -92,13 +92,6 @@ public sealed class SandboxFixture : IAsyncLifetime
         await server.DisposeAsync();
         try { Directory.Delete(root, true); } catch (IOException) { }
     }
-}
-
-/// <summary>The system clock moved ahead by a settable amount.</summary>
-public sealed class ShiftedClock : TimeProvider
-{
-    public TimeSpan ahead;
-    public override DateTimeOffset GetUtcNow() => base.GetUtcNow() + ahead;
 }
 
 [CollectionDefinition("server")]

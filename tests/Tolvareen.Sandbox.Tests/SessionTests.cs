@@ -138,16 +138,27 @@ public class SessionTests
         Assert.EndsWith("|8200", await game.NextWithCode("AT"));
     }
 
+    /// <summary>Asks to log out and waits until the server's countdown is running on the test clock.</summary>
+    async Task AskToLogOut(PinnedClient c)
+    {
+        int before = f.clock.PendingTimers;
+        await c.Send("LOGOUT|1");
+        Assert.Equal("LOGOUT|1|0", await c.NextWithCode("LOGOUT"));
+        Assert.True(f.clock.WaitForPendingTimers(before + 1, TimeSpan.FromSeconds(5)), "the countdown started");
+    }
+
     [Fact]
     public async Task Logout_counts_down_then_ends_the_session()
     {
         await using var c = await GameClient();
-        await c.Send("LOGOUT|1");
-        Assert.Equal("LOGOUT|1|0", await c.NextWithCode("LOGOUT"));
-        var started = DateTime.UtcNow;
+        await AskToLogOut(c);
+        int running = f.clock.PendingTimers;
+        // A moment short of the countdown it is still running; the timers run inside Advance, so this is known at once.
+        f.clock.Advance(f.server.Options.logoutCountdown - TimeSpan.FromMilliseconds(1));
+        Assert.Equal(running, f.clock.PendingTimers);
+        f.clock.Advance(TimeSpan.FromMilliseconds(1));
         Assert.Equal("L|L|1", await c.NextWithCode("L"));
         Assert.Equal("LOGOUT|1|1", await c.NextWithCode("LOGOUT"));
-        Assert.True(DateTime.UtcNow - started > TimeSpan.FromMilliseconds(700));
         Assert.Equal(WebSocketCloseStatus.NormalClosure, await c.WaitClosed());
     }
 
@@ -155,13 +166,14 @@ public class SessionTests
     public async Task Withdrawn_logout_keeps_the_session()
     {
         await using var c = await GameClient();
-        await c.Send("LOGOUT|1");
-        Assert.Equal("LOGOUT|1|0", await c.NextWithCode("LOGOUT"));
+        await AskToLogOut(c);
+        int seen = f.CountLog("logout withdrawn");
         await c.Send("LOGOUT|0");
-        await Task.Delay(1500);
+        Assert.True(await f.WaitForLog("logout withdrawn", seen, TimeSpan.FromSeconds(5)));
+        f.clock.Advance(f.server.Options.logoutCountdown * 2);
         await c.Send("AT|8200");
         // Nothing else arrived in between: the next record is the hand-over answer.
-        string next = await c.Next();
-        Assert.StartsWith("AT|", next);
+        Assert.StartsWith("AT|", await c.Next());
+        Assert.Equal(WebSocketState.Open, c.socket.State);
     }
 }

@@ -163,7 +163,7 @@ sealed partial class Session
         logoutCountdown = cts;
         var delay = services.options.logoutCountdown;
         log.Info($"{connection}: logout in {delay.TotalSeconds:0.#} s");
-        _ = Task.Delay(delay, cts.Token).ContinueWith(t =>
+        _ = Task.Delay(delay, services.options.clock ?? TimeProvider.System, cts.Token).ContinueWith(t =>
         {
             if (t.IsCanceled) return;
             lock (connection.sessionGate)

@@ -91,12 +91,19 @@ public class Client
         try { developer = developerHostInUse?.Invoke() ?? false; }
         catch (Exception e) { Log.Warning("Client: developer panel check failed: " + e.Message); }
         string host = developer ? ip : UserData.gameHost;
+        Interlocked.Increment(ref startsInFlight);
         return Task.Run(() =>
         {
             try { Open(name, host, loginStr, port, waitTime); }
             catch (Exception e) { Log.Error("Client: channel " + name + " could not be opened: " + e.Message + " ::: " + e.StackTrace); }
+            finally { Interlocked.Decrement(ref startsInFlight); }
         });
     }
+
+    static int startsInFlight;
+
+    /// <summary>Channel starts asked for and not yet through on their worker; at 0 every asked-for socket exists.</summary>
+    internal static int StartsInFlight => Volatile.Read(ref startsInFlight);
 
     static void Open(CName name, string host, string loginStr, int port, int waitTime)
     {

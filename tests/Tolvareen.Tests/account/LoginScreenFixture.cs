@@ -71,17 +71,17 @@ public abstract class LoginScreenFixture : FreshClient
     }
 
     /// <summary>
-    /// Channels open on worker threads: waits (up to two seconds) until this many sockets exist
-    /// and are connecting, a little longer so that an unexpected one would show, then runs two frames.
+    /// Channels open on worker threads: waits (up to two seconds) until every channel start asked for
+    /// is through and this many sockets exist and are connecting, then runs two frames. A start is
+    /// counted as it is asked for, so an unexpected socket is there by then too.
     /// </summary>
     protected void Settle(int expectedSockets)
     {
-        for (int i = 0; i < 200; i++)
+        SpinWait.SpinUntil(() =>
         {
-            lock (sockets.created) if (sockets.created.Count >= expectedSockets && sockets.created.All(s => s.connectCalled)) break;
-            Thread.Sleep(10);
-        }
-        Thread.Sleep(30);
+            if (Client.StartsInFlight > 0) return false;
+            lock (sockets.created) return sockets.created.Count >= expectedSockets && sockets.created.All(s => s.connectCalled);
+        }, TimeSpan.FromSeconds(2));
         driver.Frames(2);
     }
 

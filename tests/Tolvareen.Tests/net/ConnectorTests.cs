@@ -159,9 +159,17 @@ public class ConnectorTests : FreshClient
     }
 
     [Fact]
-    public void GalleryStartLeavesTheSceneToTheGallery()
+    public void GalleryStartBuildsTheGalleryAndNothingOfTheGame()
     {
         ClientApp.Start(driver.host, new ClientOptions { Gallery = true });
-        Assert.Equal(0, driver.Root.ChildCount);
+        driver.Wait(2);
+        // The gallery page alone, with its sections, under the root.
+        Assert.Equal(new[] { "Gallery" }, Enumerable.Range(0, driver.Root.ChildCount).Select(i => driver.Root.GetChild(i).Name));
+        Assert.NotNull(driver.Root.Find("Gallery").GetComponentInChildren<Slider>(false));
+        // None of the game's start-up ran: no instance, no start screen, no loading, no sea sound.
+        Assert.Null(driver.Scene.FindObjectOfType<Loom>());
+        Assert.Null(driver.Scene.FindObjectOfType<Connector>());
+        Assert.Empty(StartUpLines());
+        Assert.Empty(audio.played);
     }
 }

@@ -47,15 +47,19 @@ public class ProcessorTests : ChannelTestBase
         Assert.Equal(code is "8202" or "8206", GameState.IsARAF);
     }
 
-    [Fact]
-    public void HandOverToTheArenaWaitsWhileTheQueuePanelIsHidden()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void HandOverToTheArenaWaitsWhileTheQueuePanelIsHidden(bool queueAllowsStart)
     {
-        GameState.arenaQueueAllowsStart = () => false;
+        GameState.arenaQueueAllowsStart = () => queueAllowsStart;
         Notification.gift = 5;
         Run("AT|tok|8201");
-        Thread.Sleep(50);
-        Assert.Empty(sockets.created);
         Assert.Equal(0, Notification.gift);
+        // A channel start is counted before the record's handler returns; once none is in flight,
+        // every socket asked for exists.
+        Assert.True(SpinWait.SpinUntil(() => Client.StartsInFlight == 0, TimeSpan.FromSeconds(5)));
+        Assert.Equal(queueAllowsStart ? new[] { 14011 } : new int[0], sockets.created.Select(s => s.Url.Port));
     }
 
     [Theory]

@@ -9,6 +9,8 @@ namespace Tolvareen.Tests;
 public class SandboxEndToEndTests : ChannelTestBase
 {
     readonly ConcurrentQueue<string> serverLog = new();
+    /// <summary>The sandbox's clock: its logout countdown ends when the test advances it.</summary>
+    readonly Tolvareen.Sandbox.Tests.ShiftedClock serverClock = new();
 
     static readonly TimeSpan Budget = TimeSpan.FromSeconds(25);
 
@@ -22,7 +24,8 @@ public class SandboxEndToEndTests : ChannelTestBase
             {
                 dataDir = dataDir,
                 portShift = random.Next(6000, 17000),
-                logoutCountdown = TimeSpan.FromSeconds(1),
+                logoutCountdown = TimeSpan.FromSeconds(30),
+                clock = serverClock,
                 logOutput = TextWriter.Null,
                 logLevel = SandboxLogLevel.Debug,
             };
@@ -81,6 +84,10 @@ public class SandboxEndToEndTests : ChannelTestBase
 
             Client.Send(CName.Game, "LOGOUT|1");
             Assert.True(FramesUntil(() => Window.IsActive<Exit>(), deadline), "exit countdown shown");
+            Assert.True(serverClock.WaitForPendingTimers(1, Budget), "the server's countdown started");
+            driver.Frames(3);
+            Assert.Equal(0, logouts);
+            serverClock.Advance(server.Options.logoutCountdown);
             Assert.True(FramesUntil(() => logouts > 0, deadline), "logged out at the end of the countdown");
             Assert.True(FramesUntil(() => !Client.IsConnected(CName.Game) && !Client.IsConnected(CName.Chat), deadline), "channels closed");
         }

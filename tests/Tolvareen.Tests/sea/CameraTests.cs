@@ -90,14 +90,18 @@ public class CameraTests : SeaFixture
         Assert.InRange(released.X - map.parent.AnchoredPosition.X, 0, 2);
     }
 
+    // Each notch with Control held moves the scale by 0.1 from 1, and the scale is kept to thousandths.
+    // The area is 7500 units square and the view 1280 by 720, so the smallest scale at which the area
+    // still covers the view is 1280 / 7500 = 0.1707, kept as 0.171. The area's size on screen is
+    // 7500 times the scale, cut to whole pixels: 0.171 * 7500 = 1282.5 gives 1282.
     [Theory]
-    [InlineData(true, false, 3, 1.3f)]
-    [InlineData(true, false, -2, 0.8f)]
-    [InlineData(true, false, 100, 2f)]       // clamped to the maximum
-    [InlineData(true, false, -9.9f, 0.171f)] // raised to the minimum, where the area just covers the view
-    [InlineData(false, false, 3, 1f)]        // the wheel alone selects ships
-    [InlineData(true, true, 3, 1f)]          // no zoom during the tutorial
-    public void ControlAndTheWheelZoomWithinTheLimits(bool control, bool tutorial, float notches, float expected)
+    [InlineData(true, false, 3, 1.3f, 9750)]
+    [InlineData(true, false, -2, 0.8f, 6000)]
+    [InlineData(true, false, 100, 2f, 15000)]        // clamped to the maximum
+    [InlineData(true, false, -9.9f, 0.171f, 1282)]   // raised to the minimum, where the area just covers the view
+    [InlineData(false, false, 3, 1f, 7500)]          // the wheel alone selects ships
+    [InlineData(true, true, 3, 1f, 7500)]            // no zoom during the tutorial
+    public void ControlAndTheWheelZoomWithinTheLimits(bool control, bool tutorial, float notches, float expectedScale, int expectedSize)
     {
         camera.ZoomMax = 2f;
         Map.IsTutorial = tutorial;
@@ -105,11 +109,11 @@ public class CameraTests : SeaFixture
         CameraHandler.wheelWithoutControl = n => selected = n;
         if (control) driver.KeyDown(Key.LeftControl);
         driver.Wheel(new Vector2(640, 360), notches);
-        Assert.Equal(expected, camera.LocScale, 3);
-        Assert.Equal(expected, map.parent.LocalScale.X, 3);
+        Assert.Equal(expectedScale, camera.LocScale, 3);
+        Assert.Equal(expectedScale, map.parent.LocalScale.X, 3);
         Assert.Equal(control ? null : notches, selected);
-        Assert.InRange(camera.ZoomMin, 0.17f, 0.171f);
-        Assert.Equal((int)(expected * 7500), map.mapSizeInPixel, 1f);
+        Assert.Equal(0.1707f, camera.ZoomMin, 0.0001f);
+        Assert.Equal(expectedSize, map.mapSizeInPixel, 1f);
     }
 
     [Fact]
@@ -120,7 +124,8 @@ public class CameraTests : SeaFixture
         driver.Wheel(new Vector2(640, 360), 4);
         Assert.Equal(1.4f, camera.LocScale, 3);
         Assert.True(Vector2.Distance(centre, CentreOnMap()) < 0.5f, $"{centre} moved to {CentreOnMap()}");
-        Assert.Equal(500f * 1.4f, map.waterImg.repeatSize, 2);
+        // The 500-unit water tile drawn 1.4 times larger.
+        Assert.Equal(700f, map.waterImg.repeatSize, 2);
     }
 
     [Fact]
@@ -130,8 +135,10 @@ public class CameraTests : SeaFixture
         driver.Frame();
         driver.KeyDown(Key.LeftControl);
         driver.Wheel(new Vector2(640, 360), 4);
-        // The frame covers the view's share of the area, plus its 4-unit border.
-        var expected = new Vector2(1280, 720) / 1.4f * (115f / 7500) + new Vector2(4, 4);
+        // At scale 1.4 the view shows 1280 / 1.4 = 914.3 by 720 / 1.4 = 514.3 of the area's 7500 units.
+        // The minimap draws those 7500 units in 115, so the view is 14.019 by 7.886 there; the frame's
+        // border adds 4 to each.
+        var expected = new Vector2(18.019f, 11.886f);
         Assert.True(Vector2.Distance(expected, minimap.miniCamera.SizeDelta) < 0.01f, $"{minimap.miniCamera.SizeDelta}");
     }
 

@@ -107,9 +107,12 @@ public class NoticeBoardTests : FreshClient
         Notice.OpenMe(new[] { "PL", "0", "slow.png", "old", "1" });
         Notice.OpenMe(new[] { "PL", "0", "sea fest.png", "new", "2" });
         RunUntil(() => Notice.IsOpen);
+        // Once the window's own routines are over, the one left waiting is the older announcement's.
+        driver.Wait(1f);
+        int waiting = driver.Scene.routines.Count;
         gate.SetResult();
-        driver.Wait(0.2f);
-        Thread.Sleep(50);
+        RunUntil(() => driver.Scene.routines.Count < waiting);
+        Assert.Equal(waiting - 1, driver.Scene.routines.Count);
         driver.Frames(3);
 
         Assert.Equal("new", Notice.Instance.txtInfo.Text);

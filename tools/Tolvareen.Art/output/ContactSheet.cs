@@ -11,10 +11,15 @@ public static class ContactSheet
 {
     const int PageWidth = 1500, Margin = 24, Gap = 18, LabelHeight = 18;
 
-    public static SKBitmap Draw(IReadOnlyList<Picture> pictures)
+    /// <summary>Where a picture sits on the sheet: at its own size, or stretched to show its nine slices.</summary>
+    public readonly record struct Cell(Picture Picture, SKRect Rect, bool Stretched);
+
+    /// <summary>The places of the pictures and group headings, and the page height they need.</summary>
+    public sealed record Layout(IReadOnlyList<Cell> Cells, IReadOnlyList<(string Text, float Y)> Headings, int Height);
+
+    public static Layout Arrange(IReadOnlyList<Picture> pictures)
     {
-        var byName = pictures.ToDictionary(p => p.Name);
-        var cells = new List<(Picture picture, SKRect rect, bool stretched)>();
+        var cells = new List<Cell>();
         var headings = new List<(string text, float y)>();
 
         float y = Margin + SampleHeight + 40;
@@ -29,16 +34,22 @@ public static class ContactSheet
                 {
                     var size = stretched ? StretchedSize(p) : new SKSize(p.Width, p.Height);
                     float cellWidth = Math.Max(size.Width, LabelWidth(Label(p, stretched)));
-                    if (x + cellWidth > PageWidth - Margin) { x = Margin; y += rowHeight + LabelHeight + Gap; rowHeight = 0; }
-                    cells.Add((p, SKRect.Create(x, y, size.Width, size.Height), stretched));
-                    x += cellWidth + Gap;
+                    if (x + cellWidth > PageWidth - Margin) { x = Margin; y = MathF.Ceiling(y + rowHeight + LabelHeight + Gap); rowHeight = 0; }
+                    cells.Add(new Cell(p, SKRect.Create(x, y, size.Width, size.Height), stretched));
+                    // Whole pixels, so a picture at its own size is copied as it is, not resampled between pixels.
+                    x = MathF.Ceiling(x + cellWidth + Gap);
                     rowHeight = Math.Max(rowHeight, size.Height);
                 }
             }
-            y += rowHeight + LabelHeight + Gap + 10;
+            y = MathF.Ceiling(y + rowHeight + LabelHeight + Gap + 10);
         }
+        return new Layout(cells, headings, (int)Math.Ceiling(y + Margin));
+    }
 
-        int height = (int)Math.Ceiling(y + Margin);
+    public static SKBitmap Draw(IReadOnlyList<Picture> pictures)
+    {
+        var byName = pictures.ToDictionary(p => p.Name);
+        var (cells, headings, height) = Arrange(pictures);
         return Painter.Draw(PageWidth, height, c =>
         {
             using (var back = Painter.Vertical(0, height, new SKColor(0x0A, 0x2C, 0x47), new SKColor(0x06, 0x18, 0x2A))) c.DrawRect(0, 0, PageWidth, height, back);
