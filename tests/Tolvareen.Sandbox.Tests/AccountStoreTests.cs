@@ -115,7 +115,7 @@ public sealed class AccountStoreTests : IDisposable
         }
 
         using var reopened = new AccountStore(dir, FastIterations);
-        Assert.Equal(3, reopened.SchemaVersion);
+        Assert.Equal(4, reopened.SchemaVersion);
         Assert.Equal("Anna", reopened.Verify("gl", "Anna", "secret1", out _)?.name);
         Assert.Equal("Anna", reopened.FindByUid(uid)?.name);
     }
@@ -148,11 +148,12 @@ public sealed class AccountStoreTests : IDisposable
         {
             db.Open();
             using var cmd = db.CreateCommand();
-            cmd.CommandText = "ALTER TABLE accounts DROP COLUMN email; ALTER TABLE accounts DROP COLUMN language; DROP TABLE former_names; DELETE FROM schema_version WHERE version = 3;";
+            cmd.CommandText = "DROP TABLE captain_balls; DROP TABLE captain_items; DROP TABLE captain_stores; DROP TABLE captains; "
+                + "ALTER TABLE accounts DROP COLUMN email; ALTER TABLE accounts DROP COLUMN language; DROP TABLE former_names; DELETE FROM schema_version WHERE version >= 3;";
             cmd.ExecuteNonQuery();
         }
         using var upgraded = new AccountStore(dir, FastIterations);
-        Assert.Equal(3, upgraded.SchemaVersion);
+        Assert.Equal(4, upgraded.SchemaVersion);
         Assert.Equal("", upgraded.Email(uid));
         Assert.Equal(EmailResult.Saved, upgraded.SetEmail(uid, " anna@example.org ", "secret1"));
         Assert.Equal("anna@example.org", upgraded.Email(uid));
