@@ -15,6 +15,16 @@ public sealed class AccountStoreTests : IDisposable
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
+    /// <summary>Changes the database file behind the store's back, as an older or newer program would have left it.</summary>
+    void ExecuteOnFile(string sql)
+    {
+        using var db = new SqliteConnection($"Data Source={Path.Combine(dir, AccountStore.FileName)};Pooling=False");
+        db.Open();
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
     [Theory]
     [InlineData("gl", "Anna", "secret1", RegisterResult.Created)]
     [InlineData("gl", "ab", "secret1", RegisterResult.InvalidName)]
@@ -124,13 +134,7 @@ public sealed class AccountStoreTests : IDisposable
     public void A_database_from_a_newer_version_is_refused_not_changed()
     {
         using (new AccountStore(dir, FastIterations)) { }
-        using (var db = new SqliteConnection($"Data Source={Path.Combine(dir, AccountStore.FileName)};Pooling=False"))
-        {
-            db.Open();
-            using var cmd = db.CreateCommand();
-            cmd.CommandText = "INSERT INTO schema_version (version) VALUES (99);";
-            cmd.ExecuteNonQuery();
-        }
+        ExecuteOnFile("INSERT INTO schema_version (version) VALUES (99);");
         var e = Assert.Throws<IOException>(() => new AccountStore(dir, FastIterations));
         Assert.Contains("99", e.Message);
     }
@@ -144,14 +148,8 @@ public sealed class AccountStoreTests : IDisposable
             store.Register("gl", "Anna", "secret1", out var anna);
             uid = anna.Uid;
         }
-        using (var db = new SqliteConnection($"Data Source={Path.Combine(dir, AccountStore.FileName)};Pooling=False"))
-        {
-            db.Open();
-            using var cmd = db.CreateCommand();
-            cmd.CommandText = "DROP TABLE captain_balls; DROP TABLE captain_items; DROP TABLE captain_stores; DROP TABLE captains; "
-                + "ALTER TABLE accounts DROP COLUMN email; ALTER TABLE accounts DROP COLUMN language; DROP TABLE former_names; DELETE FROM schema_version WHERE version >= 3;";
-            cmd.ExecuteNonQuery();
-        }
+        ExecuteOnFile("DROP TABLE captain_balls; DROP TABLE captain_items; DROP TABLE captain_stores; DROP TABLE captains; "
+            + "ALTER TABLE accounts DROP COLUMN email; ALTER TABLE accounts DROP COLUMN language; DROP TABLE former_names; DELETE FROM schema_version WHERE version >= 3;");
         using var upgraded = new AccountStore(dir, FastIterations);
         Assert.Equal(4, upgraded.SchemaVersion);
         Assert.Equal("", upgraded.Email(uid));
@@ -171,13 +169,7 @@ public sealed class AccountStoreTests : IDisposable
             store.SetEmail(a.Uid, "anna@example.org", "secret1");
             (anna, bert) = (a.Uid, b.Uid);
         }
-        using (var db = new SqliteConnection($"Data Source={Path.Combine(dir, AccountStore.FileName)};Pooling=False"))
-        {
-            db.Open();
-            using var cmd = db.CreateCommand();
-            cmd.CommandText = "DROP TABLE captain_balls; DROP TABLE captain_items; DROP TABLE captain_stores; DROP TABLE captains; DELETE FROM schema_version WHERE version = 4;";
-            cmd.ExecuteNonQuery();
-        }
+        ExecuteOnFile("DROP TABLE captain_balls; DROP TABLE captain_items; DROP TABLE captain_stores; DROP TABLE captains; DELETE FROM schema_version WHERE version = 4;");
         using var upgraded = new AccountStore(dir, FastIterations);
         Assert.Equal(4, upgraded.SchemaVersion);
         Assert.NotNull(upgraded.Verify("gl", "Anna", "secret1", out _));

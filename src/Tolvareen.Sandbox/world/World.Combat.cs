@@ -100,50 +100,30 @@ sealed partial class World
     }
 
     /// <summary>"O|item": uses an item of the hold.</summary>
-    public void UseItem(PlayerShip ship, string[] f)
-    {
-        if (f.Length < 2 || !TryInt(f[1], out int item))
-        {
-            Refuse(ship, "item use", "unreadable record");
-            return;
-        }
-        lock (gate)
-        {
-            if (ship.area == null) return;
-            string why = ship.area.UseItem(ship, item, clock());
-            if (why != "") Refuse(ship, $"item {item}", why);
-        }
-    }
+    public void UseItem(PlayerShip ship, string[] f) => Act(ship, f, "item", (area, item, now) => area.UseItem(ship, (int)item, now));
 
     /// <summary>"C|id": boards a weakened ship.</summary>
-    public void Plunder(PlayerShip ship, string[] f)
-    {
-        if (f.Length < 2 || !TryUid(f[1], out long target))
-        {
-            Refuse(ship, "boarding", "unreadable record");
-            return;
-        }
-        lock (gate)
-        {
-            if (ship.area == null) return;
-            string why = ship.area.Plunder(ship, target, clock()) ?? Elsewhere(target);
-            if (why != "") Refuse(ship, $"boarding {target}", why);
-        }
-    }
+    public void Plunder(PlayerShip ship, string[] f) => Act(ship, f, "boarding", (area, target, now) => area.Plunder(ship, target, now));
 
     /// <summary>"U|kind": repairs a sunk ship.</summary>
-    public void Repair(PlayerShip ship, string[] f)
+    public void Repair(PlayerShip ship, string[] f) => Act(ship, f, "repair", (area, kind, now) => area.Repair(ship, (int)kind, now));
+
+    /// <summary>
+    /// A record of one number, carried out by the ship's area: "" when done, a reason when refused,
+    /// null when the ship it names is not in that area.
+    /// </summary>
+    void Act(PlayerShip ship, string[] f, string what, Func<Area, long, long, string> act)
     {
-        if (f.Length < 2 || !TryInt(f[1], out int kind))
+        if (f.Length < 2 || !TryUid(f[1], out long n) || n > int.MaxValue)
         {
-            Refuse(ship, "repair", "unreadable record");
+            Refuse(ship, what, "unreadable record");
             return;
         }
         lock (gate)
         {
             if (ship.area == null) return;
-            string why = ship.area.Repair(ship, kind, clock());
-            if (why != "") Refuse(ship, $"repair {kind}", why);
+            string why = act(ship.area, n, clock()) ?? Elsewhere(n);
+            if (why != "") Refuse(ship, $"{what} {n}", why);
         }
     }
 
