@@ -41,7 +41,7 @@ public sealed class SandboxOptions
     public bool trustExternalSignIn = true;
     /// <summary>How long a session token of the hash login stays valid.</summary>
     public TimeSpan sessionTokenLifetime = TimeSpan.FromMinutes(10);
-    /// <summary>The clock of token lifetimes and of the logout countdown; null: the system clock. Tests move it by hand.</summary>
+    /// <summary>The clock of token lifetimes, the logout countdown, voyages, reloads, cooldowns and returns; null: the system clock. Tests move it by hand.</summary>
     public TimeProvider clock;
     /// <summary>How long a hand-over token stays valid.</summary>
     public TimeSpan handOverTokenLifetime = TimeSpan.FromSeconds(60);

@@ -73,7 +73,8 @@ public sealed class SandboxServer : IAsyncDisposable
         accounts?.Dispose();
         try { accounts = new AccountStore(dataDir); }
         catch (Microsoft.Data.Sqlite.SqliteException e) { throw new IOException("the account database cannot be opened: " + e.Message, e); }
-        world = new World(options.WorldSettings(), Log);
+        var clock = options.clock ?? TimeProvider.System;
+        world = new World(options.WorldSettings(), Log, () => clock.GetUtcNow().ToUnixTimeMilliseconds(), accounts);
         services = new SandboxServices(options, Log, accounts, world);
         CertificateSha256 = Certificate.GetCertHashString(HashAlgorithmName.SHA256);
 

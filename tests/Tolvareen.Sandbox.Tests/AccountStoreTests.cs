@@ -15,6 +15,16 @@ public sealed class AccountStoreTests : IDisposable
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
+    /// <summary>Changes the database file behind the store's back, as an older or newer program would have left it.</summary>
+    void ExecuteOnFile(string sql)
+    {
+        using var db = new SqliteConnection($"Data Source={Path.Combine(dir, AccountStore.FileName)};Pooling=False");
+        db.Open();
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
     [Theory]
     [InlineData("gl", "Anna", "secret1", RegisterResult.Created)]
     [InlineData("gl", "ab", "secret1", RegisterResult.InvalidName)]
@@ -115,7 +125,7 @@ public sealed class AccountStoreTests : IDisposable
         }
 
         using var reopened = new AccountStore(dir, FastIterations);
-        Assert.Equal(3, reopened.SchemaVersion);
+        Assert.Equal(4, reopened.SchemaVersion);
         Assert.Equal("Anna", reopened.Verify("gl", "Anna", "secret1", out _)?.name);
         Assert.Equal("Anna", reopened.FindByUid(uid)?.name);
     }
@@ -124,13 +134,7 @@ public sealed class AccountStoreTests : IDisposable
     public void A_database_from_a_newer_version_is_refused_not_changed()
     {
         using (new AccountStore(dir, FastIterations)) { }
-        using (var db = new SqliteConnection($"Data Source={Path.Combine(dir, AccountStore.FileName)};Pooling=False"))
-        {
-            db.Open();
-            using var cmd = db.CreateCommand();
-            cmd.CommandText = "INSERT INTO schema_version (version) VALUES (99);";
-            cmd.ExecuteNonQuery();
-        }
+        ExecuteOnFile("INSERT INTO schema_version (version) VALUES (99);");
         var e = Assert.Throws<IOException>(() => new AccountStore(dir, FastIterations));
         Assert.Contains("99", e.Message);
     }
@@ -144,19 +148,70 @@ public sealed class AccountStoreTests : IDisposable
             store.Register("gl", "Anna", "secret1", out var anna);
             uid = anna.Uid;
         }
-        using (var db = new SqliteConnection($"Data Source={Path.Combine(dir, AccountStore.FileName)};Pooling=False"))
-        {
-            db.Open();
-            using var cmd = db.CreateCommand();
-            cmd.CommandText = "ALTER TABLE accounts DROP COLUMN email; ALTER TABLE accounts DROP COLUMN language; DROP TABLE former_names; DELETE FROM schema_version WHERE version = 3;";
-            cmd.ExecuteNonQuery();
-        }
+        ExecuteOnFile("DROP TABLE captain_balls; DROP TABLE captain_items; DROP TABLE captain_stores; DROP TABLE captains; "
+            + "ALTER TABLE accounts DROP COLUMN email; ALTER TABLE accounts DROP COLUMN language; DROP TABLE former_names; DELETE FROM schema_version WHERE version >= 3;");
         using var upgraded = new AccountStore(dir, FastIterations);
-        Assert.Equal(3, upgraded.SchemaVersion);
+        Assert.Equal(4, upgraded.SchemaVersion);
         Assert.Equal("", upgraded.Email(uid));
         Assert.Equal(EmailResult.Saved, upgraded.SetEmail(uid, " anna@example.org ", "secret1"));
         Assert.Equal("anna@example.org", upgraded.Email(uid));
         Assert.NotNull(upgraded.Verify("gl", "Anna", "secret1", out _));
+    }
+
+    [Fact]
+    public void A_database_of_the_version_before_captains_keeps_its_accounts_and_gives_each_the_starter_captain()
+    {
+        long anna, bert;
+        using (var store = new AccountStore(dir, FastIterations))
+        {
+            store.Register("gl", "Anna", "secret1", out var a);
+            store.Register("tr", "Bert", "secret1", out var b);
+            store.SetEmail(a.Uid, "anna@example.org", "secret1");
+            (anna, bert) = (a.Uid, b.Uid);
+        }
+        ExecuteOnFile("DROP TABLE captain_balls; DROP TABLE captain_items; DROP TABLE captain_stores; DROP TABLE captains; DELETE FROM schema_version WHERE version = 4;");
+        using var upgraded = new AccountStore(dir, FastIterations);
+        Assert.Equal(4, upgraded.SchemaVersion);
+        Assert.NotNull(upgraded.Verify("gl", "Anna", "secret1", out _));
+        Assert.NotNull(upgraded.Verify("tr", "Bert", "secret1", out _));
+        Assert.Equal("anna@example.org", upgraded.Email(anna));
+        var ledger = (Sea.ICaptainLedger)upgraded;
+        foreach (long uid in new[] { anna, bert })
+        {
+            var c = ledger.Load(uid, 9);
+            Assert.Equal((2, 100L, 5000L, 50L, 1000L), (c.level, c.experience, c.coins, c.diamonds, c.health));
+            Assert.Equal(Sea.Captain.StartBalls.ToDictionary(x => x.ball, x => x.count), c.balls);
+            Assert.Equal(3, c.items[Sea.Captain.RepairKit].count);
+            Assert.All(Sea.Captain.Stores, s => Assert.Equal((30, false), (c.stores[s].count, c.stores[s].on)));
+        }
+    }
+
+    [Fact]
+    public void A_captain_is_written_whole_and_read_back_the_same()
+    {
+        long uid;
+        using (var store = new AccountStore(dir, FastIterations))
+        {
+            store.Register("gl", "Anna", "secret1", out var a);
+            uid = a.Uid;
+            var ledger = (Sea.ICaptainLedger)store;
+            var c = ledger.Load(uid, 2);
+            (c.level, c.experience, c.coins, c.diamonds, c.health, c.selectedBall) = (7, 2200, 123, 4, 0, 251);
+            (c.sailSkill, c.cannonSkill, c.fightSkill) = (1, 2, 3);
+            c.balls[231] = 0;
+            c.balls[270] = 5;
+            c.items[Sea.Captain.RepairKit].readyAtMs = 1234567;
+            c.stores[Sea.Captain.ArmourStore].on = true;
+            ledger.Save(c);
+        }
+        using var reopened = new AccountStore(dir, FastIterations);
+        var back = ((Sea.ICaptainLedger)reopened).Load(uid, 2);
+        Assert.Equal((7, 2200L, 123L, 4L, 0L, 251), (back.level, back.experience, back.coins, back.diamonds, back.health, back.selectedBall));
+        Assert.Equal((1, 2, 3), (back.sailSkill, back.cannonSkill, back.fightSkill));
+        Assert.Equal(0, back.balls[231]);
+        Assert.Equal(5, back.balls[270]);
+        Assert.Equal(1234567, back.items[Sea.Captain.RepairKit].readyAtMs);
+        Assert.True(back.stores[Sea.Captain.ArmourStore].on);
     }
 
     [Fact]

@@ -1,6 +1,4 @@
 using System.Net.WebSockets;
-using System.Security.Cryptography;
-using System.Text;
 using Tolvareen.Sandbox.Sea;
 using Xunit;
 
@@ -14,40 +12,13 @@ public class SeaTests
     readonly SandboxFixture f;
     public SeaTests(SandboxFixture f) { this.f = f; }
 
-    sealed record Player(PinnedClient client, string uid, string name, List<string> entry) : IAsyncDisposable
-    {
-        public ValueTask DisposeAsync() => client.DisposeAsync();
-    }
+    Task<Sailor> Login(string name = null) => Sailor.Login(f.server, name);
 
-    /// <summary>A logged-in player past the handshake, with the records it got up to the challenge.</summary>
-    async Task<Player> Login(string name = null)
-    {
-        name ??= "sea" + Guid.NewGuid().ToString("N")[..10];
-        var c = await PinnedClient.Connect(f.server, GamePort);
-        await c.Send($"LOGON|{name}|secret1|en|ab12cd|20940|EXE");
-        string uid = (await c.NextWithCode("LOGON")).Split('|')[2];
-        var entry = new List<string>();
-        string hs = await c.Next(r => { entry.Add(r); return r.StartsWith("HS|", StringComparison.Ordinal); });
-        string answer = Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(
-            f.server.Options.handshakePrefix + hs.Split('|')[2] + f.server.Options.handshakeSuffix)))[..8];
-        await c.Send("HS|1|" + answer);
-        return new Player(c, uid, name, entry);
-    }
-
-    static Task<string> Next(Player p, string code, string uid) =>
+    static Task<string> Next(Sailor p, string code, string uid) =>
         p.client.Next(r => r.StartsWith(code + "|", StringComparison.Ordinal) && r.Split('|') is var x
             && x.Length > 2 && (x[1] == uid || (code == "Q" && x[2] == uid)));
 
     static Cell CellOf(string t) => new(int.Parse(t.Split('|')[5]), int.Parse(t.Split('|')[6]));
-
-    /// <summary>Asks for a hand-over token and waits for it: everything the server sent before has been read.</summary>
-    static async Task<List<string>> ReadUntilQuiet(Player p)
-    {
-        await p.client.Send("AT|8200");
-        var seen = new List<string>();
-        await p.client.Next(r => { seen.Add(r); return r.StartsWith("AT|", StringComparison.Ordinal); });
-        return seen;
-    }
 
     [Fact]
     public async Task A_new_captain_starts_at_level_two_where_the_clients_menu_opens()
@@ -148,7 +119,7 @@ public class SeaTests
         f.server.World.SetLevel(uid, level);
         f.server.World.Place(uid, place);
         await p.client.Send("H|T|" + wanted.Replace('/', '|'));
-        var seen = await ReadUntilQuiet(p);
+        var seen = await p.ReadUntilQuiet();
         var area = seen.FirstOrDefault(r => r.StartsWith("Y|"));
         if (lands == "")
         {

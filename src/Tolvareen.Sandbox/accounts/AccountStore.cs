@@ -21,7 +21,7 @@ public enum EmailResult { Saved, InvalidEmail, WrongPassword, NoAccount }
 /// parameters; the schema grows by numbered steps recorded in a version table. One connection,
 /// used one statement at a time; password hashing runs outside the lock.
 /// </summary>
-public sealed class AccountStore : IDisposable
+public sealed partial class AccountStore : IDisposable
 {
     public const string FileName = "accounts.db";
 
@@ -60,6 +60,7 @@ public sealed class AccountStore : IDisposable
             PRIMARY KEY (server, name_key)
         );
         """,
+        CaptainSchema(),
     ];
 
     readonly object gate = new();

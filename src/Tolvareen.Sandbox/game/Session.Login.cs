@@ -89,7 +89,7 @@ sealed partial class Session
         // The island status, the start area and the own ship, then the other ships in view, then the HUD.
         ship = services.world.Enter(found.Uid, found.name, new ConnectionSink(connection, log));
         // The HUD's records come after the own ship, whose health capacity the vitals need.
-        foreach (string record in HudRecords.After(ship, services.noticeBoard)) connection.Write(record);
+        foreach (string record in HudRecords.After(ship, services.noticeBoard, services.world.Now)) connection.Write(record);
         connection.Flush();
     }
 

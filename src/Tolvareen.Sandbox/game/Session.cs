@@ -59,12 +59,19 @@ sealed partial class Session
             case "CHG" or "UNAME" or "MAIL" or "PSWC" or "LANG" or "GH" or "PRU" when IsGameRole:
                 HandleAccountRecord(code, fields);
                 break;
-            case "P" or "H" or "EM" or "PL" when ship == null:
+            case "P" or "H" or "EM" or "PL" or "B" or "V" or "O" or "C" or "K" or "KR" or "U" when ship == null:
                 log.Info($"{connection}: {code} before the ship is at sea, ignored");
                 break;
             case "P": services.world.Click(ship, fields); break;
             case "H": services.world.Jump(ship, fields); break;
             case "EM": services.world.Emote(ship, fields); break;
+            // The fighting: the acting ship is always this session's, whatever uid a record holds.
+            case "B": services.world.Battle(ship, fields); break;
+            case "V": services.world.ChooseBall(ship, fields); break;
+            case "O": services.world.UseItem(ship, fields); break;
+            case "C": services.world.Plunder(ship, fields); break;
+            case "K" or "KR": services.world.Skills(ship, fields); break;
+            case "U": services.world.Repair(ship, fields); break;
             case "PL" when fields.Length > 1 && fields[1] == "1":
                 connection.Write(services.noticeBoard.Like(uid));
                 connection.Flush();

@@ -5,7 +5,7 @@ namespace Tolvareen.Sandbox.Sea;
 /// Not thread-safe: the world calls it under its lock, from records and from its timer.
 /// Records for the players are only queued; each operation flushes the players it wrote to.
 /// </summary>
-sealed class Area
+sealed partial class Area
 {
     /// <summary>Map units (in 12.5 steps) from an edge where ships arrive and leave.</summary>
     const int EdgeSteps = 4;
@@ -16,14 +16,16 @@ sealed class Area
     readonly WorldRandom random;
     readonly Func<long> nextComputerUid;
     readonly SandboxLog log;
+    readonly ICaptainLedger ledger;
     readonly List<PlayerShip> players = new();
     readonly List<ComputerShip> computerShips = new();
     readonly int fleetSize;
     bool populated;
     long nextArrivalMs;
 
-    public Area(AreaMap map, WorldSettings settings, PathFinder paths, Func<long> nextComputerUid, SandboxLog log)
+    public Area(AreaMap map, WorldSettings settings, PathFinder paths, Func<long> nextComputerUid, ICaptainLedger ledger, SandboxLog log)
     {
+        this.ledger = ledger;
         this.map = map;
         this.settings = settings;
         this.paths = paths;
@@ -42,11 +44,13 @@ sealed class Area
     {
         if (!populated) Populate(nowMs);
         player.area = this;
+        player.fight.Stop();
         var sink = player.sink;
         sink.Write(map.AreaRecord);
         sink.Write(ShipRecords.Appear(player, nowMs, true));
         foreach (var other in players) sink.Write(ShipRecords.Appear(other, nowMs, false));
-        foreach (var ship in computerShips) sink.Write(ShipRecords.Appear(ship, nowMs, false));
+        foreach (var ship in computerShips)
+            if (ship.state != ComputerShipState.Sunk) sink.Write(ShipRecords.Appear(ship, nowMs, false));
         Broadcast(ShipRecords.Appear(player, nowMs, false), player);
         players.Add(player);
         FlushAll();
@@ -59,6 +63,7 @@ sealed class Area
         // Its cell stays where it was when it left.
         player.voyage.Place(player.voyage.CellAt(nowMs));
         player.area = null;
+        player.fight.Stop();
         Broadcast(ShipRecords.Gone(player), null);
         FlushAll();
     }
@@ -118,6 +123,7 @@ sealed class Area
                     break;
             }
         }
+        CombatTick(nowMs);
         if (computerShips.Count < fleetSize && nowMs >= nextArrivalMs)
         {
             var ship = Arrive(nowMs);
@@ -150,6 +156,21 @@ sealed class Area
         computerShips.Add(ship);
         SailSomewhere(ship, nowMs, false);
         return ship;
+    }
+
+    /// <summary>A computer ship placed by hand: it waits where it is until its first course.</summary>
+    public long Spawn(ComputerShipKind kind, Cell at, long uid, long nowMs)
+    {
+        if (!populated) Populate(nowMs);
+        var ship = new ComputerShip(uid, kind, at, nowMs + (long)settings.computerShipLifetime.TotalMilliseconds)
+        {
+            state = ComputerShipState.Waiting,
+            waitUntilMs = long.MaxValue,
+        };
+        computerShips.Add(ship);
+        Broadcast(ShipRecords.Appear(ship, nowMs, false), null);
+        FlushAll();
+        return uid;
     }
 
     ComputerShip NewComputerShip(Cell at, long nowMs)

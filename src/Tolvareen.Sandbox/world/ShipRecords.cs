@@ -25,17 +25,18 @@ static class ShipRecords
         f[6] = N(at.y);
         f[7] = ship.voyage.RemainingText(nowMs);
         f[8] = ship.name;
-        f[10] = N(ship.health);
-        f[11] = N(ship.healthCapacity);
+        f[10] = N(Math.Max(0, ship.Health));
+        f[11] = N(ship.HealthCapacity);
         f[12] = "0";
-        f[13] = N(ship.level);
-        if (own)
+        f[13] = N(ship.Level);
+        if (own && ship is PlayerShip { captain: var c })
         {
-            f[18] = "1";      // the plain ball selected
-            f[19] = "5";      // cannon range
-            f[20] = "0";      // experience
-            f[21] = "100";    // experience for the next level
-            f[22] = "0";      // repair price
+            f[18] = N(c.selectedBall);
+            f[19] = N(c.cannonRange);
+            f[20] = N(c.experience);
+            f[21] = N(LevelTable.ExperienceFor(c.level + 1));   // experience the next level begins at
+            f[22] = N(CombatRules.RepairDiamonds(c.level));
+            f[23] = CombatRecords.BallList(c);
         }
         return string.Join("|", f);
     }

@@ -65,7 +65,26 @@ sealed class Voyage
         return b.ToString();
     }
 
+    /// <summary>
+    /// Goes on from the cell reached now with another step time: the cells still to sail stay the
+    /// route, so a ship slowed or sped up mid-way neither jumps nor turns back.
+    /// </summary>
+    public void Retime(double newStepMs, long nowMs)
+    {
+        int k = StepsDone(nowMs);
+        origin = CellAt(nowMs);
+        route = route.Skip(k).ToList();
+        startMs = nowMs;
+        stepMs = newStepMs;
+    }
+
+    /// <summary>The speed of a speed text; 1 when it is not a positive number.</summary>
+    public static double SpeedOf(string speedText) =>
+        double.TryParse(speedText, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0 ? s : 1;
+
+    /// <summary>A speed as the records carry it.</summary>
+    public static string SpeedText(double speed) => speed.ToString("0.##", CultureInfo.InvariantCulture);
+
     /// <summary>Milliseconds per step of a speed text as the client reads it (585 / speed).</summary>
-    public static double StepMsOf(string speedText) =>
-        double.TryParse(speedText, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0 ? 585.0 / s : 585.0;
+    public static double StepMsOf(string speedText) => 585.0 / SpeedOf(speedText);
 }

@@ -12,7 +12,7 @@ enum Edge { Left, Right, Up, Down }
 /// emotes through it. One lock guards the whole world; the timer ticks the areas that have
 /// players. Bad requests are logged and ignored, never thrown back at the connection.
 /// </summary>
-sealed class World : IAsyncDisposable
+sealed partial class World : IAsyncDisposable
 {
     public const int Columns = 6;
     public const int Rows = 5;
@@ -29,24 +29,26 @@ sealed class World : IAsyncDisposable
     readonly Area[] areas;
     readonly Dictionary<string, Area> byName = new();
     readonly Dictionary<long, PlayerShip> players = new();
-    readonly Dictionary<long, int> levels = new();
+    readonly ICaptainLedger ledger;
     readonly PathFinder paths;
     readonly string islandStatus;
     long nextComputerUid = FirstComputerUid;
     CancellationTokenSource stopping;
     Task ticking;
 
-    public World(WorldSettings settings, SandboxLog log, Func<long> clockMs = null)
+    /// <summary>A world whose clock gives milliseconds (only differences count) and whose captains live in the ledger.</summary>
+    public World(WorldSettings settings, SandboxLog log, Func<long> clockMs = null, ICaptainLedger ledger = null)
     {
         this.settings = settings;
         this.log = log;
         clock = clockMs ?? (() => Environment.TickCount64);
+        this.ledger = ledger ?? new MemoryCaptainLedger();
         paths = new PathFinder(settings.maxPathCells);
         maps = WorldBuilder.Build(settings.seed, Columns, Rows);
         areas = new Area[maps.Length];
         for (int i = 0; i < maps.Length; i++)
         {
-            areas[i] = new Area(maps[i], settings, paths, () => nextComputerUid++, log);
+            areas[i] = new Area(maps[i], settings, paths, () => nextComputerUid++, this.ledger, log);
             byName[maps[i].name] = areas[i];
         }
         islandStatus = BuildIslandStatus();
@@ -118,6 +120,7 @@ sealed class World : IAsyncDisposable
                 try { area.Tick(now); }
                 catch (Exception e) { log.Error($"area {area.map.name} tick failed: {e.GetType().Name}: {e.Message}"); }
             }
+            ticks++;
         }
     }
 
@@ -133,6 +136,7 @@ sealed class World : IAsyncDisposable
             long now = clock();
             Area area = byName[StartArea.name];
             Cell at = StartCell;
+            Captain captain = null;
             if (players.TryGetValue(uid, out var old))
             {
                 if (old.area != null)
@@ -143,8 +147,10 @@ sealed class World : IAsyncDisposable
                 }
                 log.Info($"uid {uid} logged in again; the older connection leaves the sea and is closed");
                 old.sink.End();
+                captain = old.captain;
             }
-            var ship = new PlayerShip(uid, name, LevelOf(uid), sink, at);
+            captain ??= ledger.Load(uid, settings.startLevel);
+            var ship = new PlayerShip(captain, name, sink, at);
             players[uid] = ship;
             sink.Write(islandStatus);
             area.Enter(ship, now);
@@ -179,6 +185,11 @@ sealed class World : IAsyncDisposable
         lock (gate)
         {
             if (ship.area == null) return;
+            if (ship.IsSunk)
+            {
+                log.Warning($"uid {ship.uid}: route request refused: the ship is sunk");
+                return;
+            }
             long now = clock();
             if (now - ship.lastClickMs < settings.minClickInterval.TotalMilliseconds)
             {
@@ -218,9 +229,14 @@ sealed class World : IAsyncDisposable
                 log.Warning($"uid {ship.uid}: jump from {area.map.name} at {at} to {target.map.name} refused: not at the edge towards it");
                 return;
             }
-            if (ship.level < target.map.LevelLimit)
+            if (ship.IsSunk)
             {
-                log.Warning($"uid {ship.uid}: jump to {target.map.name} refused: level {ship.level} below {target.map.LevelLimit}");
+                log.Warning($"uid {ship.uid}: jump to {target.map.name} refused: the ship is sunk");
+                return;
+            }
+            if (ship.Level < target.map.LevelLimit)
+            {
+                log.Warning($"uid {ship.uid}: jump to {target.map.name} refused: level {ship.Level} below {target.map.LevelLimit}");
                 return;
             }
             area.Leave(ship, now);
@@ -270,15 +286,15 @@ sealed class World : IAsyncDisposable
         _ => Cell.FromSteps(from.U, 8),
     };
 
-    int LevelOf(long uid) => levels.TryGetValue(uid, out int l) ? l : settings.startLevel;
-
-    /// <summary>Sets a player's level for the rest of the run (the ship's level decides which areas it may enter).</summary>
+    /// <summary>Sets a captain's level, with the experience it starts at, and keeps it (a maintenance and test hook).</summary>
     public void SetLevel(long uid, int level)
     {
         lock (gate)
         {
-            levels[uid] = level;
-            if (players.TryGetValue(uid, out var s)) s.level = level;
+            var captain = players.TryGetValue(uid, out var s) ? s.captain : ledger.Load(uid, settings.startLevel);
+            captain.level = level;
+            captain.experience = LevelTable.ExperienceFor(level);
+            ledger.Save(captain);
         }
     }
 

@@ -22,5 +22,9 @@ sealed class WorldSettings
     /// The level a new player's ship starts at. The client shows its game menu from level 2 on,
     /// so a new captain starts there and finds the menu at once.
     /// </summary>
-    public int startLevel = 2;
+    public int startLevel = Captain.StartLevel;
+    /// <summary>Pirates and patrols leave captains below this level alone (a new captain is not sunk on arrival).</summary>
+    public int peacefulBelowLevel = 5;
+    /// <summary>How long a sunk computer ship stays away before it comes back elsewhere in its area.</summary>
+    public TimeSpan computerShipRespawn = TimeSpan.FromSeconds(30);
 }
