@@ -16,12 +16,6 @@ public static class NoticeTemplate
 
     static Sprite Kit(string name) => ResourceLoader.LoadSource<Sprite>("UI", name);
 
-    /// <summary>Registers the body's template once (safe to call again).</summary>
-    public static void Register()
-    {
-        if (!Templates.Exists(templateName)) Templates.Register(templateName, () => Build().Node);
-    }
-
     public static Notice Build()
     {
         var root = new Node(nameof(Notice));

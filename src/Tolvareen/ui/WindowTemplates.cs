@@ -5,26 +5,25 @@ namespace Tolvareen;
 
 /// <summary>
 /// The templates of the window frame, its decorations, the tooltip and the window title bar,
-/// all drawn from the interface kit so every window looks like the same game.
+/// all drawn from the interface kit so every window looks like the same game. The window table
+/// (windows/WindowTable) registers them with the window bodies.
 /// </summary>
 public static class WindowTemplates
 {
     public const string tooltipName = "UI/Tooltip", headerName = "UI/WindowHeader";
 
-    /// <summary>Registers what is not registered yet (safe to call again).</summary>
-    public static void Register()
+    /// <summary>The window manager's own templates by name.</summary>
+    public static readonly (string name, Func<Node> build)[] parts =
     {
-        Add(Window.templateName, BuildFrame);
-        Add("UI/" + DecorationTypes.Top1, BuildTop1);
-        Add("UI/" + DecorationTypes.Top2, BuildTop2);
-        Add("UI/" + DecorationTypes.TopAlpha, () => BuildShade("TopAlpha", top: true));
-        Add("UI/" + DecorationTypes.BottomAlpha, () => BuildShade("BottomAlpha", top: false));
-        Add("UI/" + DecorationTypes.Social, BuildSocial);
-        Add(tooltipName, BuildTooltip);
-        Add(headerName, BuildHeader);
-    }
-
-    static void Add(string name, Func<Node> build) { if (!Templates.Exists(name)) Templates.Register(name, build); }
+        (Window.templateName, BuildFrame),
+        ("UI/" + DecorationTypes.Top1, BuildTop1),
+        ("UI/" + DecorationTypes.Top2, BuildTop2),
+        ("UI/" + DecorationTypes.TopAlpha, () => BuildShade("TopAlpha", top: true)),
+        ("UI/" + DecorationTypes.BottomAlpha, () => BuildShade("BottomAlpha", top: false)),
+        ("UI/" + DecorationTypes.Social, BuildSocial),
+        (tooltipName, BuildTooltip),
+        (headerName, BuildHeader),
+    };
 
     static Node BuildFrame()
     {
