@@ -15,11 +15,19 @@ public static class SystemWindowsTemplate
     static Label Message(Node body, float top, float height, float size = 22) =>
         InterfaceKit.Text(body, "txt", Place.TopBand(top, height, 20, 20), InterfaceKit.message.Sized(size));
 
+    /// <summary>A message over the body and an OK button under it: the error and the restart warning.</summary>
+    static Node MessageWithOk<T>(out T w, out Label message, Func<T, Action> onOk) where T : WindowContent, new()
+    {
+        var n = WindowBody.Make(out w, new Vector2(560, 300));
+        message = Message(n, 20, 150);
+        InterfaceKit.Button(n, "btnOk", bottomButton, okCode).onClick.AddListener(onOk(w));
+        return n;
+    }
+
     public static Node BuildError()
     {
-        var n = WindowBody.Make<ErrorWin>(out var w, new Vector2(560, 300));
-        w.txtVal = Message(n, 20, 150);
-        InterfaceKit.Button(n, "btnOk", bottomButton, okCode).onClick.AddListener(w.CloseWin);
+        var n = MessageWithOk<ErrorWin>(out var w, out var message, body => body.CloseWin);
+        w.txtVal = message;
         return n;
     }
 
@@ -41,9 +49,8 @@ public static class SystemWindowsTemplate
 
     public static Node BuildServerReset()
     {
-        var n = WindowBody.Make<ServerReset>(out var w, new Vector2(560, 300));
-        w.txtInfo = Message(n, 20, 150);
-        InterfaceKit.Button(n, "btnOk", bottomButton, okCode).onClick.AddListener(w.BtnClose);
+        var n = MessageWithOk<ServerReset>(out var w, out var message, body => body.BtnClose);
+        w.txtInfo = message;
         return n;
     }
 
