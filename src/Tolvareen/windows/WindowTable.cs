@@ -46,7 +46,7 @@ public static class WindowTable
             Body<ServerReset>(SystemWindowsTemplate.BuildServerReset),
             Body<Captcha>(SystemWindowsTemplate.BuildCaptcha),
             Body<WinSocial>(SystemWindowsTemplate.BuildSocial),
-            Body<Notice>(() => NoticeTemplate.Build().Node),
+            Body<Notice>(NoticeTemplate.Build),
         });
         return entries.ToArray();
     }
