@@ -13,7 +13,7 @@ public static class WindowTemplates
     public const string tooltipName = "UI/Tooltip", headerName = "UI/WindowHeader";
 
     /// <summary>The window manager's own templates by name.</summary>
-    public static readonly (string name, Func<Node> build)[] parts =
+    public static readonly IReadOnlyList<(string name, Func<Node> build)> parts = new (string, Func<Node>)[]
     {
         (Window.templateName, BuildFrame),
         ("UI/" + DecorationTypes.Top1, BuildTop1),
