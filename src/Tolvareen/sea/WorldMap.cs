@@ -99,7 +99,7 @@ public sealed class WorldMap : WindowContent
         BuildCells();
     }
 
-    const float Cell = 118, Pitch = 124, Margin = 8;
+    internal const float Cell = 118, Pitch = 124, Margin = 8;
     static readonly Color sea = Color.FromBytes(38, 96, 134, 255);
     /// <summary>Rows of cells made per frame: a whole world is a few hundred cells, too many to make in one frame.</summary>
     public static int rowsPerFrame = 3;
@@ -165,25 +165,6 @@ public sealed class WorldMap : WindowContent
         Ui.Text(b.Node, "letter", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(20, 20), letter, 12, TextAnchor.MiddleCenter, Color.white);
     }
 
-    public static void Register()
-    {
-        if (Templates.Exists(templateName)) return;
-        Templates.Register(templateName, () =>
-        {
-            var n = new Node("WorldMap") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One };
-            var w = n.AddComponent<WorldMap>();
-            w.HeaderCode = "WORLDMAP";
-            // Six cells wide; the rows scroll within a frame that fits a 720-pixel screen.
-            w.sizeDelta = new Vector2(6 * Pitch + 2 * Margin + 40, 560);
-            var sv = WidgetFactory.CreateScrollView(n, new Vector2(6 * Pitch + 2 * Margin, 500), new Vector2(6 * Pitch + 2 * Margin, 500));
-            sv.horizontal = false;
-            sv.Node.AnchorMin = sv.Node.AnchorMax = new Vector2(0.5f, 0.5f);
-            w.scrollView = sv;
-            w.mapParent = sv.content;
-            return n;
-        });
-    }
-
     /// <summary>The world-map button of the minimap.</summary>
-    public static WorldMap OpenWindow() { Register(); return Window.Open<WorldMap>(w => w.Open(null)); }
+    public static WorldMap OpenWindow() => Window.Open<WorldMap>(w => w.Open(null));
 }

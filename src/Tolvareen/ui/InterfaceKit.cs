@@ -3,7 +3,7 @@ using Tolvareen.Platform;
 namespace Tolvareen;
 
 /// <summary>The pictures of the interface kit (the "UI" resource folder) and the kit's shared colours.</summary>
-public static class InterfaceKit
+public static partial class InterfaceKit
 {
     public static readonly Color parchment = Color.FromBytes(0xF3, 0xE6, 0xC8);
     public static readonly Color gold = Color.FromBytes(0xFF, 0xCE, 0x54);

@@ -14,8 +14,8 @@ public sealed partial class UIManager
     public static UIManager Create(Node parent = null)
     {
         parent ??= Scene.Current?.root ?? throw new InvalidOperationException("no scene to build the interface in");
-        WindowTemplates.Register();
-        SettingsTemplates.Register();
+        WindowTable.Register();
+        SettingsConnections.Connect();
         var node = new Node("UIManager", parent);
         node.Stretch();
         var ui = node.AddComponent<UIManager>();

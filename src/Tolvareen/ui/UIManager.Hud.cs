@@ -58,7 +58,6 @@ public sealed partial class UIManager
         notifObj.AddComponent<HudFit>();
         Notification.UseLayer(NotificationTemplate.BuildColumn(notifObj));
 
-        SystemWindowTemplates.Register();
         errorParent = Templates.Instantiate(Window.templateName, canvas).GetComponent<Window>();
         errorParent.Node.Name = "ErrorParent";
         errorWin = Templates.Instantiate("UI/ErrorWin").GetComponent<ErrorWin>();

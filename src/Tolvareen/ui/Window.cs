@@ -77,7 +77,13 @@ public sealed class Window : Component
         }
         string name = typeof(T).Name;
         // The body is made before a frame is taken, so a missing template leaves no empty frame behind.
-        if (GetBody(name) is not T body) { Log.Error($"Window: the body 'UI/{name}' is not a {name}"); return null; }
+        if (GetBody(name) is not T body)
+        {
+            Log.Error(Templates.Exists("UI/" + name)
+                ? $"Window: the body 'UI/{name}' is not a {name}"
+                : $"Window: no template 'UI/{name}' to open {name} (every window is listed in the window table)");
+            return null;
+        }
         var frame = windowPool.GetFromPool(ui.winInfo.windowParent);
         if (MonoInstance.isMobilePlatform && frame.imgClose != null)
         {

@@ -5,26 +5,25 @@ namespace Tolvareen;
 
 /// <summary>
 /// The templates of the window frame, its decorations, the tooltip and the window title bar,
-/// all drawn from the interface kit so every window looks like the same game.
+/// all drawn from the interface kit so every window looks like the same game. The window table
+/// (windows/WindowTable) registers them with the window bodies.
 /// </summary>
 public static class WindowTemplates
 {
     public const string tooltipName = "UI/Tooltip", headerName = "UI/WindowHeader";
 
-    /// <summary>Registers what is not registered yet (safe to call again).</summary>
-    public static void Register()
+    /// <summary>The window manager's own templates by name.</summary>
+    public static readonly IReadOnlyList<(string name, Func<Node> build)> parts = new (string, Func<Node>)[]
     {
-        Add(Window.templateName, BuildFrame);
-        Add("UI/" + DecorationTypes.Top1, BuildTop1);
-        Add("UI/" + DecorationTypes.Top2, BuildTop2);
-        Add("UI/" + DecorationTypes.TopAlpha, () => BuildShade("TopAlpha", top: true));
-        Add("UI/" + DecorationTypes.BottomAlpha, () => BuildShade("BottomAlpha", top: false));
-        Add("UI/" + DecorationTypes.Social, BuildSocial);
-        Add(tooltipName, BuildTooltip);
-        Add(headerName, BuildHeader);
-    }
-
-    static void Add(string name, Func<Node> build) { if (!Templates.Exists(name)) Templates.Register(name, build); }
+        (Window.templateName, BuildFrame),
+        ("UI/" + DecorationTypes.Top1, BuildTop1),
+        ("UI/" + DecorationTypes.Top2, BuildTop2),
+        ("UI/" + DecorationTypes.TopAlpha, () => BuildShade("TopAlpha", top: true)),
+        ("UI/" + DecorationTypes.BottomAlpha, () => BuildShade("BottomAlpha", top: false)),
+        ("UI/" + DecorationTypes.Social, BuildSocial),
+        (tooltipName, BuildTooltip),
+        (headerName, BuildHeader),
+    };
 
     static Node BuildFrame()
     {
@@ -36,26 +35,22 @@ public static class WindowTemplates
 
         w.decorationParent = Ui.Fill(frame, "Decorations");
         w.decorationParent.blocksRaycasts = true;
-        w.contentParent = Ui.Node(frame, "Content", Vector2.Zero, Vector2.One, new Vector2(28, 28), new Vector2(-28, -28));
+        w.contentParent = Ui.At(frame, "Content", Place.Fill(28));
 
-        var close = Ui.At(frame, "Close", new Vector2(1, 1), new Vector2(10, 10), new Vector2(44, 44));
+        var close = Ui.At(frame, "Close", Place.TopRight(10, 10, 44, 44));
         w.imgClose = InterfaceKit.Apply(close.AddComponent<Image>(), "close_normal");
         close.raycastTarget = true;
         w.btnClose = close.AddComponent<AButton>();
 
-        var backBtn = Ui.At(frame, "Back", new Vector2(0, 1), new Vector2(-10, 10), new Vector2(56, 44));
-        InterfaceKit.Apply(backBtn.AddComponent<Image>(), "button_secondary_normal");
-        backBtn.raycastTarget = true;
-        Ui.Text(backBtn, "txt", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 44), "<", 24, TextAnchor.MiddleCenter, InterfaceKit.parchment).FontStyle = FontStyle.Bold;
-        w.btnBack = backBtn.AddComponent<AButton>();
-        backBtn.SetActive(false);
+        w.btnBack = InterfaceKit.NamedButton(frame, "Back", Place.TopLeft(-10, 10, 56, 44), "<", "secondary", 24);
+        w.btnBack.Node.SetActive(false);
         return frame;
     }
 
     // A band over the top edge, the usual crown of a window.
     static Node BuildTop1()
     {
-        var n = Ui.Node(null, "Top1", new Vector2(0.2f, 1), new Vector2(0.8f, 1), new Vector2(0, -6), new Vector2(0, 18));
+        var n = Ui.At(null, "Top1", Place.Span(new Vector2(0.2f, 1), new Vector2(0.8f, 1), new Vector2(0, -6), new Vector2(0, 18)));
         InterfaceKit.Apply(n.AddComponent<Image>(), "title_bar");
         return n;
     }
@@ -63,20 +58,19 @@ public static class WindowTemplates
     // The tall header: a round plate above the frame with a picture or the player's portrait.
     static Node BuildTop2()
     {
-        var n = Ui.At(null, "Top2", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(200, 200));
-        n.Pivot = new Vector2(0.5f, 0);
+        var n = Ui.At(null, "Top2", Place.Top(0, -40, 200, 200).WithPivot(new Vector2(0.5f, 0)));
         InterfaceKit.Apply(n.AddComponent<Image>(), "panel");
-        var ico = Ui.Picture(n, "ico", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(154, 154));
+        var ico = Ui.Picture(n, "ico", Place.Middle(154, 154));
         ico.preserveAspect = true;
-        Ui.Text(n, "txt", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(154, 154), "?", 64, TextAnchor.MiddleCenter, InterfaceKit.parchment).FontStyle = FontStyle.Bold;
+        InterfaceKit.Text(n, "txt", Place.Middle(154, 154), new TextStyle(64, TextAnchor.MiddleCenter, InterfaceKit.parchment, Bold: true), "?");
         return n;
     }
 
     static Node BuildShade(string name, bool top)
     {
         var n = top
-            ? Ui.Node(null, name, new Vector2(0, 1), new Vector2(1, 1), new Vector2(14, -54), new Vector2(-14, -14))
-            : Ui.Node(null, name, new Vector2(0, 0), new Vector2(1, 0), new Vector2(14, 14), new Vector2(-14, 54));
+            ? Ui.At(null, name, Place.TopBand(14, 40, 14, 14))
+            : Ui.At(null, name, Place.Span(Vector2.Zero, new Vector2(1, 0), new Vector2(14, 14), new Vector2(-14, 54)));
         n.AddComponent<Image>().Color = InterfaceKit.shade;
         return n;
     }
@@ -84,12 +78,12 @@ public static class WindowTemplates
     // A strip below the frame for the social-media links.
     static Node BuildSocial()
     {
-        var n = Ui.Node(null, "Social", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-110, -52), new Vector2(110, 4));
+        var n = Ui.At(null, "Social", Place.Span(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-110, -52), new Vector2(110, 4)));
         InterfaceKit.Apply(n.AddComponent<Image>(), "panel_inset");
         string[] icons = { "icon_chat", "icon_map", "icon_points" };
         for (int i = 0; i < icons.Length; i++)
         {
-            var icon = Ui.Picture(n, icons[i], new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 64, -4), new Vector2(40, 40), InterfaceKit.Sprite(icons[i]));
+            var icon = Ui.Picture(n, icons[i], Place.Center((i - 1) * 64, -4, 40, 40), InterfaceKit.Sprite(icons[i]));
             icon.Node.raycastTarget = true;
         }
         return n;
@@ -115,10 +109,9 @@ public static class WindowTemplates
     // The title bar over the open window: its name in the middle, coins and diamonds at the right.
     static Node BuildHeader()
     {
-        var n = Ui.At(null, "Header", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(640, 56));
+        var n = Ui.At(null, "Header", Place.Top(0, -14, 640, 56));
         InterfaceKit.Apply(n.AddComponent<Image>(), "title_bar");
-        var name = Ui.Text(n, "txtWinName", new Vector2(0.5f, 0.5f), new Vector2(-40, 0), new Vector2(360, 40), "", 22, TextAnchor.MiddleCenter, InterfaceKit.gold);
-        name.FontStyle = FontStyle.Bold;
+        InterfaceKit.Text(n, "txtWinName", Place.Center(-40, 0, 360, 40), new TextStyle(22, TextAnchor.MiddleCenter, InterfaceKit.gold, Bold: true));
         Counter(n, "coin", "icon_coin", 170, InterfaceKit.gold);
         Counter(n, "dia", "icon_diamond", 250, Color.FromBytes(120, 200, 255));
         n.SetActive(false);
@@ -127,8 +120,8 @@ public static class WindowTemplates
 
     static void Counter(Node header, string name, string icon, float x, Color color)
     {
-        var c = Ui.At(header, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(80, 40));
-        Ui.Picture(c, "ico", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(28, 28), InterfaceKit.Sprite(icon));
-        Ui.Text(c, "txt", new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(48, 30), "0", 16, TextAnchor.MiddleLeft, color);
+        var c = Ui.At(header, name, Place.Center(x, 0, 80, 40));
+        Ui.Picture(c, "ico", Place.Left(0, 0, 28, 28), InterfaceKit.Sprite(icon));
+        InterfaceKit.Text(c, "txt", Place.Left(32, 0, 48, 30), new TextStyle(16, TextAnchor.MiddleLeft, color), "0");
     }
 }

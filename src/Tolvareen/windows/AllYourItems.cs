@@ -28,7 +28,6 @@ public sealed class AllYourItems : WindowContent
     {
         var (diamonds, coins) = ReadPurse(msg);
         var items = ReadItems(msg[1]);
-        SmallWindowTemplates.Register();
         return Window.Open<AllYourItems>(w => w.Open(items, diamonds, coins));
     }
 

@@ -10,7 +10,6 @@ public sealed class LevelUp : WindowContent
 
     public static LevelUp Show(string level)
     {
-        SmallWindowTemplates.Register();
         return Window.Open<LevelUp>(w => w.Open(level));
     }
 

@@ -55,11 +55,7 @@ public sealed class Menu : WindowContent
     });
 
     /// <summary>The HUD's menu button.</summary>
-    public static Menu OpenWindow()
-    {
-        MenuTemplates.Register();
-        return Window.Open<Menu>(m => m.Open());
-    }
+    public static Menu OpenWindow() => Window.Open<Menu>(m => m.Open());
 
     public void Open()
     {

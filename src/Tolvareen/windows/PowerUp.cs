@@ -30,7 +30,6 @@ public sealed class PowerUp : WindowContent
     public static PowerUp Show(string[] msg)
     {
         var offers = Read(msg);
-        SmallWindowTemplates.Register();
         return Window.Open<PowerUp>(w => w.Open(offers));
     }
 

@@ -19,7 +19,6 @@ public sealed class Warning : WindowContent
     /// <summary>Opens a warning over the open windows. picture names a remote picture of the "Theme" group, or is empty.</summary>
     public static Warning Show(string head, string info, Color infoColor, string picture, string acceptRecord)
     {
-        SmallWindowTemplates.Register();
         return Window.Open<Warning>(w => w.Open(head, info, infoColor, picture, acceptRecord), closeAll: false);
     }
 

@@ -7,7 +7,13 @@ public class AccountWindowsTests : FreshClient
 {
     readonly List<string> sent = new();
 
-    public AccountWindowsTests() => SettingsHooks.send = (channel, record) => sent.Add(channel + " " + record);
+    public AccountWindowsTests() => ClientContext.SettingsGame.Set(new SentRecords(sent));
+
+    sealed class SentRecords(List<string> sent) : ISettingsGame
+    {
+        public void Send(CName channel, string record) => sent.Add(channel + " " + record);
+        public void ShowNotice(string record) { }
+    }
 
     [Theory]
     [InlineData("old", "new", "Game PSWC|old|new")]

@@ -20,7 +20,7 @@ public partial class GameAssetsTests
         try
         {
             var minimap = Minimap.Build(driver.Root);
-            WorldMap.Register();
+            WindowTable.Register();
             var world = Tolvareen.Platform.Templates.Instantiate(WorldMap.templateName, driver.Root).GetComponent<WorldMap>();
             driver.Frame();
             minimap.SetMinimapImage(1002, 1);

@@ -138,13 +138,13 @@ public class SettingsDataTests : FreshClient
     [Fact]
     public void SavingStoresAppliesAndShowsTheSavedNotice()
     {
-        var notices = new List<string>();
-        SettingsHooks.showNotice = notices.Add;
+        var seen = new SettingsEffects();
+        seen.ConnectAll();
         Settings.Initialize();
         Settings.Data.o[(int)UPrefs.Clouds] = 1;
         Settings.Save();
 
-        Assert.Equal(new[] { "L|V|0" }, notices);
+        Assert.Contains("notice L|V|0", seen);
         Assert.True(Settings.Pref(UPrefs.Clouds));
         Assert.Equal(1, SettingsData.LoadData().o[(int)UPrefs.Clouds]);
     }
@@ -164,13 +164,10 @@ public class SettingsDataTests : FreshClient
     [Fact]
     public void ApplyingThePreferencesReachesTheirHooks()
     {
-        var seen = new List<string>();
-        SettingsHooks.setClouds = on => seen.Add("clouds " + on);
-        SettingsHooks.setTargetFrameRate = fps => seen.Add("fps " + fps);
-        SettingsHooks.setScrollBar = on => seen.Add("scroll " + on);
-        SettingsHooks.setInterfaceScale = u => seen.Add("scale " + u);
+        var seen = new SettingsEffects();
+        seen.ConnectAll();
         Settings.Initialize();
-        Assert.Equal(new[] { "scroll False", "clouds False", "fps 60", "scale 1" }, seen);
+        Assert.Equal(new[] { "scroll False", "full screen False", "full screen button True", "cursor True", "clouds False", "fps 60", "scale 1", "zoom 1" }, seen);
 
         seen.Clear();
         Settings.Data.o[(int)UPrefs.FPSLock] = 0;
@@ -178,5 +175,32 @@ public class SettingsDataTests : FreshClient
         Settings.Save();
         Assert.Contains("fps 120", seen);
         Assert.Contains("clouds True", seen);
+    }
+
+    /// <summary>Every part the settings reach, writing down what each was told.</summary>
+    sealed class SettingsEffects : List<string>, IInterfaceSettings, ISeaSettings, IHudSettings, IDisplaySettings, ISettingsGame
+    {
+        public void ConnectAll()
+        {
+            ClientContext.SettingsInterface.Set(this);
+            ClientContext.SettingsSea.Set(this);
+            ClientContext.SettingsHud.Set(this);
+            ClientContext.SettingsDisplay.Set(this);
+            ClientContext.SettingsGame.Set(this);
+        }
+
+        public void SetScale(float scale) => Add("scale " + scale.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        public void RaiseResize() => Add("resize");
+        public void UseGameCursor(bool on) => Add("cursor " + on);
+        public void SetZoom(float zoom) => Add("zoom " + zoom.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        public (float min, float max)? ZoomRange => null;
+        public void ShowClouds(bool on) => Add("clouds " + on);
+        public void ShowScrollBar(bool on) => Add("scroll " + on);
+        public void ShowFullScreenButton(bool shown) => Add("full screen button " + shown);
+        public bool? IsFullScreen => false;
+        public void SetFullScreen(bool on) => Add("full screen " + on);
+        public void SetTargetFrameRate(int fps) => Add("fps " + fps);
+        public void Send(CName channel, string record) => Add("send " + record);
+        public void ShowNotice(string record) => Add("notice " + record);
     }
 }

@@ -85,7 +85,7 @@ public class SeaPanelTests : FreshClient
     [Fact]
     public void AWholeWorldMapIsBuiltAFewRowsPerFrameAndItsHeightCountsEveryRowAtOnce()
     {
-        WorldMap.Register();
+        WindowTable.Register();
         var map = Tolvareen.Platform.Templates.Instantiate(WorldMap.templateName, driver.Root).GetComponent<WorldMap>();
         // 80 areas: 14 rows of six, the last one short.
         string areas = string.Join("#", Enumerable.Range(1, 80).Select(x => x + "/1;;0"));
@@ -120,7 +120,7 @@ public class SeaPanelTests : FreshClient
     [Fact]
     public void WorldMapCellsStayInsideTheGridAndTheOwnAreaIsScrolledIntoView()
     {
-        WorldMap.Register();
+        WindowTable.Register();
         var body = Tolvareen.Platform.Templates.Instantiate(WorldMap.templateName, driver.Root).GetComponent<WorldMap>();
         body.Node.SizeDelta = new Vector2(800, 560);
         driver.Frame();

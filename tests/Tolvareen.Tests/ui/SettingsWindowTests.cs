@@ -26,6 +26,16 @@ public sealed class SettingsWindowTests : InterfaceFixture
     static KeyField Field(Settings s, KeyActions action) => s.controllerBody.fields[(int)action];
 
     [Theory]
+    [InlineData(SceneKind.Game)]
+    [InlineData(SceneKind.HudPreview)]
+    public void TheInterfaceRootConnectsWhatTheSettingsNeedInItsScenes(SceneKind scene)
+    {
+        var required = ClientContext.All.Where(c => c.Name.StartsWith("settings", StringComparison.Ordinal) && (c.RequiredIn & scene) != 0).ToList();
+        Assert.NotEmpty(required);
+        Assert.Empty(ClientContext.Missing(scene).Intersect(required.Select(c => c.Name)));
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void OpensOnTheKeysTabOnDesktopsAndOnTheOptionsOnPhones(bool phone)

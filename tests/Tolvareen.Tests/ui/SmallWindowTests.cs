@@ -13,7 +13,7 @@ public sealed class SmallWindowTests : InterfaceFixture
         NoticeActions.send = (_, record) => sent.Add(record);
         // The window tests' stand-in warning gives way to the real one.
         Platform.Templates.Remove(Tolvareen.Warning.templateName);
-        SmallWindowTemplates.Register();
+        WindowTable.Register();
         foreach (var (code, text) in new[]
         {
             ("LI13", "Information"), ("LI14", "$1 gave you $2."), ("211m", "Cannon ball"), ("211d", "A plain iron ball."),

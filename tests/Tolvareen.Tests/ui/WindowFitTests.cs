@@ -14,30 +14,16 @@ public sealed class WindowFitTests : InterfaceFixture
     [Fact]
     public void EveryWindowBodyFitsTheSmallestDesktopWindow()
     {
-        TestBodies.Unregister();
-        SystemWindowTemplates.Register();
-        SettingsTemplates.Register();
-        MenuTemplates.Register();
-        SmallWindowTemplates.Register();
-        NoticeTemplate.Register();
-        WorldMap.Register();
-
         var tooBig = new List<string>();
-        int bodies = 0;
-        foreach (var name in Platform.Templates.Names.ToList())
+        foreach (var entry in WindowTable.Entries.Where(e => e.Body != null))
         {
-            var root = Platform.Templates.Instantiate(name);
+            var root = entry.Build();
             var body = root.GetComponent<WindowContent>();
-            if (body != null)
-            {
-                bodies++;
-                float top = body.hasTop2 ? Window.blankSpace : Window.headSpace;
-                if (body.sizeDelta.Y + top > smallestHeight || body.sizeDelta.X > smallestWidth)
-                    tooBig.Add($"{name}: {body.sizeDelta.X}×{body.sizeDelta.Y} below {top}");
-            }
+            float top = body.hasTop2 ? Window.blankSpace : Window.headSpace;
+            if (body.sizeDelta.Y + top > smallestHeight || body.sizeDelta.X > smallestWidth)
+                tooBig.Add($"{entry.Name}: {body.sizeDelta.X}×{body.sizeDelta.Y} below {top}");
             root.Destroy();
         }
-        Assert.True(bodies > 5, "the window bodies were not registered");
         Assert.Empty(tooBig);
     }
 }

@@ -2,9 +2,35 @@ using System.Numerics;
 
 namespace Tolvareen.Platform;
 
-/// <summary>Short builders for templates: nodes placed by anchors, panels, pictures, labels and groups.</summary>
+/// <summary>
+/// Short builders for templates: nodes put at a <see cref="Place"/>, panels, pictures, labels and
+/// layout groups. The interface kit (<c>InterfaceKit</c>) builds its controls from these.
+/// </summary>
 public static class Ui
 {
+    /// <summary>A node at a place of its parent.</summary>
+    public static Node At(Node parent, string name, Place place)
+    {
+        var n = new Node(name, parent);
+        place.ApplyTo(n);
+        return n;
+    }
+
+    public static Image Picture(Node parent, string name, Place place, Sprite sprite = null, Color? color = null)
+    {
+        var img = At(parent, name, place).AddComponent<Image>();
+        img.sprite = sprite;
+        img.Color = color ?? Color.white;
+        return img;
+    }
+
+    public static Label Text(Node parent, string name, Place place, TextStyle style, string text = "")
+    {
+        var label = At(parent, name, place).AddComponent<Label>();
+        label.Text = text;
+        return style.ApplyTo(label);
+    }
+
     /// <summary>A node spanning its anchors with margins: offsetMin from the lower-left anchor, offsetMax from the upper-right.</summary>
     public static Node Node(Node parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin = default, Vector2 offsetMax = default, Vector2? pivot = null)
     {

@@ -14,10 +14,6 @@ public sealed class SettingsManager : Component
     public static bool isInit;
     /// <summary>Where key actions go; null until the sea scene plugs itself in (the actions are then dropped).</summary>
     public static IKeyActionTarget actionTarget;
-    /// <summary>True while the tutorial holds the keys back (before its step 13).</summary>
-    public static Func<bool> tutorialHoldsKeys;
-    /// <summary>True while the chat line takes the wheel and the keys.</summary>
-    public static Func<bool> chatActive;
 
     public readonly List<int> pressedKeys = new();
     public double actionTime = double.NegativeInfinity;
@@ -28,8 +24,6 @@ public sealed class SettingsManager : Component
     {
         isInit = false;
         actionTarget = null;
-        tutorialHoldsKeys = null;
-        chatActive = null;
     });
 
     double Now => Scene?.clock.RealtimeSinceStartup ?? 0;
@@ -43,13 +37,13 @@ public sealed class SettingsManager : Component
         isInit = true;
         if (MonoInstance.isMobilePlatform)
         {
-            SettingsHooks.setFullScreen?.Invoke(true);
-            SettingsHooks.showFullScreenButton?.Invoke(false);
+            ClientContext.SettingsDisplay.Get.SetFullScreen(true);
+            ClientContext.SettingsHud.Get.ShowFullScreenButton(false);
             yield break;
         }
         while (true)
         {
-            if (tutorialHoldsKeys?.Invoke() == true) { yield return wait10; continue; }
+            if (ClientContext.TutorialKeys.Get.HoldsKeys) { yield return wait10; continue; }
             try { Tick(); }
             catch (Exception e) { Log.Error("SettingsManager: " + e.Message + " : " + e.StackTrace); }
             yield return null;
@@ -61,7 +55,7 @@ public sealed class SettingsManager : Component
         var input = Scene.input;
         if (!Settings.IsOpen) HandleKeys(input);
 
-        if (chatActive?.Invoke() != true && input.MouseScrollDelta != 0 && !input.GetKey(Key.LeftControl))
+        if (!ClientContext.ChatFocus.Get.IsActive && input.MouseScrollDelta != 0 && !input.GetKey(Key.LeftControl))
             actionTarget?.MouseWheel(input.MouseScrollDelta);
 
         if (Now - fullScreenTime >= 1)
@@ -119,14 +113,14 @@ public sealed class SettingsManager : Component
 
     void KeepFullScreen()
     {
-        var isFull = SettingsHooks.isFullScreen;
-        if (isFull == null) return;
-        if (!isFull())
+        var display = ClientContext.SettingsDisplay.Get;
+        if (display.IsFullScreen is not bool isFull) return;
+        if (!isFull)
         {
-            if (Settings.Pref(UPrefs.FullScreen)) SettingsHooks.setFullScreen?.Invoke(true);
-            else SettingsHooks.showFullScreenButton?.Invoke(true);
+            if (Settings.Pref(UPrefs.FullScreen)) display.SetFullScreen(true);
+            else ClientContext.SettingsHud.Get.ShowFullScreenButton(true);
         }
-        else SettingsHooks.showFullScreenButton?.Invoke(false);
+        else ClientContext.SettingsHud.Get.ShowFullScreenButton(false);
     }
 
     /// <summary>Runs one action: map scrolling at once, anything else at most once per 0.15 s.</summary>

@@ -16,41 +16,30 @@ public static class NoticeTemplate
 
     static Sprite Kit(string name) => ResourceLoader.LoadSource<Sprite>("UI", name);
 
-    /// <summary>Registers the body's template once (safe to call again).</summary>
-    public static void Register()
+    public static Node Build()
     {
-        if (!Templates.Exists(templateName)) Templates.Register(templateName, () => Build().Node);
-    }
-
-    public static Notice Build()
-    {
-        var root = new Node(nameof(Notice));
-        root.Stretch();
-        var n = root.AddComponent<Notice>();
-        n.sizeDelta = size;
-        n.decorations = [DecorationTypes.Top1];
-        n.icon = Ui.Picture(root, "Icon", new Vector2(0f, 1f), new Vector2(0f, 0f), new Vector2(240f, 240f), null, Color.white);
+        var root = WindowBody.Make<Notice>(out var n, size);
+        n.icon = Ui.Picture(root, "Icon", Place.TopLeft(0, 0, 240, 240));
         n.icon.preserveAspect = true;
 
         n.txtBack = Ui.Panel(root, "TextBack", new Vector2(1f, 1f), new Vector2(1f, 1f), Color.white, Kit("panel_inset"), new Vector2(-212f, -240f), new Vector2(0f, 0f));
         if (n.txtBack.GetComponent<Image>().sprite == null) n.txtBack.GetComponent<Image>().Color = WidgetTheme.field;
         n.txtBack.mask = true;
-        n.txtInfo = Ui.Text(n.txtBack, "Info", new Vector2(0.5f, 1f), new Vector2(0f, -5f), new Vector2(Notice.infoWidth, 230f), "", 16, TextAnchor.UpperLeft, WidgetTheme.text);
-        n.txtInfo.Wrap = true;
+        n.txtInfo = InterfaceKit.Text(n.txtBack, "Info", Place.Top(0, -5, Notice.infoWidth, 230), new TextStyle(16, TextAnchor.UpperLeft, WidgetTheme.text, Wrap: true));
 
-        n.txtDate = Ui.Text(root, "Date", new Vector2(0f, 0f), new Vector2(0f, 2f), new Vector2(260f, 28f), "", 15, TextAnchor.MiddleLeft, WidgetTheme.placeholder);
+        n.txtDate = InterfaceKit.Text(root, "Date", Place.BottomLeft(0, 2, 260, 28), new TextStyle(15, TextAnchor.MiddleLeft, WidgetTheme.placeholder));
 
-        var like = Ui.At(root, "Like", new Vector2(1f, 0f), new Vector2(0f, 0f), new Vector2(150f, 44f));
+        var like = Ui.At(root, "Like", Place.BottomRight(0, 0, 150, 44));
         var likeBack = like.AddComponent<Image>();
         likeBack.sprite = Kit("button_primary_normal");
         likeBack.type = likeBack.sprite != null && likeBack.sprite.HasBorder ? ImageType.Sliced : ImageType.Simple;
         likeBack.Color = likeBack.sprite != null ? Color.white : WidgetTheme.itemHighlight;
         n.btnLike = like.AddComponent<Button>();
         n.btnLike.onClick.AddListener(n.Like);
-        var heart = Ui.Picture(like, "LikeIcon", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(28f, 28f), Kit("icon_points"), Color.white);
+        var heart = Ui.Picture(like, "LikeIcon", Place.Left(12, 0, 28, 28), Kit("icon_points"));
         heart.RaycastTarget = false;
-        n.txtLike = Ui.Text(like, "Count", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(96f, 30f), "", 18, TextAnchor.MiddleRight, Color.white);
+        n.txtLike = InterfaceKit.Text(like, "Count", Place.Right(-12, 0, 96, 30), new TextStyle(18, TextAnchor.MiddleRight, Color.white));
         n.txtLike.RaycastTarget = false;
-        return n;
+        return root;
     }
 }

@@ -30,34 +30,34 @@ public sealed class SAccount
 
     public void ChangeName()
     {
-        SettingsHooks.Send(CName.Game, "CHG|0|" + LoginKind);
-        SettingsHooks.closeAllWindows?.Invoke();
+        ClientContext.SettingsGame.Get.Send(CName.Game, "CHG|0|" + LoginKind);
+        ClientContext.SettingsWindows.Get.CloseAll();
     }
 
     /// <summary>A name-and-password login changes it here; other logins ask the server how.</summary>
     public void ChangePassword()
     {
-        if (LoginKind == 1) { SettingsHooks.openSetPass?.Invoke(); return; }
-        SettingsHooks.Send(CName.Game, "CHG|1");
-        SettingsHooks.closeAllWindows?.Invoke();
+        if (LoginKind == 1) { ClientContext.SettingsWindows.Get.OpenSetPass(); return; }
+        ClientContext.SettingsGame.Get.Send(CName.Game, "CHG|1");
+        ClientContext.SettingsWindows.Get.CloseAll();
     }
 
     public void Character()
     {
-        var avatar = SettingsHooks.myAvatar?.Invoke();
-        if (!string.IsNullOrEmpty(avatar)) SettingsHooks.openCharacter?.Invoke(avatar);
+        var avatar = ClientContext.SettingsPlayer.Get.Avatar;
+        if (!string.IsNullOrEmpty(avatar)) ClientContext.SettingsWindows.Get.OpenCharacter(avatar);
     }
 
     public void WebVersion()
     {
-        SettingsHooks.Send(CName.Game, "GH|1");
-        SettingsHooks.closeAllWindows?.Invoke();
+        ClientContext.SettingsGame.Get.Send(CName.Game, "GH|1");
+        ClientContext.SettingsWindows.Get.CloseAll();
     }
 
     public void Profile()
     {
-        long id = SettingsHooks.myShipId?.Invoke() ?? 0;
-        if (id != 0) SettingsHooks.Send(CName.Game, "PRU|" + id);
+        long id = ClientContext.SettingsPlayer.Get.ShipId;
+        if (id != 0) ClientContext.SettingsGame.Get.Send(CName.Game, "PRU|" + id);
     }
 
     public void RemoveAccount() => Settings.OpenSupport();

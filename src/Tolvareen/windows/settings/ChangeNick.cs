@@ -45,7 +45,7 @@ public sealed class ChangeNick : WindowContent
         if (name.Length == 0) { refusal = "empty"; return false; }
         if (!RecordField.IsSafe(name)) { refusal = "separator"; return false; }
         refusal = "";
-        SettingsHooks.Send(CName.Game, "UNAME|" + name);
+        ClientContext.SettingsGame.Get.Send(CName.Game, "UNAME|" + name);
         return true;
     }
 }

@@ -8,7 +8,7 @@ namespace Tolvareen;
 /// under a row of the three crew buttons, a padlock for what the ship's level does not open yet
 /// and a dark veil for what the current map does not allow.
 /// </summary>
-public static class MenuTemplates
+public static class MenuTemplate
 {
     public const float cellWidth = 150, cellHeight = 100, spacing = 10, columns = 4, frameMargin = 28, bottomPadding = 24;
 
@@ -21,29 +21,17 @@ public static class MenuTemplates
         ("icon_guide", "MNGUIDE"), ("icon_settings", "MNSETTINGS"), ("icon_exit", "MNEXIT"), ("icon_ability", "MNABILITY"),
     };
 
-    public static void Register()
-    {
-        Add(Menu.templateName, BuildMenu);
-        Add(Menu.lockTemplate, BuildLock);
-        Add(Menu.shadowTemplate, BuildShadow);
-    }
+    static readonly TextStyle tileText = new(16, TextAnchor.MiddleCenter, InterfaceKit.parchment, Bold: true);
 
-    static void Add(string name, Func<Node> build) { if (!Templates.Exists(name)) Templates.Register(name, build); }
-
-    static Node BuildMenu()
+    public static Node Build()
     {
-        var n = new Node("Menu");
-        n.Stretch();
-        var m = n.AddComponent<Menu>();
-        m.HeaderCode = "MENU";
-        m.decorations = [DecorationTypes.Top1];
         float gridWidth = columns * cellWidth + (columns - 1) * spacing;
         int rows = (int)Math.Ceiling(tiles.Length / columns);
         float gridHeight = rows * cellHeight + (rows - 1) * spacing;
-        m.sizeDelta = new Vector2(gridWidth + 2 * (frameMargin + 20), gridHeight + Menu.plainTopPadding + bottomPadding + 2 * frameMargin);
+        var n = WindowBody.Make<Menu>(out var m, new Vector2(gridWidth + 2 * (frameMargin + 20), gridHeight + Menu.plainTopPadding + bottomPadding + 2 * frameMargin), "MENU");
         m.addLayout = new Vector2(0, 2 * frameMargin);
 
-        m.topButtons = Ui.Node(n, "topButtons", new Vector2(0, 1), new Vector2(1, 1), new Vector2(20, -92), new Vector2(-20, -12));
+        m.topButtons = Ui.At(n, "topButtons", Place.TopBand(12, 80, 20, 20));
         m.btnNeccar = CrewButton(m, m.topButtons, "btnNeccar", "icon_carpenter", "MNCARP", -1);
         m.btnCanon = CrewButton(m, m.topButtons, "btnCanon", "icon_gunner", "MNGUNNER", 0);
         m.btnEngineer = CrewButton(m, m.topButtons, "btnEngineer", "icon_engineer", "MNENG", 1);
@@ -67,22 +55,21 @@ public static class MenuTemplates
             var tile = new Node(which.ToString(), grid);
             InterfaceKit.Apply(tile.AddComponent<Image>(), "button_secondary_normal");
             tile.raycastTarget = true;
-            m.icons[i] = Ui.Picture(tile, "ico", new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(52, 52), InterfaceKit.Sprite(tiles[i].icon));
+            m.icons[i] = Ui.Picture(tile, "ico", Place.Top(0, -10, 52, 52), InterfaceKit.Sprite(tiles[i].icon));
             m.icons[i].preserveAspect = true;
-            var label = HudTemplates.Outlined(tile, "txt", new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(cellWidth - 12, 30), "", 16, TextAnchor.MiddleCenter, InterfaceKit.parchment);
-            label.FontStyle = FontStyle.Bold;
+            var label = InterfaceKit.Outlined(tile, "txt", Place.Bottom(0, 8, cellWidth - 12, 30), tileText);
             m.texts.Add((label, tiles[i].code));
             m.buttons[i] = tile.AddComponent<AButton>();
             m.buttons[i].onClick.AddListener(() => m.Press(which));
         }
 
         // The unread-gift count on the gift tile.
-        var badge = Ui.At(m.buttons[(int)Menu.Buttons.SendGift].Node, "notMenu", new Vector2(1, 1), new Vector2(-14, -14), new Vector2(28, 28));
+        var badge = Ui.At(m.buttons[(int)Menu.Buttons.SendGift].Node, "notMenu", Place.TopRight(-14, -14, 28, 28));
         var badgeImage = badge.AddComponent<Image>();
         badgeImage.sprite = InterfaceKit.Sprite("radio_box");
         badgeImage.Color = Color.FromBytes(214, 52, 44);
         m.gift.notMenu = badge;
-        m.gift.txtNotMenu = HudTemplates.Outlined(badge, "txt", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(32, 20), "", 13, TextAnchor.MiddleCenter, Color.white);
+        m.gift.txtNotMenu = InterfaceKit.Outlined(badge, "txt", Place.Middle(32, 20), new TextStyle(13, TextAnchor.MiddleCenter, Color.white));
         badge.SetActive(false);
         return n;
     }
@@ -90,27 +77,25 @@ public static class MenuTemplates
     // A crew button: its picture and name, the days left on a dark plate, a glow once it can be hired again.
     static MenuButton CrewButton(Menu m, Node parent, string name, string icon, string code, int slot)
     {
-        var n = Ui.At(parent, name, new Vector2(0.5f, 0.5f), new Vector2(slot * 210, 0), new Vector2(200, 76));
+        var n = Ui.At(parent, name, Place.Center(slot * 210, 0, 200, 76));
         InterfaceKit.Apply(n.AddComponent<Image>(), "button_primary_normal");
         n.raycastTarget = true;
         var b = n.AddComponent<MenuButton>();
-        b.anim = Ui.At(n, "anim", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(208, 84));
+        b.anim = Ui.At(n, "anim", Place.Middle(208, 84));
         InterfaceKit.Apply(b.anim.AddComponent<Image>(), "panel_inset").Color = new Color(1, 0.85f, 0.3f, 0.55f);
         b.anim.SetSiblingIndex(0);
-        Ui.Picture(n, "ico", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(52, 52), InterfaceKit.Sprite(icon)).preserveAspect = true;
-        var label = HudTemplates.Outlined(n, "txt", new Vector2(0, 1), new Vector2(68, -8), new Vector2(124, 28), "", 16, TextAnchor.MiddleLeft, InterfaceKit.parchment);
-        label.FontStyle = FontStyle.Bold;
+        Ui.Picture(n, "ico", Place.Left(10, 0, 52, 52), InterfaceKit.Sprite(icon)).preserveAspect = true;
+        var label = InterfaceKit.Outlined(n, "txt", Place.TopLeft(68, -8, 124, 28), tileText.Aligned(TextAnchor.MiddleLeft));
         m.texts.Add((label, code));
-        b.backTime = Ui.At(n, "backTime", new Vector2(0, 0), new Vector2(68, 8), new Vector2(120, 28));
-        b.backTime.Pivot = Vector2.Zero;
+        b.backTime = Ui.At(n, "backTime", Place.BottomLeft(68, 8, 120, 28));
         InterfaceKit.Apply(b.backTime.AddComponent<Image>(), "panel_inset");
-        b.txtTime = HudTemplates.Outlined(b.backTime, "txtTime", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(116, 24), "", 15, TextAnchor.MiddleCenter, InterfaceKit.gold);
+        b.txtTime = InterfaceKit.Outlined(b.backTime, "txtTime", Place.Middle(116, 24), new TextStyle(15, TextAnchor.MiddleCenter, InterfaceKit.gold));
         b.backTime.SetActive(false);
         n.AddComponent<AButton>().onClick.AddListener(() => NoticeActions.Send(CName.Game, "PW|0"));
         return b;
     }
 
-    static Node BuildLock()
+    public static Node BuildLock()
     {
         // Over the tile's icon, which the menu dims.
         var n = new Node("Lock") { SizeDelta = new Vector2(44, 44) };
@@ -123,7 +108,7 @@ public static class MenuTemplates
         return n;
     }
 
-    static Node BuildShadow()
+    public static Node BuildShadow()
     {
         var n = new Node("Shadow");
         n.Stretch();

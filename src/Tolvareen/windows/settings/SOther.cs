@@ -51,7 +51,7 @@ public sealed class SOther
         if (!float.IsFinite(value) || value <= 0) return;
         Settings.Data.u = scale = value;
         scaleLabel = Format(value);
-        SettingsHooks.setInterfaceScale?.Invoke(value);
+        ClientContext.SettingsInterface.Get.SetScale(value);
     }
 
     public void SetZoom(float value)
@@ -59,18 +59,18 @@ public sealed class SOther
         if (!float.IsFinite(value) || value <= 0) return;
         Settings.Data.z = zoom = value;
         zoomLabel = Format(value);
-        SettingsHooks.setZoom?.Invoke(value);
+        ClientContext.SettingsSea.Get.SetZoom(value);
     }
 
-    public void Resize() => SettingsHooks.raiseResize?.Invoke();
+    public void Resize() => ClientContext.SettingsInterface.Get.RaiseResize();
 
     /// <summary>Switches the interface language, moves the marker and tells the server.</summary>
     public void SelectLanguage(string code)
     {
         if (string.IsNullOrEmpty(code)) return;
-        SettingsHooks.selectLanguage?.Invoke(code);
+        ClientContext.SettingsLanguage.Get.Choose(code);
         markedLanguage = code;
-        SettingsHooks.Send(CName.Game, "LANG|" + code);
+        ClientContext.SettingsGame.Get.Send(CName.Game, "LANG|" + code);
     }
 
     static int Volume(float value) => Math.Clamp((int)MathF.Round(float.IsFinite(value) ? value : 0), 0, SettingsData.MaxVolume);

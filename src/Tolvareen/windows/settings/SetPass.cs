@@ -35,7 +35,7 @@ public sealed class SetPass : WindowContent
         if (string.IsNullOrEmpty(oldPassword) || string.IsNullOrEmpty(newPassword)) { refusal = "empty"; return false; }
         if (!RecordField.IsSafe(oldPassword) || !RecordField.IsSafe(newPassword)) { refusal = "separator"; return false; }
         refusal = "";
-        SettingsHooks.Send(CName.Game, "PSWC|" + oldPassword + "|" + newPassword);
+        ClientContext.SettingsGame.Get.Send(CName.Game, "PSWC|" + oldPassword + "|" + newPassword);
         return true;
     }
 

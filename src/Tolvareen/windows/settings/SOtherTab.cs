@@ -60,7 +60,7 @@ public sealed class SOtherTab : Component, ITabContent
     /// <summary>The camera's zoom range, or the default range while there is no camera.</summary>
     static (float min, float max) ZoomRange()
     {
-        var range = SettingsHooks.zoomRange?.Invoke();
+        var range = ClientContext.SettingsSea.Get.ZoomRange;
         if (range is { } r && float.IsFinite(r.min) && float.IsFinite(r.max) && r.min > 0 && r.max > r.min) return r;
         return (defaultZoomMin, defaultZoomMax);
     }
@@ -114,53 +114,4 @@ public sealed class SOtherTab : Component, ITabContent
     static string VolumeText(int v) => (uint)v < (uint)volumeTexts.Length
         ? volumeTexts[v] ??= v.ToString(System.Globalization.CultureInfo.InvariantCulture)
         : v.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    /// <summary>The body: toggles in two columns, the sliders below, the language row at the bottom.</summary>
-    public static Node Build()
-    {
-        var n = new Node("SOther");
-        n.Stretch();
-        var tab = n.AddComponent<SOtherTab>();
-        int count = SettingsData.PrefCount;
-        int perColumn = (count + 2) / 3;
-        tab.toggles = new Toggle[count];
-        for (int i = 0; i < count; i++)
-        {
-            int column = i / perColumn, row = i % perColumn;
-            var toggle = KitControls.Toggle(n, "toggle" + i, new Vector2(0, 1), new Vector2(20 + column * 300, -8 - row * 36), 290, prefCodePrefix + i);
-            toggle.Node.Pivot = new Vector2(0, 1);
-            tab.toggles[i] = toggle;
-        }
-        float y = -8 - perColumn * 36 - 10;
-        tab.music = SliderRow(n, "music", "STM", ref y, 0, SettingsData.MaxVolume, true, out tab.txtMusic);
-        tab.sound = SliderRow(n, "sound", "STS", ref y, 0, SettingsData.MaxVolume, true, out tab.txtSound);
-        tab.scale = SliderRow(n, "scale", "STU", ref y, scaleMin, scaleMax, false, out tab.txtScale);
-        tab.scaleRow = tab.scale.Node.Parent;
-        tab.zoom = SliderRow(n, "zoom", "STZ", ref y, defaultZoomMin, defaultZoomMax, false, out tab.txtZoom);
-
-        y -= 6;
-        KitControls.Text(n, "txtLanguage", new Vector2(0, 1), new Vector2(20, y), new Vector2(160, 36), "STL");
-        var offered = LanguageChoice.offered;
-        for (int i = 0; i < offered.Length; i++)
-        {
-            string code = offered[i];
-            var button = KitControls.Button(n, "lang_" + code, new Vector2(0, 1), new Vector2(190 + i * 84, y), new Vector2(76, 36), null, "secondary");
-            button.Node.Find("txt").GetComponent<Label>().Text = code.ToUpperInvariant();
-            var green = Ui.Node(button.Node, "green", new Vector2(0, 0), new Vector2(1, 0), new Vector2(8, 2), new Vector2(-8, 6));
-            green.AddComponent<Image>().Color = Color.FromBytes(90, 200, 110);
-            green.SetActive(false);
-            tab.languageButtons[code] = button;
-        }
-        return n;
-    }
-
-    static ReleaseSlider SliderRow(Node parent, string name, string code, ref float y, float min, float max, bool whole, out Label value)
-    {
-        var row = Ui.At(parent, name + "Row", new Vector2(0, 1), new Vector2(20, y), new Vector2(860, 34));
-        KitControls.Text(row, "txtName", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(260, 30), code);
-        var slider = KitControls.Slider(row, name, new Vector2(0, 0.5f), new Vector2(280, 0), 440, min, max, whole);
-        value = Ui.Text(row, "txtValue", new Vector2(0, 0.5f), new Vector2(740, 0), new Vector2(100, 30), "", 18, TextAnchor.MiddleLeft, InterfaceKit.gold);
-        y -= 38;
-        return slider;
-    }
 }

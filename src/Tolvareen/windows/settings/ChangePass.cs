@@ -29,7 +29,7 @@ public sealed class ChangePass : WindowContent
         if (string.IsNullOrWhiteSpace(email) || string.IsNullOrEmpty(password)) { refusal = "empty"; return false; }
         if (!RecordField.IsSafe(email) || !RecordField.IsSafe(password)) { refusal = "separator"; return false; }
         refusal = "";
-        SettingsHooks.Send(CName.Game, "MAIL|" + email.Trim() + "|" + password);
+        ClientContext.SettingsGame.Get.Send(CName.Game, "MAIL|" + email.Trim() + "|" + password);
         return true;
     }
 

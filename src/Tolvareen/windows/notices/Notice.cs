@@ -65,7 +65,6 @@ public sealed class Notice : WindowContent
             Log.Warning("Notice: picture '" + msg[2] + "' not downloaded: " + (e?.Message ?? "cancelled"));
             yield break;
         }
-        NoticeTemplate.Register();
         Window.Open<Notice>(board => { board.Open(msg); board.SetPicture(download.Result); }, closeAll: false);
     }
 

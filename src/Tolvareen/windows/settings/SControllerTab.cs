@@ -108,43 +108,4 @@ public sealed class SControllerTab : Component, ITabContent
     static string SpeedText(int v) => (uint)v < (uint)speedTexts.Length
         ? speedTexts[v] ??= v.ToString(System.Globalization.CultureInfo.InvariantCulture)
         : v.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    /// <summary>The body: two columns of key rows, then the speed row and the warning line.</summary>
-    public static Node Build()
-    {
-        var n = new Node("SController");
-        n.Stretch();
-        var tab = n.AddComponent<SControllerTab>();
-        int count = SettingsData.ActionCount;
-        int perColumn = (count + 1) / 2;
-        tab.fields = new KeyField[count];
-        for (int i = 0; i < count; i++)
-        {
-            int column = i / perColumn, row = i % perColumn;
-            var at = new Vector2(20 + column * 440, -8 - row * 31);
-            var rowNode = Ui.At(n, "row" + i, new Vector2(0, 1), at, new Vector2(420, 30));
-            rowNode.Pivot = new Vector2(0, 1);
-            KitControls.Text(rowNode, "txtAction", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(270, 30), actionCodePrefix + i, 16).Node.Pivot = new Vector2(0, 0.5f);
-            var fieldNode = Ui.At(rowNode, "key", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(140, 28));
-            var frame = InterfaceKit.Apply(fieldNode.AddComponent<Image>(), "input_field");
-            fieldNode.raycastTarget = true;
-            var text = Ui.Text(fieldNode, "txt", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 26), "", 16, TextAnchor.MiddleCenter, InterfaceKit.parchment);
-            text.FontStyle = FontStyle.Bold;
-            var field = fieldNode.AddComponent<KeyField>();
-            field.index = i;
-            field.text = text;
-            field.frame = frame;
-            field.owner = tab;
-            tab.fields[i] = field;
-        }
-        float below = -8 - perColumn * 31 - 12;
-        KitControls.Text(n, "txtSpeedName", new Vector2(0, 1), new Vector2(20, below), new Vector2(270, 30), "STSP").Node.Pivot = new Vector2(0, 1);
-        tab.speedSlider = KitControls.Slider(n, "speed", new Vector2(0, 1), new Vector2(300, below - 1), 300, 1, 20, true);
-        tab.speedSlider.Node.Pivot = new Vector2(0, 1);
-        tab.txtSpeed = Ui.Text(n, "txtSpeed", new Vector2(0, 1), new Vector2(620, below), new Vector2(60, 30), "", 18, TextAnchor.MiddleLeft, InterfaceKit.gold);
-        tab.txtSpeed.Node.Pivot = new Vector2(0, 1);
-        tab.txtWarning = Ui.Text(n, "txtWarning", new Vector2(0, 1), new Vector2(20, below - 38), new Vector2(860, 30), "", 18, TextAnchor.MiddleLeft, InterfaceKit.gold);
-        tab.txtWarning.Node.Pivot = new Vector2(0, 1);
-        return n;
-    }
 }

@@ -1,0 +1,67 @@
+using Tolvareen.Platform;
+
+namespace Tolvareen;
+
+/// <summary>
+/// Every window the client can open, with the window manager's own parts and the pieces the
+/// bodies instantiate (tab bodies, list rows, overlays): one table, registered once when the
+/// interface root is built. A window body's template is named "UI/" + its class name, which is how
+/// <see cref="Window.Open{T}"/> finds it.
+/// </summary>
+public static class WindowTable
+{
+    /// <summary>One template: its name, the window body it carries (null for a part), its builder.</summary>
+    public readonly record struct Entry(string Name, Type Body, Func<Node> Build);
+
+    public static readonly IReadOnlyList<Entry> Entries = Build();
+
+    static Entry[] Build()
+    {
+        var entries = new List<Entry>();
+        // The frame, its decorations, the title bar and the tooltip.
+        foreach (var (name, build) in WindowTemplates.parts) entries.Add(new Entry(name, null, build));
+        entries.AddRange(new[]
+        {
+            // The game menu and the small windows.
+            Body<Menu>(MenuTemplate.Build),
+            Part(Menu.lockTemplate, MenuTemplate.BuildLock),
+            Part(Menu.shadowTemplate, MenuTemplate.BuildShadow),
+            Body<Warning>(WarningTemplate.Build),
+            Body<LevelUp>(LevelUpTemplate.Build),
+            Body<PowerUp>(PowerUpTemplate.Build),
+            Body<AllYourItems>(AllYourItemsTemplate.Build),
+            Part(AllYourItems.rowTemplate, AllYourItemsTemplate.BuildRow),
+            Body<WorldMap>(WorldMapTemplate.Build),
+            // The settings window, its tab bodies and the account windows.
+            Body<Settings>(SettingsTemplate.Build),
+            Part(SControllerTab.templateName, SControllerTemplate.Build),
+            Part("UI/SOther", SOtherTemplate.Build),
+            Part("UI/SAccount", SAccountTemplate.Build),
+            Body<SetPass>(AccountWindowsTemplate.BuildSetPass),
+            Body<ChangePass>(AccountWindowsTemplate.BuildChangePass),
+            Body<ChangeNick>(AccountWindowsTemplate.BuildChangeNick),
+            // The system windows and the notice board.
+            Body<ErrorWin>(SystemWindowsTemplate.BuildError),
+            Body<Exit>(SystemWindowsTemplate.BuildExit),
+            Body<ServerReset>(SystemWindowsTemplate.BuildServerReset),
+            Body<Captcha>(SystemWindowsTemplate.BuildCaptcha),
+            Body<WinSocial>(SystemWindowsTemplate.BuildSocial),
+            Body<Notice>(NoticeTemplate.Build),
+        });
+        return entries.ToArray();
+    }
+
+    static Entry Body<T>(Func<Node> build) where T : WindowContent => new("UI/" + typeof(T).Name, typeof(T), build);
+
+    static Entry Part(string name, Func<Node> build) => new(name, null, build);
+
+    /// <summary>
+    /// Registers every template of the table that is not registered yet. The interface root calls it
+    /// when it is built; calling it again changes nothing, and a template a test put in first stays.
+    /// </summary>
+    public static void Register()
+    {
+        foreach (var e in Entries)
+            if (!Templates.Exists(e.Name)) Templates.Register(e.Name, e.Build);
+    }
+}

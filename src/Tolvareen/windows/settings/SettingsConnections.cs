@@ -1,0 +1,59 @@
+using Tolvareen.Platform;
+
+namespace Tolvareen;
+
+/// <summary>
+/// Connects the settings to the interface root, the game channel, the window manager and the
+/// language choice; the interface root calls this once it is built.
+/// </summary>
+public static class SettingsConnections
+{
+    public static void Connect()
+    {
+        ClientContext.SettingsInterface.Set(InterfaceLink.Instance);
+        ClientContext.SettingsGame.Set(GameLink.Instance);
+        ClientContext.SettingsWindows.Set(WindowsLink.Instance);
+        ClientContext.SettingsLanguage.Set(LanguageLink.Instance);
+    }
+
+    sealed class InterfaceLink : IInterfaceSettings
+    {
+        internal static readonly InterfaceLink Instance = new();
+
+        public void SetScale(float scale)
+        {
+            var ui = UIScale.Instance;
+            if (ui != null) ui.Scale = scale;
+        }
+
+        public void RaiseResize() => UIManager.Instance?.resize?.Raise();
+
+        public void UseGameCursor(bool on)
+        {
+            CursorPicture.customCursor = on;
+            CursorPicture.Set(on ? UIManager.Instance?.pointer : null);
+        }
+    }
+
+    sealed class GameLink : ISettingsGame
+    {
+        internal static readonly GameLink Instance = new();
+        public void Send(CName channel, string record) => Client.Send(channel, record);
+        public void ShowNotice(string record) => Processor.ProcessBuyOrL(record, record.Split('|'));
+    }
+
+    sealed class WindowsLink : ISettingsWindows
+    {
+        internal static readonly WindowsLink Instance = new();
+        public void CloseAll() => Window.CloseAll();
+        public void OpenSetPass() => SetPass.OpenWindow();
+        // The character window is not built yet; the button does nothing until it is.
+        public void OpenCharacter(string avatar) { }
+    }
+
+    sealed class LanguageLink : ISettingsLanguage
+    {
+        internal static readonly LanguageLink Instance = new();
+        public void Choose(string code) => LanguageChoice.Choose(code);
+    }
+}
