@@ -37,7 +37,7 @@ public static partial class Processor
     {
         string token = msg[1], code = msg[2];
         connStr = "L|" + MyUid().ToString(CultureInfo.InvariantCulture) + "|" + token + "|" + UserData.GetServer();
-        if (code != "8200") GameState.stopBottomItems?.Invoke();
+        if (code != "8200") ClientContext.FightBar.Get.ClearCooldowns();
         if (!HandOverPorts.TryGetValue(code, out var to)) return;
         switch (code)
         {
@@ -45,7 +45,7 @@ public static partial class Processor
             case "8203":
                 if (code == "8201") RemoveNotification();
                 LeaveSeaState();
-                if (!GameState.arenaQueueAllowsStart()) return;
+                if (!ClientContext.ArenaQueue.Get.AllowsStart) return;
                 break;
             case "8204":
                 GameState.IsGalley = true;
@@ -64,8 +64,8 @@ public static partial class Processor
 
     static void LeaveSeaState()
     {
-        GameState.clearStatistics?.Invoke();
-        GameState.reapplySoundMute?.Invoke();
+        ClientContext.Statistics.Get.Clear();
+        SoundManager.SetSoundMute();
     }
 
     /// <summary>The server's challenge "HS|0|challenge" is answered on the game channel.</summary>
@@ -192,7 +192,7 @@ public static partial class Processor
     {
         if (msg[1] != "0") return;
         int step = int.Parse(msg[2], CultureInfo.InvariantCulture);
-        if (step <= 18) GameState.closeAllWindows?.Invoke();
+        if (step <= 18) ClientContext.Windows.Get.CloseAll();
         GameState.IsTutorial = true;
         GameState.tutorialStep = step;
         NotBuilt("Tutorial");
@@ -204,8 +204,8 @@ public static partial class Processor
         {
             case "0": OpenWindow("Hospital"); break;
             case "3": OpenWindow("HospitalEnter"); break;
-            case "4": if (GameState.isWindowOpen("HospitalEnter")) NotBuilt("HospitalEnter"); break;
-            case "5": if (GameState.isWindowOpen("Hospital")) NotBuilt("Hospital"); break;
+            case "4": if (IsOpen("HospitalEnter")) NotBuilt("HospitalEnter"); break;
+            case "5": if (IsOpen("Hospital")) NotBuilt("Hospital"); break;
         }
     }
 
@@ -232,7 +232,7 @@ public static partial class Processor
                 break;
             case "2":
                 Hud("VR").rt.HideChest();
-                if (GameState.isWindowOpen("ChestWin")) NotBuilt("ChestWin");
+                if (IsOpen("ChestWin")) NotBuilt("ChestWin");
                 break;
         }
     }
@@ -243,12 +243,12 @@ public static partial class Processor
         {
             case "0":
                 parStr = msg;
-                if (GameState.isWindowOpen("MakeGroup") || GameState.isWindowOpen("ManageGroup"))
+                if (IsOpen("MakeGroup") || IsOpen("ManageGroup"))
                     OpenWindow(msg[2] == "0" ? "MakeGroup" : "ManageGroup");
                 break;
             case "5":
                 groupMemberCoords[msg[3]] = msg[4];
-                if (GameState.isWindowOpen("ManageGroup")) NotBuilt("ManageGroup");
+                if (IsOpen("ManageGroup")) NotBuilt("ManageGroup");
                 break;
             case "7": OpenWindow("AskGroup"); break;
         }

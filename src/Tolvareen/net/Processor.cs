@@ -6,9 +6,8 @@ namespace Tolvareen;
 /// <summary>
 /// Hands each game record to the handler of its command code (field 0), by exact match. Handlers
 /// throw on a record they cannot read (too few fields, a number that does not parse); the
-/// main-thread queue logs that and goes on with the next frame. A part of the client may plug
-/// its own handler in for a code with <see cref="Register"/>; that one is used instead of the
-/// catalogue's.
+/// main-thread queue logs that and goes on with the next frame. A test may plug its own handler
+/// in for a code with <see cref="Register"/>; that one is used instead of the catalogue's.
 /// </summary>
 public static partial class Processor
 {
@@ -17,19 +16,21 @@ public static partial class Processor
     static Processor() => StaticReset.Register(ResetForTests);
 
     /// <summary>Sets the handler of a command code, replacing any earlier one.</summary>
-    public static void Register(string code, Action<string, string[]> handler)
+    internal static void Register(string code, Action<string, string[]> handler)
     {
         ArgumentNullException.ThrowIfNull(code);
         ArgumentNullException.ThrowIfNull(handler);
         handlers[code] = handler;
     }
 
-    public static void Unregister(string code)
+    internal static void Unregister(string code)
     {
         if (code != null) handlers.Remove(code);
     }
 
-    public static bool IsRegistered(string code) => code != null && handlers.ContainsKey(code);
+    internal static bool IsRegistered(string code) => code != null && handlers.ContainsKey(code);
+
+    static bool IsOpen(string body) => ClientContext.Windows.Get.IsOpen(body);
 
     static void NotBuilt(string target) => throw new NotBuiltYetException(target);
 
@@ -158,7 +159,7 @@ public static partial class Processor
             case "MM": ProcessMM(msg); break;
             case "NT": ProcessNT(msg); break;
             case "REG":
-                if (msg[1] == "1") GameState.closeAllWindows?.Invoke();
+                if (msg[1] == "1") ClientContext.Windows.Get.CloseAll();
                 else if (msg[1] == "2") Notify(Lang.LangConvert(msg[2]), false);
                 break;
             case "TOP": ProcessTOP(msg); break;
@@ -177,7 +178,7 @@ public static partial class Processor
         // During the tutorial only its market steps may open the market.
         if (GameState.IsTutorial && GameState.tutorialStep is not (15 or 18 or 21))
         {
-            if (GameState.isWindowOpen("Market")) NotBuilt("Market");
+            if (IsOpen("Market")) NotBuilt("Market");
             return;
         }
         int type = int.Parse(msg[1], CultureInfo.InvariantCulture);
@@ -263,7 +264,7 @@ public static partial class Processor
     /// <summary>Appearance strings of players: "uid;appearance" fields, trailing '#' dropped.</summary>
     static void ProcessAV2(string[] msg)
     {
-        if (GameState.isWindowOpen("Statistic")) { NotBuilt("Statistic.SetLeaders"); return; }
+        if (IsOpen("Statistic")) { NotBuilt("Statistic.SetLeaders"); return; }
         for (int i = 1; i < msg.Length; i++)
         {
             if (string.IsNullOrEmpty(msg[i])) continue;
@@ -293,7 +294,7 @@ public static partial class Processor
         Ship.ProcessT(msg);
     }
 
-    static long MyUid() => Utils.myUidSource?.Invoke() ?? 0;
+    static long MyUid() => ClientContext.OwnUid.Get.Uid;
 
     internal static void ResetForTests()
     {

@@ -13,7 +13,7 @@ public sealed class HudTests : InterfaceFixture
     {
         // The ship actor shows the own ship's rank and bars, so the uid is the ship table's.
         Ship.myUid = me;
-        NoticeActions.send = (_, record) => sent.Add(record);
+        ClientContext.Sender.Set(new SenderStub((_, record) => sent.Add(record)));
         new Node("MonoInstance", driver.Root).AddComponent<MonoInstance>();
     }
 
@@ -196,7 +196,7 @@ public sealed class HudTests : InterfaceFixture
     public void TheSumCheckSendsThePurchaseOnlyForTheRightAnswer(string answer, string[] expected)
     {
         int n = 0;
-        Captcha.nextNumber = () => n++ == 0 ? 3 : 4;
+        ClientContext.CaptchaDigits.Set(new DigitsStub(() => n++ == 0 ? 3 : 4));
         var check = Window.Open<Captcha>(c => c.Open("TIC|1|5"));
         check.inp.Text = answer;
         check.Accept();
