@@ -24,7 +24,7 @@ public static partial class Processor
     public static readonly IReadOnlyDictionary<string, (CName channel, int port, int waitTime)> HandOverPorts =
         new Dictionary<string, (CName, int, int)>(StringComparer.Ordinal)
         {
-            ["8200"] = (CName.Chat, 14000, 4),
+            [ChatHandOver] = (CName.Chat, 14000, 4),
             ["8201"] = (CName.PVP, 14011, 3),
             ["8203"] = (CName.PVP, 14012, 3),
             ["8204"] = (CName.Game, 14004, 1),
@@ -32,12 +32,15 @@ public static partial class Processor
             ["8206"] = (CName.Game, 14026, 0),
         };
 
+    /// <summary>The hand-over to the chat channel; the only one that leaves the fight bar's cooldowns running.</summary>
+    public const string ChatHandOver = "8200";
+
     /// <summary>The hand-over: "AT|token|code" opens the channel the code names, logging in with the token.</summary>
     public static void ProcessAT(string[] msg)
     {
         string token = msg[1], code = msg[2];
         connStr = "L|" + MyUid().ToString(CultureInfo.InvariantCulture) + "|" + token + "|" + UserData.GetServer();
-        if (code != "8200") ClientContext.FightBar.Get.ClearCooldowns();
+        if (code != ChatHandOver) ClientContext.FightBar.Get.ClearCooldowns();
         if (!HandOverPorts.TryGetValue(code, out var to)) return;
         switch (code)
         {
@@ -75,42 +78,50 @@ public static partial class Processor
     public static void RemoveNotification() => Notices.RemoveNotification();
 
     /// <summary>
-    /// The player's vitals "FN|health|speed|cebe|guhercile|balls|ball fill": the ammunition part of
-    /// the bottom bar, then the own ship's speed and health (which also move the top bar). The
-    /// bottom bar has no ammunition part yet: that is reported after the ship has its update, so
-    /// every vitals record still reaches the ship.
+    /// The player's vitals: the fight bar's balls, the two stores with their stored flags and the
+    /// reload ring, then the own ship's speed and health (which also move the top bar).
     /// </summary>
     public static void ProcessFN(string[] msg)
     {
-        // The bottom bar's fill is read first, so a record with a bad one stops before the ship.
-        float.Parse(msg[6], CultureInfo.InvariantCulture);
+        var vitals = VitalsRecord.Parse(msg);
+        var bar = ClientContext.FightBar.Get;
+        bar.SetCanonBall(vitals.balls);
+        bar.SetCebe(vitals.cebe, Cebe);
+        bar.SetGuhercile(vitals.guhercile, Guhercile);
+        bar.SetBallFill(vitals.ballFill);
         var me = Ship.myShip;
         if (me != null)
         {
-            me.setSpeed(msg[2]);
-            me.SetHealth(long.Parse(msg[1], CultureInfo.InvariantCulture));
+            me.setSpeed(vitals.speed);
+            me.SetHealth(vitals.health);
         }
-        NotBuilt("MiddleBottom");
     }
 
-    /// <summary>The special items: "kind,value,state" entries; kind 3 lamp, 2 the second item, 1 the first.</summary>
-    public static void ProcessBJ(string[] msg)
+    /// <summary>The three stores: each entry sets its flag and then its place on the fight bar.</summary>
+    public static void ProcessBJ(string[] msg) => StoresRecord.ForEachEntry(msg, applyStore);
+
+    static readonly Action<StoresRecord.Entry> applyStore = static entry =>
     {
-        foreach (var entry in msg[2].Split('#'))
+        var bar = ClientContext.FightBar.Get;
+        switch (entry.kind)
         {
-            if (entry.Length == 0) continue;
-            var p = entry.Split(',');
-            if (p.Length < 3) continue;
-            bool on = p[2] != "0";
-            switch (p[0])
-            {
-                case "3": Lamb = on; break;
-                case "2": Cebe = on; break;
-                case "1": Guhercile = on; break;
-            }
+            case StoresRecord.LambKind:
+                Lamb = entry.on;
+                if (entry.count is int lamb) bar.SetLamb(lamb, Lamb);
+                break;
+            case StoresRecord.CebeKind:
+                Cebe = entry.on;
+                if (entry.count is int cebe) bar.SetCebe(cebe, Cebe);
+                break;
+            case StoresRecord.GuhercileKind:
+                Guhercile = entry.on;
+                if (entry.count is int guhercile) bar.SetGuhercile(guhercile, Guhercile);
+                break;
         }
-        NotBuilt("MiddleBottom");
-    }
+    };
+
+    /// <summary>The item stock and cooldowns of the fight bar.</summary>
+    public static void ProcessBH(string[] msg) => ClientContext.FightBar.Get.SetItems(msg[2]);
 
     /// <summary>The ship numbers to keep up to date; bad numbers are skipped.</summary>
     public static void ProcessAN(string[] msg)
@@ -148,15 +159,13 @@ public static partial class Processor
     /// <summary>The island status: area names into the world map's six columns and their owning alliances.</summary>
     public static void ProcessIS(string[] msg)
     {
+        var islands = IslandStatusRecord.Parse(msg);
         GameState.worldMapStr = msg;
         GameState.worldMapArray = GameState.NewWorldMapArray();
-        var pieces = msg[5].Split('#');
-        for (int k = 0; k < pieces.Length; k++)
+        foreach (var island in islands)
         {
-            if (pieces[k].Length == 0) continue;
-            var parts = pieces[k].Split(';');
-            GameState.worldMapArray[k % 6].Add(parts[0]);
-            IslandToAllyId[parts[0]] = long.Parse(parts[3], CultureInfo.InvariantCulture);
+            GameState.worldMapArray[island.column].Add(island.area);
+            IslandToAllyId[island.area] = island.allyId;
         }
         SetManageIslandBtn();
     }

@@ -106,9 +106,9 @@ public static partial class Processor
             case "AN": ProcessAN(msg); break;
             case "AR": ProcessAR(msg); break;
             case "AT": ProcessAT(msg); break;
-            case "B":
-                if (msg[1] == "J") ProcessBJ(msg);
-                else if (msg[1] == "H") NotBuilt("MiddleBottom bar");
+            case StoresRecord.Code:
+                if (msg[1] == StoresRecord.StoresKind) ProcessBJ(msg);
+                else if (msg[1] == StoresRecord.ItemsKind) ProcessBH(msg);
                 else if (msg[1] == "0" && msg[2] == "0") Ship.ProcessB00(msg);
                 break;
             case "BUY": case "L": ProcessBuyOrL(protocol, msg); break;
@@ -118,15 +118,15 @@ public static partial class Processor
             case "EM": ProcessEM(msg); break;
             case "FJ": Ship.ProcessFJ(msg); break;
             case "FL": ProcessFL(msg); break;
-            case "FN": ProcessFN(msg); break;
+            case VitalsRecord.Code: ProcessFN(msg); break;
             case "GR": ProcessGR(msg); break;
             case "HS": ProcessHS(msg); break;
-            case "I":
-                if (msg[1] == "S") ProcessIS(msg);
+            case IslandStatusRecord.Code:
+                if (msg[1] == IslandStatusRecord.Kind) ProcessIS(msg);
                 else if (msg[1] == "G") NotBuilt("Chest.ProcessIG");
                 else if (msg[1] == "C") NotBuilt("Chest.ProcessIC");
                 break;
-            case "LOGON": ProcessLOGON(msg); break;
+            case LoginAnswer.Code: ProcessLOGON(msg); break;
             case "MP": Notify(msg[1], true); break;
             case "O": ProcessO(msg); break;
             case "OBS": ProcessOBS(msg); break;

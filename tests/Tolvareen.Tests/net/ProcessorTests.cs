@@ -159,6 +159,15 @@ public class ProcessorTests : ChannelTestBase
         Assert.Equal(new[] { "A" }, GameState.worldMapArray[0]);
         Assert.Equal(new[] { "B" }, GameState.worldMapArray[1]);
         Assert.Equal(new Dictionary<string, long> { ["A"] = 7, ["B"] = 9 }, Processor.IslandToAllyId);
+
+        // A list with an unreadable owner is refused as a whole: the columns and owners stay.
+        foreach (var bad in new[] { "I|S|a|b|c|C;x;y;5#D;x;y;z", "I|S|a|b|c|C;x;y;5#D;x" })
+        {
+            Assert.Throws<MalformedRecordException>(() => Run(bad));
+            Assert.Equal(new[] { "A" }, GameState.worldMapArray[0]);
+            Assert.Equal(new[] { "B" }, GameState.worldMapArray[1]);
+            Assert.Equal(2, Processor.IslandToAllyId.Count);
+        }
     }
 
     // Records the fuzz run turned up, and their kinds: each is refused with an error naming its
