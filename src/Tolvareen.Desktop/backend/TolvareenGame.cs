@@ -61,6 +61,7 @@ public sealed class TolvareenGame : Game
         if (audio != null) PlatformServices.Audio = audio;
         PlatformServices.Clipboard = new SdlClipboard();
         ClientContext.AppWindow.Set(new DesktopWindow(this));
+        ClientContext.Cursor.Set(new DesktopCursor(GraphicsDevice));
         ApplyScreenSize();
         Program.StartScene(host, options);
     }
