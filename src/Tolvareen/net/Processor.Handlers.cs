@@ -25,15 +25,19 @@ public static partial class Processor
         new Dictionary<string, (CName, int, int)>(StringComparer.Ordinal)
         {
             [ChatHandOver] = (CName.Chat, 14000, 4),
-            ["8201"] = (CName.PVP, 14011, 3),
-            ["8203"] = (CName.PVP, 14012, 3),
-            ["8204"] = (CName.Game, 14004, 1),
-            ["8202"] = (CName.Game, 14022, 0),
-            ["8206"] = (CName.Game, 14026, 0),
+            [ArenaHandOver] = (CName.PVP, 14011, 3),
+            [SecondArenaHandOver] = (CName.PVP, 14012, 3),
+            [GalleyHandOver] = (CName.Game, 14004, 1),
+            [ArafHandOver] = (CName.Game, 14022, 0),
+            [SecondArafHandOver] = (CName.Game, 14026, 0),
         };
 
-    /// <summary>The hand-over to the chat channel; the only one that leaves the fight bar's cooldowns running.</summary>
+    /// <summary>The hand-over codes. The chat's is the only one that leaves the fight bar's cooldowns running.</summary>
     public const string ChatHandOver = "8200";
+    /// <summary>The arena channel, asked for on the server's IG (the gift counter resets) and IGT.</summary>
+    public const string ArenaHandOver = "8201", SecondArenaHandOver = "8203";
+    /// <summary>Game channels that replace the sea's: the galley, and the two ARAF areas.</summary>
+    public const string GalleyHandOver = "8204", ArafHandOver = "8202", SecondArafHandOver = "8206";
 
     /// <summary>The hand-over: "AT|token|code" opens the channel the code names, logging in with the token.</summary>
     public static void ProcessAT(string[] msg)
@@ -44,19 +48,19 @@ public static partial class Processor
         if (!HandOverPorts.TryGetValue(code, out var to)) return;
         switch (code)
         {
-            case "8201":
-            case "8203":
-                if (code == "8201") RemoveNotification();
+            case ArenaHandOver:
+            case SecondArenaHandOver:
+                if (code == ArenaHandOver) RemoveNotification();
                 LeaveSeaState();
                 if (!ClientContext.ArenaQueue.Get.AllowsStart) return;
                 break;
-            case "8204":
+            case GalleyHandOver:
                 GameState.IsGalley = true;
                 RemoveNotification();
                 LeaveSeaState();
                 break;
-            case "8202":
-            case "8206":
+            case ArafHandOver:
+            case SecondArafHandOver:
                 GameState.IsARAF = true;
                 LeaveSeaState();
                 break;

@@ -154,8 +154,8 @@ public static partial class Processor
                 UserData.FBId = msg[2];
                 break;
             case "GH": ProcessGH(msg); break;
-            case "IG": Client.Send(CName.Game, "AT|8201"); break;
-            case "IGT": Client.Send(CName.Game, "AT|8203"); break;
+            case "IG": Client.Send(CName.Game, "AT|" + ArenaHandOver); break;
+            case "IGT": Client.Send(CName.Game, "AT|" + SecondArenaHandOver); break;
             case "MM": ProcessMM(msg); break;
             case "NT": ProcessNT(msg); break;
             case "REG":
