@@ -101,6 +101,31 @@ public sealed class HudTests : InterfaceFixture
         }
     }
 
+    [Fact]
+    public void ExperienceFromANoticeGoesOnTheOwnShipAndItsBar()
+    {
+        Run(ShipRecord(me, 2, 1000, 1000, 40, 100));
+        Run("L|T|15|25|+25 XP");
+        Assert.Equal(65L, Ship.myShip.userInfo.xp);
+        Assert.Equal("65/100", ui.mt.txtXP.Text);
+    }
+
+    [Fact]
+    public void TheFullScreenButtonSwitchesTheWindowAndTheResizeControllerSeesIt()
+    {
+        var window = new AppWindowStub();
+        ClientContext.AppWindow.Set(window);
+        int changes = 0;
+        ui.resize.fullScreenChanged.AddListener(() => changes++);
+        ButtonManager.FullScreen();
+        ui.resize.Raise();
+        ui.resize.Raise();
+        Assert.Equal((true, 1), (window.fullScreen, changes));
+        ButtonManager.FullScreen();
+        ui.resize.Raise();
+        Assert.Equal((false, 2), (window.fullScreen, changes));
+    }
+
     [Theory]
     [InlineData("B|J|3,5,0#2,1,1", false, true, false, new[] { "lamb 5 False", "cebe 1 True" })]
     [InlineData("B|J|1,2,1##9,9,9#2,x,1#3,4", false, true, true, new[] { "guhercile 2 True" })]
