@@ -19,7 +19,7 @@ static class BenchHud
     public static void Build(Node root)
     {
         UIManager.Create(root);
-        Utils.myUidSource = () => ownUid;
+        ClientContext.OwnUid.Set(new BenchUid(ownUid));
         // The ship part names the player through its own uid: with it the own ship's record takes the start cover away, as in the game.
         Ship.myUid = ownUid;
         foreach (var record in hudRecords)
@@ -29,4 +29,10 @@ static class BenchHud
             catch (Exception e) { Log.Info("bench HUD: " + e.Message); }
         }
     }
+}
+
+/// <summary>The own uid the benchmark's records are about.</summary>
+sealed class BenchUid(long uid) : IOwnUid
+{
+    public long Uid => uid;
 }

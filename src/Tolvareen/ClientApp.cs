@@ -45,9 +45,7 @@ public static class ClientApp
         GameScene.Register();
         var connector = start.Node.AddComponent<Connector>();
         connector.version = start.version;
-        LoginScreens.Install(root, start);
-        var unattended = options.Login;
-        Connector.startupFinished = () => LoginScreens.ShowAtStart(unattended);
+        LoginScreens.Install(root, start, options.Login);
     }
 
     /// <summary>Keeps preferences and secrets in files in the home folder (the desktop start-up calls this before <see cref="Start"/>).</summary>

@@ -60,8 +60,8 @@ public sealed class TolvareenGame : Game
         audio = MonoGameAudio.TryCreate();
         if (audio != null) PlatformServices.Audio = audio;
         PlatformServices.Clipboard = new SdlClipboard();
-        AppWindow.isFullScreen = () => graphics.IsFullScreen;
-        AppWindow.quit = Exit;
+        ClientContext.AppWindow.Set(new DesktopWindow(this));
+        ClientContext.Cursor.Set(new DesktopCursor(GraphicsDevice));
         ApplyScreenSize();
         Program.StartScene(host, options);
     }
@@ -117,6 +117,30 @@ public sealed class TolvareenGame : Game
                 graphics.PreferredBackBufferWidth = mode.Width;
                 graphics.PreferredBackBufferHeight = mode.Height;
             }
+            graphics.ApplyChanges();
+        }
+        finally { resizing = false; }
+        ApplyScreenSize();
+    }
+
+    /// <summary>The window as the client reaches it: full screen, its size and quitting.</summary>
+    sealed class DesktopWindow(TolvareenGame game) : IAppWindow
+    {
+        public bool IsFullScreen => game.graphics.IsFullScreen;
+        public void ToggleFullScreen() => game.ToggleFullscreen();
+        public void SetSize(int width, int height) => game.SetWindowSize(width, height);
+        public void Quit() => game.Exit();
+    }
+
+    void SetWindowSize(int width, int height)
+    {
+        (width, height) = WindowLimits.Fit(width, height);
+        if (graphics.IsFullScreen) { windowedWidth = width; windowedHeight = height; return; }
+        resizing = true;
+        try
+        {
+            graphics.PreferredBackBufferWidth = width;
+            graphics.PreferredBackBufferHeight = height;
             graphics.ApplyChanges();
         }
         finally { resizing = false; }

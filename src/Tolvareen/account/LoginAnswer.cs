@@ -9,6 +9,9 @@ namespace Tolvareen;
 /// </summary>
 public sealed class LoginAnswer
 {
+    public const string Code = "LOGON";
+    public const string Accepted = "1", Refused = "2";
+
     public bool accepted;
     public long uid;
     public string chatHash = "", session = "", c = "", h = "";
@@ -19,10 +22,10 @@ public sealed class LoginAnswer
     /// <summary>Reads the fields of a LOGON record. Throws <see cref="FormatException"/> with a readable reason.</summary>
     public static LoginAnswer Parse(string[] msg)
     {
-        if (msg == null || msg.Length < 2 || msg[0] != "LOGON") throw new FormatException("not a login answer");
+        if (msg == null || msg.Length < 2 || msg[0] != Code) throw new FormatException("not a login answer");
         switch (msg[1])
         {
-            case "1":
+            case Accepted:
                 if (msg.Length < 7) throw new FormatException($"accepted login answer with {msg.Length} fields, at least 7 needed");
                 if (!long.TryParse(msg[2], NumberStyles.None, CultureInfo.InvariantCulture, out long uid) || uid <= 0)
                     throw new FormatException("accepted login answer without a valid uid");
@@ -36,7 +39,7 @@ public sealed class LoginAnswer
                     h = msg[6],
                     vcId = msg.Length > 8 ? msg[8] : null,
                 };
-            case "2":
+            case Refused:
                 return new LoginAnswer { refusalCode = msg.Length > 2 ? msg[2] : "" };
             default:
                 throw new FormatException("login answer of unknown kind");

@@ -34,17 +34,24 @@ public static class LoginScreens
     public static LoginWithPass SignInScreen => mobileLogin;
 
     /// <summary>Builds both screens (hidden) under the root and plugs them into the channels, the queue and the logout.</summary>
-    public static void Install(Node root, StartScreen splashScreen)
+    public static void Install(Node root, StartScreen splashScreen, UnattendedLogin unattended = null)
     {
         splash = splashScreen;
         pcLogin = LoginScreenBuilder.Build(root, "pcLogin", mobile: false);
         mobileLogin = LoginScreenBuilder.Build(root, "mobileLogin", mobile: true);
         pcLogin.Node.SetActive(false);
         mobileLogin.Node.SetActive(false);
-        Connector.showLoginScreen = ShowLogin;
-        Client.hideLoginLoading = LoginWithPass.HideLoadingOfBoth;
-        Client.developerHostInUse = () => pcLogin != null && pcLogin.developer != null && pcLogin.developer.ActiveInHierarchy;
-        Loom.signInProcessor = msg => mobileLogin?.Process(msg);
+        ClientContext.LoginScreens.Set(new Connected(unattended));
+    }
+
+    /// <summary>The two screens as the channels, the queue and the start-up and logout reach them.</summary>
+    sealed class Connected(UnattendedLogin unattended) : ILoginScreens
+    {
+        public void ShowAtStart() => LoginScreens.ShowAtStart(unattended);
+        public void ShowAfterLogout() => ShowLogin();
+        public void HideLoading() => LoginWithPass.HideLoadingOfBoth();
+        public bool DeveloperHostInUse => pcLogin != null && pcLogin.developer != null && pcLogin.developer.ActiveInHierarchy;
+        public void ProcessSignIn(string[] msg) => mobileLogin?.Process(msg);
     }
 
     /// <summary>

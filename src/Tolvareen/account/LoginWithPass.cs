@@ -128,7 +128,7 @@ public sealed class LoginWithPass : Component
     /// <summary>True when the click may go on; an accepted click moves the guard on by four seconds.</summary>
     bool PassClickGuard()
     {
-        double now = Client.realTime();
+        double now = Client.RealTime();
         if (now < lastClickTime) return false;
         lastClickTime = now + ClickGuardSeconds;
         return true;
@@ -292,9 +292,9 @@ public sealed class LoginWithPass : Component
 
     // ---- window and links ----
 
-    public void CheckCloseBtnShow() => closeBtn.SetActive(AppWindow.isFullScreen?.Invoke() ?? false);
+    public void CheckCloseBtnShow() => closeBtn.SetActive(ClientContext.AppWindow.Get.IsFullScreen);
 
-    public void CloseBtn() => AppWindow.quit?.Invoke();
+    public void CloseBtn() => ClientContext.AppWindow.Get.Quit();
 
     public void Register() => Utils.OpenURL(WebSite + RegisterPath);
 
@@ -326,7 +326,7 @@ public sealed class LoginWithPass : Component
             return;
         }
         myUid = answer.uid;
-        Utils.myUidSource = () => myUid;
+        ClientContext.OwnUid.Set(AccountUid.Instance);
         UserData.ApplyLogin(answer);
         var screen = MonoInstance.isExe ? LoginScreens.pcLogin : LoginScreens.mobileLogin;
         if (screen != null)
@@ -335,6 +335,13 @@ public sealed class LoginWithPass : Component
             else RememberedLogin.Remember(screen.inpUser.Text.Trim(), screen.inpPass.Text, screen.selectedServer);
         }
         ForBoth(s => s.ShowFailure(TextEnteringSea));
+    }
+
+    /// <summary>The uid of the accepted login.</summary>
+    sealed class AccountUid : IOwnUid
+    {
+        internal static readonly AccountUid Instance = new();
+        public long Uid => myUid;
     }
 
     /// <summary>True for a ship uid that is the player's own.</summary>

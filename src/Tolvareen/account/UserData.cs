@@ -36,9 +36,6 @@ public static class UserData
     public static string FBId = "";
     static string fso = "";
 
-    /// <summary>Sets the screen to a size; the desktop backend plugs this in.</summary>
-    public static Action<int, int> setResolution;
-
     public static void Reset()
     {
         data = null;
@@ -175,7 +172,7 @@ public static class UserData
             Log.Warning("UserData.UpdateResolutionForWeb: not a size: " + (clientSize == null ? "null" : clientSize.Length > 32 ? clientSize[..32] : clientSize));
             return;
         }
-        setResolution?.Invoke(w, hgt);
+        ClientContext.AppWindow.Get.SetSize(w, hgt);
     }
 
     /// <summary>Kept for hosting pages that call it; scaling follows the window here.</summary>

@@ -30,17 +30,17 @@ public class Client
     /// <summary>Added to every port, so a test server can run on free ports.</summary>
     public static int portShift;
 
-    /// <summary>True while the login screen's developer panel is shown: the host passed in is used as it is.</summary>
-    public static Func<bool> developerHostInUse = () => false;
-
-    /// <summary>Hides the loading indicators of the login screens (set by the login screens).</summary>
-    public static Action hideLoginLoading;
-
     /// <summary>Whether the chat server has taken the player in; the chat panel sets it, a chat close clears it.</summary>
     public static volatile bool chatIsLogin;
 
     /// <summary>Real seconds since start, unaffected by the time scale.</summary>
-    public static Func<double> realTime = DefaultRealTime;
+    public static double RealTime()
+    {
+        var clock = Scene.Current?.clock;
+        return clock != null ? clock.RealtimeSinceStartup : processWatch.Elapsed.TotalSeconds;
+    }
+
+    static readonly Action hideLoginLoading = static () => ClientContext.LoginScreens.Get.HideLoading();
 
     static readonly Stopwatch processWatch = Stopwatch.StartNew();
 
@@ -71,11 +71,6 @@ public class Client
     /// <summary>The unfinished tail of the incoming stream.</summary>
     public string cacheStr { get { lock (s_lock) return framer.CacheText; } }
 
-    static double DefaultRealTime()
-    {
-        var clock = Scene.Current?.clock;
-        return clock != null ? clock.RealtimeSinceStartup : processWatch.Elapsed.TotalSeconds;
-    }
 
     /// <summary>The wss address of a channel: host, port plus the shift, path "/QV".</summary>
     public static Uri UrlFor(string host, int port) => new("wss://" + host + ":" + (port + portShift) + "/QV");
@@ -88,7 +83,7 @@ public class Client
     public static Task StartSocket(CName name, string ip, string loginStr, int port, int waitTime)
     {
         bool developer = false;
-        try { developer = developerHostInUse?.Invoke() ?? false; }
+        try { developer = ClientContext.LoginScreens.Get.DeveloperHostInUse; }
         catch (Exception e) { Log.Warning("Client: developer panel check failed: " + e.Message); }
         string host = developer ? ip : UserData.gameHost;
         Interlocked.Increment(ref startsInFlight);
@@ -149,7 +144,7 @@ public class Client
         }
         if (c != null)
         {
-            double now = realTime();
+            double now = RealTime();
             lock (c.sendGate)
             {
                 if (c.lastTime > now && data == c.lastMessage) return;
@@ -229,7 +224,7 @@ public class Client
     void CloseCallback(int code)
     {
         Log.Info("Disconnected: " + CloseCodeName(code));
-        Loom.QueueOnMainThread(() => hideLoginLoading?.Invoke());
+        Loom.QueueOnMainThread(hideLoginLoading);
         switch (name)
         {
             case CName.Chat:
@@ -255,9 +250,6 @@ public class Client
         lock (s_lock) allClients = new Dictionary<CName, Client>();
         socketFactory = new TlsWebSocketFactory();
         portShift = 0;
-        developerHostInUse = () => false;
-        hideLoginLoading = null;
         chatIsLogin = false;
-        realTime = DefaultRealTime;
     }
 }

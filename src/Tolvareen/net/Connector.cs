@@ -20,20 +20,6 @@ public sealed class Connector : Component
 
     static readonly WaitForSecondsRealtime settingsPoll = new(0.25f);
 
-    // ---- the logout steps that belong to other parts of the client ----
-    // Each is set by the code that owns the objects, and runs in this order.
-
-    /// <summary>Stops centring the view and releases every ship and chest back to its pool.</summary>
-    public static Action releaseWorld = Ship.ReleaseAll;
-    /// <summary>Shows the splash and opens the login screen; until there is one, the start screen comes back.</summary>
-    public static Action showLoginScreen = StartScreen.ShowCurrent;
-    /// <summary>After the channels are closed: the map's arena and galley flags, the statistics cache, the sound mute, the galley panel, the own ship.</summary>
-    public static Action resetGameState;
-    /// <summary>Runs once the start routine has finished (the interface root shows the login screen then).</summary>
-    public static Action startupFinished;
-
-    static Connector() => StaticReset.Register(ResetForTests);
-
     protected override void Start() => StartRoutine(StartUp());
 
     /// <summary>The start routine; runs once per process.</summary>
@@ -57,7 +43,7 @@ public sealed class Connector : Component
         Log.Info("Sound Manager: Water");
         SoundManager.Play("Water", true);
 
-        Step("show the first screen", startupFinished);
+        Step("show the first screen", static () => ClientContext.LoginScreens.Get.ShowAtStart());
     }
 
     /// <summary>The stored language when there is one, else the system's: tr, es, nl, fr, it, de, and en for any other.</summary>
@@ -81,15 +67,14 @@ public sealed class Connector : Component
     /// </summary>
     public static void Logout()
     {
-        Step("release the world", releaseWorld);
-        Step("show the login screen", showLoginScreen);
+        Step("release the world", static () => ClientContext.World.Get.ReleaseAll());
+        Step("show the login screen", static () => ClientContext.LoginScreens.Get.ShowAfterLogout());
         CloseAllChannels();
-        Step("reset the game state", resetGameState);
+        Step("reset the game state", static () => ClientContext.Hud.Get.AfterLogout());
     }
 
     static void Step(string what, Action step)
     {
-        if (step == null) return;
         try { step(); }
         catch (Exception e) { Log.Error("Logout: could not " + what + ": " + e.Message + " : " + e.StackTrace); }
     }
@@ -103,13 +88,5 @@ public sealed class Connector : Component
             try { c.Close(); }
             catch (Exception e) { Log.Error("Logout: channel " + c.name + " did not close: " + e.Message); }
         }
-    }
-
-    internal static void ResetForTests()
-    {
-        releaseWorld = Ship.ReleaseAll;
-        showLoginScreen = StartScreen.ShowCurrent;
-        resetGameState = null;
-        startupFinished = null;
     }
 }

@@ -3,9 +3,8 @@ using Tolvareen.Platform;
 namespace Tolvareen;
 
 /// <summary>
-/// The shared game state that the record handlers read and write, and the hooks through which
-/// they reach the scene parts (map, HUD, windows, notices). A part that is not there leaves its
-/// hook empty; a handler that needs it then reports it as not built.
+/// The shared game state that the record handlers read and write. The scene parts they reach
+/// (map, HUD, windows, notices) are connections of <see cref="ClientContext"/>.
 /// </summary>
 public static class GameState
 {
@@ -26,20 +25,6 @@ public static class GameState
     public static string[] worldMapStr;
     public static List<string>[] worldMapArray = NewWorldMapArray();
 
-    // ---- hooks into the scene parts ----
-    /// <summary>Whether a window of the named body is open.</summary>
-    public static Func<string, bool> isWindowOpen = _ => false;
-    /// <summary>Closes every window.</summary>
-    public static Action closeAllWindows;
-    /// <summary>Stops the bottom bar's running item timers.</summary>
-    public static Action stopBottomItems;
-    /// <summary>Empties the statistics cache.</summary>
-    public static Action clearStatistics;
-    /// <summary>Re-applies the sound preference to the sound effects.</summary>
-    public static Action reapplySoundMute;
-    /// <summary>False while the arena queue panel exists and is hidden (an arena hand-over then waits).</summary>
-    public static Func<bool> arenaQueueAllowsStart = () => true;
-
     static GameState() => StaticReset.Register(ResetForTests);
 
     public static List<string>[] NewWorldMapArray()
@@ -47,13 +32,6 @@ public static class GameState
         var columns = new List<string>[6];
         for (int i = 0; i < columns.Length; i++) columns[i] = new List<string>();
         return columns;
-    }
-
-    /// <summary>Runs a hook, or reports the part that should have set it as not built.</summary>
-    public static void Require(Action hook, string target)
-    {
-        if (hook == null) throw new NotBuiltYetException(target);
-        hook();
     }
 
     internal static void ResetForTests()
@@ -64,11 +42,5 @@ public static class GameState
         shipDataControl = new List<int>(ShipHeadings.defaultEightFrameModels);
         worldMapStr = null;
         worldMapArray = NewWorldMapArray();
-        isWindowOpen = _ => false;
-        closeAllWindows = null;
-        stopBottomItems = null;
-        clearStatistics = null;
-        reapplySoundMute = null;
-        arenaQueueAllowsStart = () => true;
     }
 }

@@ -31,11 +31,6 @@ public sealed class Loom : Component
     /// <summary>Work for the main thread, first in first out.</summary>
     public static Queue<Action> runActions = new();
 
-    /// <summary>Where chat records go (set by the chat panel).</summary>
-    public static Action<string, string[]> chatProcessor;
-    /// <summary>Where sign-in answers go (set by the mobile login screen).</summary>
-    public static Action<string[]> signInProcessor;
-
     // Records taken off the front during the current drain. Positions in keyToIndex are stored
     // relative to the list as it was when the drain started, so a record queued by a handler
     // in the middle of a drain still finds the right entry.
@@ -112,19 +107,9 @@ public sealed class Loom : Component
 
     static string Field(string[] msg, int i) => i < msg.Length ? msg[i] : "";
 
-    static void RunChat(string protocol, string[] msg)
-    {
-        var chat = chatProcessor;
-        if (chat == null) { Log.Warning("Loom: chat record dropped, no chat panel: " + msg[0]); return; }
-        chat(protocol, msg);
-    }
+    static void RunChat(string protocol, string[] msg) => ClientContext.Chat.Get.Process(protocol, msg);
 
-    static void RunSignIn(string[] msg)
-    {
-        var signIn = signInProcessor;
-        if (signIn == null) { Log.Warning("Loom: sign-in answer dropped, no login screen: " + msg[0]); return; }
-        signIn(msg);
-    }
+    static void RunSignIn(string[] msg) => ClientContext.LoginScreens.Get.ProcessSignIn(msg);
 
     protected internal override void Update() => Drain();
 
@@ -183,8 +168,6 @@ public sealed class Loom : Component
             keyToIndex = new Dictionary<string, int>(StringComparer.Ordinal);
             runActions = new Queue<Action>();
             removedInDrain = 0;
-            chatProcessor = null;
-            signInProcessor = null;
         }
     }
 }

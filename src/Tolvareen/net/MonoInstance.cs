@@ -20,8 +20,27 @@ public sealed class MonoInstance : Component
     /// <summary>A store-platform build; this client has none.</summary>
     public static bool isSteam => false;
 
-    /// <summary>Saves the settings record at quit; set by the settings code.</summary>
-    public static Action saveSettings;
+    /// <summary>
+    /// The settings' save at quit, as the settings code sets and the tests call it; it forwards to
+    /// <see cref="ClientContext.SettingsAtQuit"/>, where the save is connected.
+    /// </summary>
+    public static Action saveSettings
+    {
+        get => saveThroughConnection;
+        set
+        {
+            if (value == null) ClientContext.SettingsAtQuit.Set(NoSave);
+            else ClientContext.SettingsAtQuit.Set(new SaveAction(value));
+        }
+    }
+
+    static readonly Action saveThroughConnection = static () => ClientContext.SettingsAtQuit.Get.SaveAtQuit();
+    static readonly SaveAction NoSave = new(static () => { });
+
+    sealed class SaveAction(Action save) : ISettingsAtQuit
+    {
+        public void SaveAtQuit() => save();
+    }
 
     public bool Pause;
 
@@ -94,7 +113,7 @@ public sealed class MonoInstance : Component
     /// <summary>The application is closing: keep the player's settings.</summary>
     public void OnApplicationQuit()
     {
-        try { saveSettings?.Invoke(); }
+        try { ClientContext.SettingsAtQuit.Get.SaveAtQuit(); }
         catch (Exception e) { Log.Error("Settings not saved at quit: " + e.Message); }
         PlatformServices.Preferences.Save();
     }
@@ -123,7 +142,6 @@ public sealed class MonoInstance : Component
         instance = null;
         isMobilePlatform = PlatformServices.System.IsMobile;
         isExe = true;
-        saveSettings = null;
     }
 }
 

@@ -13,12 +13,12 @@ public static class Notices
         msg ??= data.Split('|');
         switch (data)
         {
-            case "L|N|171": case "L|N|172": NoticeActions.Run(NoticeActions.closeArenaQueue, "close the arena queue"); break;
-            case "L|UN|0": NoticeActions.Run(NoticeActions.closeChangeNick, "close the nick change"); break;
+            case "L|N|171": case "L|N|172": ClientContext.ArenaQueue.Get.Close(); break;
+            case "L|UN|0": ClientContext.Windows.Get.CloseNickChange(); break;
             case "L|N|71": SoundManager.Play("PVPLose", false); break;
             case "L|N|70": SoundManager.Play("PVPVictory", false); break;
-            case "L|V|0": NoticeActions.Run(NoticeActions.saveOwnAppearance, "keep the own appearance"); break;
-            case "L|L|1": NoticeActions.Run(NoticeActions.closeExit, "close the exit countdown"); break;
+            case "L|V|0": ClientContext.OwnAppearance.Get.KeepCurrent(); break;
+            case "L|L|1": ClientContext.Windows.Get.CloseExitCountdown(); break;
         }
 
         Notification.SetNotification(data, false);
@@ -32,17 +32,17 @@ public static class Notices
                 if (number is not ("8" or "14" or "16")) SoundManager.Play("Chest", false);
                 break;
             case "IS" when number == "2":
-                if (NoticeActions.islandHelp != null) NoticeActions.islandHelp(msg);
+                ClientContext.IslandHelp.Get.HelpMe(msg);
                 break;
             case "Y" when number == "3":
                 NoticeActions.Send(CName.Game, "BYS|1");
                 break;
             case "Y" when number == "7":
-                string again = NoticeActions.lastThrowRecord?.Invoke();
+                string again = ClientContext.Market.Get.LastThrowRecord;
                 if (!string.IsNullOrEmpty(again)) NoticeActions.Send(CName.Game, again);
                 break;
             case "Y" when number == "10":
-                string tab = NoticeActions.lastMarketTab?.Invoke();
+                string tab = ClientContext.Market.Get.LastShopTab;
                 if (tab != null) NoticeActions.Send(CName.Game, "BYB|" + tab);
                 break;
             case "C":

@@ -24,36 +24,43 @@ public static partial class Processor
     public static readonly IReadOnlyDictionary<string, (CName channel, int port, int waitTime)> HandOverPorts =
         new Dictionary<string, (CName, int, int)>(StringComparer.Ordinal)
         {
-            ["8200"] = (CName.Chat, 14000, 4),
-            ["8201"] = (CName.PVP, 14011, 3),
-            ["8203"] = (CName.PVP, 14012, 3),
-            ["8204"] = (CName.Game, 14004, 1),
-            ["8202"] = (CName.Game, 14022, 0),
-            ["8206"] = (CName.Game, 14026, 0),
+            [ChatHandOver] = (CName.Chat, 14000, 4),
+            [ArenaHandOver] = (CName.PVP, 14011, 3),
+            [SecondArenaHandOver] = (CName.PVP, 14012, 3),
+            [GalleyHandOver] = (CName.Game, 14004, 1),
+            [ArafHandOver] = (CName.Game, 14022, 0),
+            [SecondArafHandOver] = (CName.Game, 14026, 0),
         };
+
+    /// <summary>The hand-over codes. The chat's is the only one that leaves the fight bar's cooldowns running.</summary>
+    public const string ChatHandOver = "8200";
+    /// <summary>The arena channel, asked for on the server's IG (the gift counter resets) and IGT.</summary>
+    public const string ArenaHandOver = "8201", SecondArenaHandOver = "8203";
+    /// <summary>Game channels that replace the sea's: the galley, and the two ARAF areas.</summary>
+    public const string GalleyHandOver = "8204", ArafHandOver = "8202", SecondArafHandOver = "8206";
 
     /// <summary>The hand-over: "AT|token|code" opens the channel the code names, logging in with the token.</summary>
     public static void ProcessAT(string[] msg)
     {
         string token = msg[1], code = msg[2];
         connStr = "L|" + MyUid().ToString(CultureInfo.InvariantCulture) + "|" + token + "|" + UserData.GetServer();
-        if (code != "8200") GameState.stopBottomItems?.Invoke();
+        if (code != ChatHandOver) ClientContext.FightBar.Get.ClearCooldowns();
         if (!HandOverPorts.TryGetValue(code, out var to)) return;
         switch (code)
         {
-            case "8201":
-            case "8203":
-                if (code == "8201") RemoveNotification();
+            case ArenaHandOver:
+            case SecondArenaHandOver:
+                if (code == ArenaHandOver) RemoveNotification();
                 LeaveSeaState();
-                if (!GameState.arenaQueueAllowsStart()) return;
+                if (!ClientContext.ArenaQueue.Get.AllowsStart) return;
                 break;
-            case "8204":
+            case GalleyHandOver:
                 GameState.IsGalley = true;
                 RemoveNotification();
                 LeaveSeaState();
                 break;
-            case "8202":
-            case "8206":
+            case ArafHandOver:
+            case SecondArafHandOver:
                 GameState.IsARAF = true;
                 LeaveSeaState();
                 break;
@@ -64,8 +71,8 @@ public static partial class Processor
 
     static void LeaveSeaState()
     {
-        GameState.clearStatistics?.Invoke();
-        GameState.reapplySoundMute?.Invoke();
+        ClientContext.Statistics.Get.Clear();
+        SoundManager.SetSoundMute();
     }
 
     /// <summary>The server's challenge "HS|0|challenge" is answered on the game channel.</summary>
@@ -75,42 +82,50 @@ public static partial class Processor
     public static void RemoveNotification() => Notices.RemoveNotification();
 
     /// <summary>
-    /// The player's vitals "FN|health|speed|cebe|guhercile|balls|ball fill": the ammunition part of
-    /// the bottom bar, then the own ship's speed and health (which also move the top bar). The
-    /// bottom bar has no ammunition part yet: that is reported after the ship has its update, so
-    /// every vitals record still reaches the ship.
+    /// The player's vitals: the fight bar's balls, the two stores with their stored flags and the
+    /// reload ring, then the own ship's speed and health (which also move the top bar).
     /// </summary>
     public static void ProcessFN(string[] msg)
     {
-        // The bottom bar's fill is read first, so a record with a bad one stops before the ship.
-        float.Parse(msg[6], CultureInfo.InvariantCulture);
+        var vitals = VitalsRecord.Parse(msg);
+        var bar = ClientContext.FightBar.Get;
+        bar.SetCanonBall(vitals.balls);
+        bar.SetCebe(vitals.cebe, Cebe);
+        bar.SetGuhercile(vitals.guhercile, Guhercile);
+        bar.SetBallFill(vitals.ballFill);
         var me = Ship.myShip;
         if (me != null)
         {
-            me.setSpeed(msg[2]);
-            me.SetHealth(long.Parse(msg[1], CultureInfo.InvariantCulture));
+            me.setSpeed(vitals.speed);
+            me.SetHealth(vitals.health);
         }
-        NotBuilt("MiddleBottom");
     }
 
-    /// <summary>The special items: "kind,value,state" entries; kind 3 lamp, 2 the second item, 1 the first.</summary>
-    public static void ProcessBJ(string[] msg)
+    /// <summary>The three stores: each entry sets its flag and then its place on the fight bar.</summary>
+    public static void ProcessBJ(string[] msg) => StoresRecord.ForEachEntry(msg, applyStore);
+
+    static readonly Action<StoresRecord.Entry> applyStore = static entry =>
     {
-        foreach (var entry in msg[2].Split('#'))
+        var bar = ClientContext.FightBar.Get;
+        switch (entry.kind)
         {
-            if (entry.Length == 0) continue;
-            var p = entry.Split(',');
-            if (p.Length < 3) continue;
-            bool on = p[2] != "0";
-            switch (p[0])
-            {
-                case "3": Lamb = on; break;
-                case "2": Cebe = on; break;
-                case "1": Guhercile = on; break;
-            }
+            case StoresRecord.LambKind:
+                Lamb = entry.on;
+                if (entry.count is int lamb) bar.SetLamb(lamb, Lamb);
+                break;
+            case StoresRecord.CebeKind:
+                Cebe = entry.on;
+                if (entry.count is int cebe) bar.SetCebe(cebe, Cebe);
+                break;
+            case StoresRecord.GuhercileKind:
+                Guhercile = entry.on;
+                if (entry.count is int guhercile) bar.SetGuhercile(guhercile, Guhercile);
+                break;
         }
-        NotBuilt("MiddleBottom");
-    }
+    };
+
+    /// <summary>The item stock and cooldowns of the fight bar.</summary>
+    public static void ProcessBH(string[] msg) => ClientContext.FightBar.Get.SetItems(msg[2]);
 
     /// <summary>The ship numbers to keep up to date; bad numbers are skipped.</summary>
     public static void ProcessAN(string[] msg)
@@ -148,15 +163,13 @@ public static partial class Processor
     /// <summary>The island status: area names into the world map's six columns and their owning alliances.</summary>
     public static void ProcessIS(string[] msg)
     {
+        var islands = IslandStatusRecord.Parse(msg);
         GameState.worldMapStr = msg;
         GameState.worldMapArray = GameState.NewWorldMapArray();
-        var pieces = msg[5].Split('#');
-        for (int k = 0; k < pieces.Length; k++)
+        foreach (var island in islands)
         {
-            if (pieces[k].Length == 0) continue;
-            var parts = pieces[k].Split(';');
-            GameState.worldMapArray[k % 6].Add(parts[0]);
-            IslandToAllyId[parts[0]] = long.Parse(parts[3], CultureInfo.InvariantCulture);
+            GameState.worldMapArray[island.column].Add(island.area);
+            IslandToAllyId[island.area] = island.allyId;
         }
         SetManageIslandBtn();
     }
@@ -192,7 +205,7 @@ public static partial class Processor
     {
         if (msg[1] != "0") return;
         int step = int.Parse(msg[2], CultureInfo.InvariantCulture);
-        if (step <= 18) GameState.closeAllWindows?.Invoke();
+        if (step <= 18) ClientContext.Windows.Get.CloseAll();
         GameState.IsTutorial = true;
         GameState.tutorialStep = step;
         NotBuilt("Tutorial");
@@ -204,8 +217,8 @@ public static partial class Processor
         {
             case "0": OpenWindow("Hospital"); break;
             case "3": OpenWindow("HospitalEnter"); break;
-            case "4": if (GameState.isWindowOpen("HospitalEnter")) NotBuilt("HospitalEnter"); break;
-            case "5": if (GameState.isWindowOpen("Hospital")) NotBuilt("Hospital"); break;
+            case "4": if (IsOpen("HospitalEnter")) NotBuilt("HospitalEnter"); break;
+            case "5": if (IsOpen("Hospital")) NotBuilt("Hospital"); break;
         }
     }
 
@@ -232,7 +245,7 @@ public static partial class Processor
                 break;
             case "2":
                 Hud("VR").rt.HideChest();
-                if (GameState.isWindowOpen("ChestWin")) NotBuilt("ChestWin");
+                if (IsOpen("ChestWin")) NotBuilt("ChestWin");
                 break;
         }
     }
@@ -243,12 +256,12 @@ public static partial class Processor
         {
             case "0":
                 parStr = msg;
-                if (GameState.isWindowOpen("MakeGroup") || GameState.isWindowOpen("ManageGroup"))
+                if (IsOpen("MakeGroup") || IsOpen("ManageGroup"))
                     OpenWindow(msg[2] == "0" ? "MakeGroup" : "ManageGroup");
                 break;
             case "5":
                 groupMemberCoords[msg[3]] = msg[4];
-                if (GameState.isWindowOpen("ManageGroup")) NotBuilt("ManageGroup");
+                if (IsOpen("ManageGroup")) NotBuilt("ManageGroup");
                 break;
             case "7": OpenWindow("AskGroup"); break;
         }

@@ -6,9 +6,8 @@ namespace Tolvareen;
 /// <summary>
 /// Hands each game record to the handler of its command code (field 0), by exact match. Handlers
 /// throw on a record they cannot read (too few fields, a number that does not parse); the
-/// main-thread queue logs that and goes on with the next frame. A part of the client may plug
-/// its own handler in for a code with <see cref="Register"/>; that one is used instead of the
-/// catalogue's.
+/// main-thread queue logs that and goes on with the next frame. A test may plug its own handler
+/// in for a code with <see cref="Register"/>; that one is used instead of the catalogue's.
 /// </summary>
 public static partial class Processor
 {
@@ -17,19 +16,21 @@ public static partial class Processor
     static Processor() => StaticReset.Register(ResetForTests);
 
     /// <summary>Sets the handler of a command code, replacing any earlier one.</summary>
-    public static void Register(string code, Action<string, string[]> handler)
+    internal static void Register(string code, Action<string, string[]> handler)
     {
         ArgumentNullException.ThrowIfNull(code);
         ArgumentNullException.ThrowIfNull(handler);
         handlers[code] = handler;
     }
 
-    public static void Unregister(string code)
+    internal static void Unregister(string code)
     {
         if (code != null) handlers.Remove(code);
     }
 
-    public static bool IsRegistered(string code) => code != null && handlers.ContainsKey(code);
+    internal static bool IsRegistered(string code) => code != null && handlers.ContainsKey(code);
+
+    static bool IsOpen(string body) => ClientContext.Windows.Get.IsOpen(body);
 
     static void NotBuilt(string target) => throw new NotBuiltYetException(target);
 
@@ -105,9 +106,9 @@ public static partial class Processor
             case "AN": ProcessAN(msg); break;
             case "AR": ProcessAR(msg); break;
             case "AT": ProcessAT(msg); break;
-            case "B":
-                if (msg[1] == "J") ProcessBJ(msg);
-                else if (msg[1] == "H") NotBuilt("MiddleBottom bar");
+            case StoresRecord.Code:
+                if (msg[1] == StoresRecord.StoresKind) ProcessBJ(msg);
+                else if (msg[1] == StoresRecord.ItemsKind) ProcessBH(msg);
                 else if (msg[1] == "0" && msg[2] == "0") Ship.ProcessB00(msg);
                 break;
             case "BUY": case "L": ProcessBuyOrL(protocol, msg); break;
@@ -117,15 +118,15 @@ public static partial class Processor
             case "EM": ProcessEM(msg); break;
             case "FJ": Ship.ProcessFJ(msg); break;
             case "FL": ProcessFL(msg); break;
-            case "FN": ProcessFN(msg); break;
+            case VitalsRecord.Code: ProcessFN(msg); break;
             case "GR": ProcessGR(msg); break;
             case "HS": ProcessHS(msg); break;
-            case "I":
-                if (msg[1] == "S") ProcessIS(msg);
+            case IslandStatusRecord.Code:
+                if (msg[1] == IslandStatusRecord.Kind) ProcessIS(msg);
                 else if (msg[1] == "G") NotBuilt("Chest.ProcessIG");
                 else if (msg[1] == "C") NotBuilt("Chest.ProcessIC");
                 break;
-            case "LOGON": ProcessLOGON(msg); break;
+            case LoginAnswer.Code: ProcessLOGON(msg); break;
             case "MP": Notify(msg[1], true); break;
             case "O": ProcessO(msg); break;
             case "OBS": ProcessOBS(msg); break;
@@ -153,12 +154,12 @@ public static partial class Processor
                 UserData.FBId = msg[2];
                 break;
             case "GH": ProcessGH(msg); break;
-            case "IG": Client.Send(CName.Game, "AT|8201"); break;
-            case "IGT": Client.Send(CName.Game, "AT|8203"); break;
+            case "IG": Client.Send(CName.Game, "AT|" + ArenaHandOver); break;
+            case "IGT": Client.Send(CName.Game, "AT|" + SecondArenaHandOver); break;
             case "MM": ProcessMM(msg); break;
             case "NT": ProcessNT(msg); break;
             case "REG":
-                if (msg[1] == "1") GameState.closeAllWindows?.Invoke();
+                if (msg[1] == "1") ClientContext.Windows.Get.CloseAll();
                 else if (msg[1] == "2") Notify(Lang.LangConvert(msg[2]), false);
                 break;
             case "TOP": ProcessTOP(msg); break;
@@ -177,7 +178,7 @@ public static partial class Processor
         // During the tutorial only its market steps may open the market.
         if (GameState.IsTutorial && GameState.tutorialStep is not (15 or 18 or 21))
         {
-            if (GameState.isWindowOpen("Market")) NotBuilt("Market");
+            if (IsOpen("Market")) NotBuilt("Market");
             return;
         }
         int type = int.Parse(msg[1], CultureInfo.InvariantCulture);
@@ -263,7 +264,7 @@ public static partial class Processor
     /// <summary>Appearance strings of players: "uid;appearance" fields, trailing '#' dropped.</summary>
     static void ProcessAV2(string[] msg)
     {
-        if (GameState.isWindowOpen("Statistic")) { NotBuilt("Statistic.SetLeaders"); return; }
+        if (IsOpen("Statistic")) { NotBuilt("Statistic.SetLeaders"); return; }
         for (int i = 1; i < msg.Length; i++)
         {
             if (string.IsNullOrEmpty(msg[i])) continue;
@@ -293,7 +294,7 @@ public static partial class Processor
         Ship.ProcessT(msg);
     }
 
-    static long MyUid() => Utils.myUidSource?.Invoke() ?? 0;
+    static long MyUid() => ClientContext.OwnUid.Get.Uid;
 
     internal static void ResetForTests()
     {

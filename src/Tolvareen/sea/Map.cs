@@ -118,7 +118,7 @@ public sealed partial class Map : Component
         int y = int.Parse(msg[2], NumberStyles.Integer, CultureInfo.InvariantCulture);
         var tiles = ParseTiles(msg[3]);
 
-        if (!isFirst) GameState.closeAllWindows?.Invoke();
+        if (!isFirst) ClientContext.Windows.Get.CloseAll();
         isFirst = false;
         mapCreateTime = Now;
         if (MonoInstance.isMobilePlatform) tolerance = new Vector2(200, 200);

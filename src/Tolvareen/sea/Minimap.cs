@@ -11,7 +11,7 @@ namespace Tolvareen;
 /// dragging on it moves the view. Positions on it are top-left based: x to the right, y downward
 /// as negative values, like the map itself, scaled to the 115-unit square.
 /// </summary>
-public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandler, IDragHandler
+public sealed class Minimap : Component, IIslandHelp, IPointerClickHandler, IPointerDownHandler, IDragHandler
 {
     public const int minimapSize = 115;
     static Minimap instance;
@@ -58,7 +58,7 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
     protected internal override void Awake()
     {
         instance = this;
-        NoticeActions.islandHelp = HelpMe;
+        ClientContext.IslandHelp.Set(this);
     }
 
     static Node Layer(Node under, string name)

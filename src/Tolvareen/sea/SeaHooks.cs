@@ -106,7 +106,7 @@ public static class SeaHooks
         myShipNode = () => null;
         myShipLevel = () => 0;
         isCenterShip = () => false;
-        myUid = () => Utils.myUidSource?.Invoke() ?? 0;
+        myUid = () => ClientContext.OwnUid.Get.Uid;
         sendGame = data => Client.Send(CName.Game, data);
     }
 }

@@ -41,9 +41,7 @@ public static class SeaView
         map.anchorMarker = Marker(content);
 
         var smileys = SmileyList.Build(map.middle);
-        ButtonManager.openSmiley = smileys.Open;
-        ButtonManager.openWorldMap = () => WorldMap.OpenWindow();
-        ButtonManager.changeMap = () => ChangeMap.Instance?.Change();
+        ClientContext.SeaButtons.Set(new SeaButtons(map, smileys));
         SettingsManager.actionTarget = new SeaKeyActions(map);
 
         camera.panEvent += map.PanResult;
@@ -91,7 +89,6 @@ public static class SeaView
         SeaHooks.panTo = p => camera?.PanResult(p);
         SeaHooks.centerMyShip = map.CenterMyShip;
         SeaHooks.currentMap = () => map.currentMap;
-        ButtonManager.currentMapX = () => map.currentMap.x;
         SeaHooks.mapCreateTime = () => (float)map.mapCreateTime;
         SeaHooks.setMapCreateTime = t => map.mapCreateTime = t;
         SeaHooks.canMapChange = () => Map.canMapChange;

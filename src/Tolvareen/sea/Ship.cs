@@ -41,7 +41,6 @@ public sealed partial class Ship : Component
     {
         StaticReset.Register(ResetStatics);
         ContentDecoders.Register(ShipDataRecord.Parse);
-        Utils.myUidSource = () => myUid;
     }
 
     static void ResetStatics()
@@ -51,7 +50,6 @@ public sealed partial class Ship : Component
         allShips.Clear();
         wheelId = 0; wheelShip = null; shipPool = null; firePool = null; explosionPool = null;
         remoteShipArt = true;
-        Utils.myUidSource = () => myUid;
     }
 
     /// <summary>Whether the view follows the own ship (the map keeps the flag).</summary>

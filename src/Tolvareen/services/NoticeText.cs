@@ -20,7 +20,7 @@ public static class NoticeText
         if (s.IndexOf('|') < 0) return s;
         var t = s.Split('|');
 
-        if (Is(t, "L", "Q", "3") && Int(t, 3) < 0) NoticeActions.Run(NoticeActions.closeAllWindows, "close all windows");
+        if (Is(t, "L", "Q", "3") && Int(t, 3) < 0) ClientContext.Windows.Get.CloseAll();
 
         if (Is(t, "L", "T") && Int(t, 2) > 100)
         {
@@ -57,15 +57,14 @@ public static class NoticeText
     // Side effects that come with the line, not instead of it.
     static void RunSideEffects(string[] t)
     {
-        if (Is(t, "L", "M", "9")) NoticeActions.Run(NoticeActions.showMessageBadge, "message badge");
+        if (Is(t, "L", "M", "9")) ClientContext.Chat.Get.ShowMessageBadge();
         else if (Is(t, "L", "J", "3")) NoticeActions.Send(CName.Game, "BID|0");
-        else if (Is(t, "L", "F", "18")) NoticeActions.Run(NoticeActions.closeAllWindows, "close all windows");
+        else if (Is(t, "L", "F", "18")) ClientContext.Windows.Get.CloseAll();
         else if (Is(t, "L", "T", "15"))
         {
             long xp = Long(t, 3);
             string popup = Field(t, 4);
-            if (NoticeActions.addExperience != null) NoticeActions.addExperience(xp);
-            else Platform.Log.Info("Notices: no ship to add " + xp + " experience to");
+            ClientContext.Experience.Get.Add(xp);
             NoticeActions.Popup(popup, 7);
         }
         else if (t.Length > 3 && Is(t, "L", "T"))

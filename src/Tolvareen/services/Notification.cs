@@ -131,7 +131,7 @@ public sealed class Notification : Component
         if (int.TryParse(msg[1], NumberStyles.Integer, CultureInfo.GetCultureInfo("en-US"), out int count))
         {
             gift = count;
-            NoticeActions.showGiftBadge?.Invoke(count);
+            ClientContext.Hud.Get.ShowGiftBadge(count);
         }
         else gift = 0;
     }
@@ -140,7 +140,7 @@ public sealed class Notification : Component
     public static void RemoveGifts()
     {
         gift = 0;
-        NoticeActions.showGiftBadge?.Invoke(0);
+        ClientContext.Hud.Get.ShowGiftBadge(0);
     }
 
     internal static void Reset()

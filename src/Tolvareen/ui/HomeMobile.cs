@@ -10,9 +10,6 @@ namespace Tolvareen;
 /// </summary>
 public sealed class HomeMobile : Component
 {
-    /// <summary>The screen's safe area in pixels (x, y from the lower left); the backend sets it. Null means the whole screen.</summary>
-    public static Func<Rect?> safeArea = () => null;
-
     public RightTop rt = new();
     public MiddleBottom mb = new();
     public Node minimap, lt_obj, lt_gorev, lt_logout, chat, items;
@@ -22,14 +19,12 @@ public sealed class HomeMobile : Component
     public Sprite closeIco;
     public float scale = -1;
 
-    static HomeMobile() => StaticReset.Register(() => safeArea = () => null);
-
     /// <summary>Anchors the frame to the safe area; with a notch the campaign row moves clear of it.</summary>
     public void FitSafeArea()
     {
         var screen = (Scene ?? Scene.Current)?.ScreenSize ?? Vector2.Zero;
         if (parent == null || screen.X <= 0 || screen.Y <= 0) return;
-        var area = safeArea?.Invoke() ?? new Rect(0, 0, screen.X, screen.Y);
+        var area = ClientContext.Screen.Get.SafeArea ?? new Rect(0, 0, screen.X, screen.Y);
         parent.AnchorMin = new Vector2(area.X / screen.X, area.Y / screen.Y);
         parent.AnchorMax = new Vector2((area.X + area.Width) / screen.X, (area.Y + area.Height) / screen.Y);
         bool whole = area.X == 0 && area.Y == 0 && area.Width == screen.X && area.Height == screen.Y;

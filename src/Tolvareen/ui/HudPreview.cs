@@ -36,7 +36,7 @@ public sealed class HudPreview : Component
             try { Processor.Process(record, record.Split('|')); }
             catch (Exception e) { Log.Info("HUD preview: " + e.Message); }
         }
-        NoticeActions.showGiftBadge?.Invoke(3);
+        ClientContext.Hud.Get.ShowGiftBadge(3);
         StartRoutine(PlayPopups());
     }
 

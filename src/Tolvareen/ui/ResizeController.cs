@@ -6,15 +6,10 @@ namespace Tolvareen;
 /// <summary>Raises an event whenever its rectangle (the whole screen) changes size, and another when full-screen mode changed since.</summary>
 public sealed class ResizeController : Component
 {
-    /// <summary>Whether the window is full screen; the desktop backend sets it.</summary>
-    public static Func<bool> isFullScreen = () => false;
-
     public bool lastFull;
     public readonly Signal resizeEvent = new();
     public readonly Signal fullScreenChanged = new();
     Vector2 lastSize = new(-1, -1);
-
-    static ResizeController() => StaticReset.Register(() => isFullScreen = () => false);
 
     protected override void Start() => lastSize = Node.Rect.Size;
 
@@ -31,7 +26,7 @@ public sealed class ResizeController : Component
     public void Raise()
     {
         resizeEvent.Invoke();
-        bool full = isFullScreen();
+        bool full = ClientContext.AppWindow.Get.IsFullScreen;
         if (full == lastFull) return;
         lastFull = full;
         fullScreenChanged.Invoke();

@@ -12,16 +12,11 @@ public sealed class SetTooltip : Component, IPointerEnterHandler, IPointerExitHa
     public const float width = 146;
     const float edge = 10;
 
-    /// <summary>The key bound to a key action; the settings set it. Key.None leaves the brackets out.</summary>
-    public static Func<int, Key> keyOfAction = _ => Key.None;
-
     public string langcode = "";
     /// <summary>A key action whose key is named after the text; -1 for none.</summary>
     public int keyAction = -1;
     public Vector2 offset;
     public Vector2 pivot = new(0.5f, 0f);
-
-    static SetTooltip() => StaticReset.Register(() => keyOfAction = _ => Key.None);
 
     protected internal override void Awake() => Lang.completeEvent += OnLanguage;
 
@@ -43,13 +38,20 @@ public sealed class SetTooltip : Component, IPointerEnterHandler, IPointerExitHa
         string suffix = "";
         if (keyAction != -1)
         {
-            var key = keyOfAction?.Invoke(keyAction) ?? Key.None;
+            var key = KeyOfAction(keyAction);
             if (key != Key.None) suffix = " [" + Utils.ToStringKey(key) + "]";
         }
         tip.text.Text = Lang.Get(langcode) + suffix;
         tip.rect.Pivot = pivot;
         tip.rect.SizeDelta = new Vector2(width, tip.rect.SizeDelta.Y);
         tip.rect.SizeDelta = new Vector2(width, tip.text.PreferredHeightFor(TextWidth(tip)) + Padding(tip));
+    }
+
+    /// <summary>The key the settings bind to a key action; Key.None leaves the brackets out.</summary>
+    static Key KeyOfAction(int action)
+    {
+        var codes = Settings.Data?.c;
+        return codes == null || action < 0 || action >= codes.Count ? Key.None : KeyCodes.ToKey(codes[action]);
     }
 
     static float TextWidth(Tooltip tip) => MathF.Max(1, width - (tip.rect.Rect.Width - tip.text.Node.Rect.Width));

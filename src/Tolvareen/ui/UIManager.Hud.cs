@@ -73,7 +73,7 @@ public sealed partial class UIManager
 
         if (MonoInstance.isMobilePlatform) BuildMobileFrame();
         tooltip?.Node.SetAsLastSibling();
-        WireHooks();
+        ConnectParts();
     }
 
     // On phones the HUD moves into the safe-area frame and the windows grow to be touched.
@@ -111,21 +111,12 @@ public sealed partial class UIManager
         canvasHeight.LocalScale = new Vector2(1 / d, 1 / d);
     }
 
-    /// <summary>Points the hooks of the record handlers and notices at the interface now that it exists.</summary>
-    void WireHooks()
+    /// <summary>Connects the window manager and the HUD for the record handlers and notices now that they exist.</summary>
+    static void ConnectParts()
     {
-        GameState.isWindowOpen = name => Window.allContents.TryGetValue(name, out var body) && IsShown(body);
-        GameState.closeAllWindows = Window.CloseAll;
-        NoticeActions.closeAllWindows = Window.CloseAll;
-        NoticeActions.middlePopup = (text, kind) => Instance?.mc?.SetAnimNotif(text, kind);
-        NoticeActions.showGiftBadge = count => Instance?.rt?.notif.Set(count);
-        ButtonManager.openMenu = () => Menu.OpenWindow();
-        NoticeActions.closeExit = () => { if (Window.IsActive<Exit>(out var exit)) exit.Cancel(); };
-        Connector.resetGameState += () => Instance?.mt?.HideGalley();
+        ClientContext.Windows.Set(WindowsConnection.Instance);
+        ClientContext.Hud.Set(HudConnection.Instance);
     }
-
-    static bool IsShown(WindowContent body) =>
-        body != null && body.Node != null && body.Node.ActiveInHierarchy && body.window != null && body.window.content == body && body.window.Node.ActiveSelf;
 
     /// <summary>Shows an error: in the reserved frame over the cover, or as a window once the game is on.</summary>
     public void ShowError(string code)

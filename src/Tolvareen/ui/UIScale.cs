@@ -12,8 +12,6 @@ public sealed class UIScale : Component
 {
     static UIScale instance;
 
-    /// <summary>The screen's dots per inch; the backend sets it. 0 or less counts as 96.</summary>
-    public static Func<float> screenDpi = () => 96f;
     /// <summary>Raised with the player's factor after it changed (the settings store it and move their slider).</summary>
     public static event Action<float> scaleChanged;
 
@@ -25,7 +23,7 @@ public sealed class UIScale : Component
     public Node root;
     public Vector2 winSize = new(1920, 1080);
 
-    static UIScale() => StaticReset.Register(() => { instance = null; screenDpi = () => 96f; scaleChanged = null; });
+    static UIScale() => StaticReset.Register(() => { instance = null; scaleChanged = null; });
 
     public static UIScale Instance
     {
@@ -64,7 +62,7 @@ public sealed class UIScale : Component
             }
             else
             {
-                float screen = screenDpi?.Invoke() ?? 96f;
+                float screen = ClientContext.Screen.Get.Dpi;
                 if (!(screen > 0)) screen = 96f;
                 dpi = screen / 96f * value;
                 var reference = canvas?.Rect.Size ?? Scene?.CanvasSize ?? Vector2.Zero;

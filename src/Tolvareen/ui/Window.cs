@@ -18,10 +18,6 @@ public sealed class Window : Component
     /// <summary>The one body of each type, by class name.</summary>
     public static readonly Dictionary<string, WindowContent> allContents = new(StringComparer.Ordinal);
 
-    /// <summary>Whether the player sails a galley (then the frames leave out the Top1 decoration). The map sets it.</summary>
-    public static Func<bool> galleyMode = () => false;
-    /// <summary>The player's avatar string, or null while it is not known. The ship table sets it.</summary>
-    public static Func<string> myAvatar = () => null;
     /// <summary>The close button picture of the phone layout; null keeps the frame's own.</summary>
     public static Sprite mobileCloseIco;
 
@@ -39,8 +35,6 @@ public sealed class Window : Component
         windowPool = null;
         decorationPool = null;
         allContents.Clear();
-        galleyMode = () => false;
-        myAvatar = () => null;
         mobileCloseIco = null;
     }
 
@@ -194,7 +188,7 @@ public sealed class Window : Component
         body.hasTop2 = false;
         foreach (var d in body.decorations)
         {
-            if (d == DecorationTypes.Top1 && galleyMode()) continue;
+            if (d == DecorationTypes.Top1 && GameState.IsGalley) continue;
             var decoration = decorationPool.GetFromPool(d, decorationParent);
             if (decoration == null) continue;
             if (d == DecorationTypes.Top2) ShowTop2(body, decoration);
@@ -215,13 +209,16 @@ public sealed class Window : Component
         }
     }
 
+    /// <summary>The player's avatar string, or null while it is not known.</summary>
+    static string OwnAvatar() => Processor.uidToCharacter.TryGetValue(ClientContext.OwnUid.Get.Uid, out var avatar) ? avatar : null;
+
     void ShowTop2(WindowContent body, Node decoration)
     {
         body.hasTop2 = true;
         var ico = decoration.Find("ico")?.GetComponent<Image>();
         var txt = decoration.Find("txt");
         if (ico != null) ico.sprite = body.Top2Ico;
-        string avatar = body.Top2Ico == null ? myAvatar?.Invoke() : null;
+        string avatar = body.Top2Ico == null ? OwnAvatar() : null;
         if (body.Top2Ico != null)
         {
             if (ico != null)

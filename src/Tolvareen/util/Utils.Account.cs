@@ -7,12 +7,6 @@ namespace Tolvareen;
 // Values about the player and the device that go to the server.
 public static partial class Utils
 {
-    /// <summary>
-    /// Where the player's uid (with its server offset) comes from. The ship table sets this when
-    /// the player's own ship is known; until then the uid is 0.
-    /// </summary>
-    public static Func<long> myUidSource = () => 0;
-
     /// <summary>True in the store-platform build, which reports itself differently at login.</summary>
     public static bool isStoreBuild;
 
@@ -24,7 +18,7 @@ public static partial class Utils
     public static string handshakeSuffix = ":tolvareen-hs-tail";
 
     /// <summary>The player's uid without the server offset (the account id shown to the player).</summary>
-    public static long CalcRealUid() => CalcRealUid(myUidSource?.Invoke() ?? 0);
+    public static long CalcRealUid() => CalcRealUid(ClientContext.OwnUid.Get.Uid);
 
     /// <summary>Uids from 200 000 000 to 249 999 999 carry no offset; any other is reduced modulo 50 000 000.</summary>
     public static long CalcRealUid(long uid) => uid is >= 200_000_000 and <= 249_999_999 ? uid : uid % 50_000_000;

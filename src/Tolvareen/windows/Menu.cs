@@ -31,10 +31,6 @@ public sealed class Menu : WindowContent
     public const float crewTopPadding = 100, plainTopPadding = 20;
     public const int tutorialMenuStep = 22;
 
-    /// <summary>The tutorial's current step (-1 outside the tutorial) and its arrow: target, offset, rotation in degrees.</summary>
-    public static Func<int> tutorialStep = () => -1;
-    public static Action<Node, Vector2, float> pointTutorialArrow;
-
     public static MasterPooling<PoolTypes, Node> pool;
     public readonly List<Node> poolItems = new();
     public AButton[] buttons = Array.Empty<AButton>();
@@ -50,8 +46,6 @@ public sealed class Menu : WindowContent
     static Menu() => StaticReset.Register(() =>
     {
         pool = null;
-        tutorialStep = () => -1;
-        pointTutorialArrow = null;
     });
 
     /// <summary>The HUD's menu button.</summary>
@@ -98,7 +92,7 @@ public sealed class Menu : WindowContent
     {
         RemoveOverlays();
         int level = SeaHooks.myShipLevel?.Invoke() ?? 0;
-        int mapX = ButtonManager.currentMapX?.Invoke() ?? -1;
+        int mapX = ClientContext.SeaButtons.Get.CurrentMapX;
         for (int i = 0; i < buttons.Length; i++)
         {
             if (buttons[i] == null) continue;
@@ -112,8 +106,8 @@ public sealed class Menu : WindowContent
                 || (i == 2 && mapX == logsClosedMapX))
                 AddOverlay(i, PoolTypes.Shadow);
         }
-        if (GameState.IsTutorial && tutorialStep?.Invoke() == tutorialMenuStep && buttons.Length > (int)Buttons.Ability)
-            pointTutorialArrow?.Invoke(buttons[(int)Buttons.Ability].Node, new Vector2(0, -40), 180);
+        if (GameState.IsTutorial && ClientContext.Tutorial.Get.Step == tutorialMenuStep && buttons.Length > (int)Buttons.Ability)
+            ClientContext.Tutorial.Get.PointArrow(buttons[(int)Buttons.Ability].Node, new Vector2(0, -40), 180);
     }
 
     /// <summary>True when button i is neither locked nor shadowed.</summary>
@@ -154,10 +148,10 @@ public sealed class Menu : WindowContent
     {
         overlayRoutine?.Stop();
         overlayRoutine = null;
-        if (GameState.IsTutorial && tutorialStep?.Invoke() == tutorialMenuStep)
+        if (GameState.IsTutorial && ClientContext.Tutorial.Get.Step == tutorialMenuStep)
         {
             var menuButton = UIManager.Instance?.rt?.btnMenu;
-            if (menuButton != null) pointTutorialArrow?.Invoke(menuButton.Node, new Vector2(0, -40), 180);
+            if (menuButton != null) ClientContext.Tutorial.Get.PointArrow(menuButton.Node, new Vector2(0, -40), 180);
         }
     }
 

@@ -82,7 +82,7 @@ public class SignInTests : LoginScreenFixture
         Settle(0);
         Assert.Equal(shown, Pc.developer.ActiveSelf);
         Assert.Equal(0, SocketCount); // the check signs in to the services only
-        Assert.Equal(shown, Client.developerHostInUse());
+        Assert.Equal(shown, ClientContext.LoginScreens.Get.DeveloperHostInUse);
     }
 
     [Fact]

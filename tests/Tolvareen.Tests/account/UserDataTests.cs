@@ -101,7 +101,7 @@ public sealed class UserDataTests : IDisposable
     public void Resolution_from_a_hosting_page_is_applied_only_when_it_is_a_size()
     {
         var sizes = new List<(int, int)>();
-        UserData.setResolution = (w, h) => sizes.Add((w, h));
+        ClientContext.AppWindow.Set(new AppWindowStub { setSize = (w, h) => sizes.Add((w, h)) });
         try
         {
             foreach (var text in new[] { "1280,720", " 800 , 600 ", "0,600", "-5,3", "12", "a,b", null, "1,2,3", "99999,1" })
@@ -109,6 +109,6 @@ public sealed class UserDataTests : IDisposable
             Assert.Equal([(1280, 720), (800, 600)], sizes);
             Assert.Equal(7, warnings.Count);
         }
-        finally { UserData.setResolution = null; }
+        finally { ClientContext.AppWindow.Set(new AppWindowStub()); }
     }
 }

@@ -17,7 +17,7 @@ public abstract class ChannelTestBase : FreshClient
         new Node("Loom", driver.Root).AddComponent<Loom>();
         Client.socketFactory = sockets;
         UserData.gameHost = "game.test";
-        Connector.showLoginScreen = () => logouts++;
+        ClientContext.LoginScreens.Set(new LoginScreensStub { afterLogout = () => logouts++ });
     }
 
     /// <summary>Opens a channel, lets its socket open and runs the frames that send its login.</summary>

@@ -117,8 +117,8 @@ public class ConnectorTests : FreshClient
         var chat = new FakeChannel(CName.Chat);
         lock (Client.s_lock) { Client.allClients[CName.Game] = game; Client.allClients[CName.Chat] = chat; }
         var steps = new List<string>();
-        Connector.releaseWorld = () => { steps.Add("world"); throw new InvalidOperationException("pool gone"); };
-        Connector.resetGameState = () => steps.Add("state " + Client.allClients.Count);
+        ClientContext.World.Set(new WorldStub(() => { steps.Add("world"); throw new InvalidOperationException("pool gone"); }));
+        ClientContext.Hud.Set(new HudStub { afterLogout = () => steps.Add("state " + Client.allClients.Count) });
 
         Connector.Logout();
         Assert.True(screen.Node.ActiveSelf);
@@ -130,7 +130,7 @@ public class ConnectorTests : FreshClient
         Assert.Single(Lines(LogLevel.Error), l => l.StartsWith("Logout: could not release the world: pool gone"));
 
         screen.Node.SetActive(false);
-        Connector.releaseWorld = () => steps.Add("world");
+        ClientContext.World.Set(new WorldStub(() => steps.Add("world")));
         Connector.Logout();
         Assert.True(screen.Node.ActiveSelf);
         Assert.Equal((2, 2), (game.closes, chat.closes));

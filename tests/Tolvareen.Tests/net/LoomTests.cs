@@ -101,8 +101,8 @@ public class LoomTests : FreshClient
     public void GameRecordsComeBeforeChatRecordsAndSignInAnswers()
     {
         var order = new List<string>();
-        Loom.chatProcessor = (p, m) => order.Add("chat " + m[1]);
-        Loom.signInProcessor = m => order.Add("sign-in " + m[0]);
+        ClientContext.Chat.Set(new ChatStub { process = (p, m) => order.Add("chat " + m[1]) });
+        ClientContext.LoginScreens.Set(new LoginScreensStub { signIn = m => order.Add("sign-in " + m[0]) });
         Processor.Register("T", (p, m) => order.Add("game " + p));
         Queue(CName.Chat, "C|hello");
         Queue(CName.FBLogin, "LM|ok");

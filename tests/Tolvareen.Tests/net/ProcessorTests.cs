@@ -29,10 +29,10 @@ public class ProcessorTests : ChannelTestBase
     public void HandOverOpensTheChannelOfItsCodeOnTheShiftedPortAndLogsInWithTheToken(string code, CName channel, int port, int waitTime)
     {
         Client.portShift = 100;
-        Utils.myUidSource = () => 300000042;
+        ClientContext.OwnUid.Set(new FixedUid(300000042));
         UserData.ApplyServer("game.test", 14648, "en");
-        int stops = 0;
-        GameState.stopBottomItems = () => stops++;
+        var bar = new RecordingFightBar();
+        ClientContext.FightBar.Set(bar);
 
         Run("AT|tok9|" + code);
         Assert.True(SpinWait.SpinUntil(() => sockets.Last(port + 100) != null, TimeSpan.FromSeconds(5)));
@@ -42,7 +42,7 @@ public class ProcessorTests : ChannelTestBase
         s.Open();
         driver.Wait(waitTime + 0.1f);
         Assert.Equal(new[] { "L|300000042|tok9|tr" }, s.Sent);
-        Assert.Equal(code == "8200" ? 0 : 1, stops);
+        Assert.Equal(code == "8200" ? 0 : 1, bar.calls.Count(c => c == "clear cooldowns"));
         Assert.Equal(code == "8204", GameState.IsGalley);
         Assert.Equal(code is "8202" or "8206", GameState.IsARAF);
     }
@@ -52,7 +52,7 @@ public class ProcessorTests : ChannelTestBase
     [InlineData(false)]
     public void HandOverToTheArenaWaitsWhileTheQueuePanelIsHidden(bool queueAllowsStart)
     {
-        GameState.arenaQueueAllowsStart = () => queueAllowsStart;
+        ClientContext.ArenaQueue.Set(new ArenaQueueStub { allowsStart = queueAllowsStart });
         Notification.gift = 5;
         Run("AT|tok|8201");
         Assert.Equal(0, Notification.gift);
@@ -149,7 +149,7 @@ public class ProcessorTests : ChannelTestBase
     public void TutorialStepSetsTheFlagAndClosesWindowsUpToStep18(string record, bool closed, int step)
     {
         bool closedAll = false;
-        GameState.closeAllWindows = () => closedAll = true;
+        ClientContext.Windows.Set(new WindowsStub { closeAll = () => closedAll = true });
         Assert.Throws<NotBuiltYetException>(() => Run(record));
         Assert.Equal((closed, true, step), (closedAll, GameState.IsTutorial, GameState.tutorialStep));
         Run("TUT|2|5");
@@ -163,6 +163,15 @@ public class ProcessorTests : ChannelTestBase
         Assert.Equal(new[] { "A" }, GameState.worldMapArray[0]);
         Assert.Equal(new[] { "B" }, GameState.worldMapArray[1]);
         Assert.Equal(new Dictionary<string, long> { ["A"] = 7, ["B"] = 9 }, Processor.IslandToAllyId);
+
+        // A list with an unreadable owner is refused as a whole: the columns and owners stay.
+        foreach (var bad in new[] { "I|S|a|b|c|C;x;y;5#D;x;y;z", "I|S|a|b|c|C;x;y;5#D;x" })
+        {
+            Assert.Throws<MalformedRecordException>(() => Run(bad));
+            Assert.Equal(new[] { "A" }, GameState.worldMapArray[0]);
+            Assert.Equal(new[] { "B" }, GameState.worldMapArray[1]);
+            Assert.Equal(2, Processor.IslandToAllyId.Count);
+        }
     }
 
     // Records the fuzz run turned up, and their kinds: each is refused with an error naming its

@@ -62,7 +62,7 @@ public class ReceivePathFuzzTests : ChannelTestBase
         keepLogLines = false;
         Log.toConsole = false;
         PlatformServices.UrlOpener = new CountingOpener(); // a server-supplied address must not reach a real browser here
-        Utils.myUidSource = () => 300000042;
+        ClientContext.OwnUid.Set(new FixedUid(300000042));
         UserData.ApplyServer("game.test", 14648, "en");
     }
 

@@ -69,7 +69,7 @@ public class SandboxEndToEndTests : ChannelTestBase
             Processor.Register("LOGON", (_, m) => { var a = LoginAnswer.Parse(m); UserData.ApplyLogin(a); uid = a.uid; });
             Processor.Register("T", (_, _) => { });
             Processor.Register("Y", (_, _) => { });
-            Utils.myUidSource = () => uid;
+            ClientContext.OwnUid.Set(new UidOf(() => uid));
             UIManager.Create(driver.Root);
 
             await Client.StartSocket(CName.Game, "", LoginRecords.Logon("e2ecaptain", "sea-pass-1", "en", "abc123", 20940, "EXE"), 14648, 0);
@@ -113,7 +113,7 @@ public class SandboxEndToEndTests : ChannelTestBase
         Processor.Register("LOGON", (_, m) => { var a = LoginAnswer.Parse(m); UserData.ApplyLogin(a); uid = a.uid; });
         Processor.Register("T", (_, _) => { });
         Processor.Register("Y", (_, _) => { });
-        Utils.myUidSource = () => uid;
+        ClientContext.OwnUid.Set(new UidOf(() => uid));
         await Client.StartSocket(CName.Game, "", LoginRecords.Logon(name, "sea-pass-1", "en", "abc123", 20940, "EXE"), 14648, 0);
         Assert.True(FramesUntil(() => uid > 0 && ServerLogged("handshake answered"), deadline), "login and handshake");
         return uid;
@@ -132,7 +132,7 @@ public class SandboxEndToEndTests : ChannelTestBase
             var start = StartScreen.Build(driver.Root);
             new Node("GameScreen", driver.Root);
             start.Node.SetActive(false); // the game has taken over the screen
-            Connector.showLoginScreen = () => { logouts++; StartScreen.ShowCurrent(); };
+            ClientContext.LoginScreens.Set(new LoginScreensStub { afterLogout = () => { logouts++; StartScreen.ShowCurrent(); } });
             UseSandbox(server, server.CertificateSha256);
             await LogIn("e2estopped", deadline);
             Client.Send(CName.Game, "AT|8200");

@@ -25,7 +25,7 @@ public class MapRecordTests : SeaFixture
     public void TheLogOutButtonLeavesByTheAreaThePlayerIsIn(int x, string record)
     {
         var records = new List<string>();
-        NoticeActions.send = (_, r) => records.Add(r);
+        ClientContext.Sender.Set(new SenderStub((_, r) => records.Add(r)));
         Load(AreaRecord(x, 1));
         ButtonManager.CancelQuestLogout();
         Assert.Equal(record, Assert.Single(records));
@@ -130,7 +130,7 @@ public class MapRecordTests : SeaFixture
     public void ANewAreaClosesWindowsExceptAfterTheFirstLoadAndReleasesTheOtherShips()
     {
         int closed = 0, released = 0, cleared = 0;
-        GameState.closeAllWindows = () => closed++;
+        ClientContext.Windows.Set(new WindowsStub { closeAll = () => closed++ });
         Map.releaseOtherShips = () => released++;
         Map.clearMinimap = () => cleared++;
         Load(AreaRecord(5, 1));

@@ -31,7 +31,7 @@ public class NoticeBoardTests : FreshClient
         driver.Frame();
         Lang.webBase = "https://web.example:14443/";
         NoticePictures.UseHandler(site);
-        NoticeActions.send = (channel, record) => sent.Add(channel + ":" + record);
+        ClientContext.Sender.Set(new SenderStub((channel, record) => sent.Add(channel + ":" + record)));
         site.answers["/fb/pl/sea%20fest.png"] = () => new HttpResponseMessage(HttpStatusCode.OK) { Content = new ByteArrayContent(SamplePictures.Png(6, 4)) };
         site.answers["/fb/pl/broken.png"] = () => new HttpResponseMessage(HttpStatusCode.OK) { Content = new ByteArrayContent(new byte[] { 1, 2, 3 }) };
     }

@@ -10,11 +10,11 @@ public class NoticeTextTests : FreshClient
     public NoticeTextTests()
     {
         NoticeLanguage.Load();
-        NoticeActions.send = (channel, record) => effects.Add(channel + ":" + record);
-        NoticeActions.closeAllWindows = () => effects.Add("close all");
-        NoticeActions.middlePopup = (text, kind) => effects.Add("popup " + kind + ":" + text);
-        NoticeActions.showMessageBadge = () => effects.Add("message badge");
-        NoticeActions.addExperience = xp => effects.Add("xp +" + xp);
+        ClientContext.Sender.Set(new SenderStub((channel, record) => effects.Add(channel + ":" + record)));
+        ClientContext.Windows.Set(new WindowsStub { closeAll = () => effects.Add("close all") });
+        ClientContext.Hud.Set(new HudStub { popup = (text, kind) => effects.Add("popup " + kind + ":" + text) });
+        ClientContext.Chat.Set(new ChatStub { badge = () => effects.Add("message badge") });
+        ClientContext.Experience.Set(new ExperienceStub(xp => effects.Add("xp +" + xp)));
     }
 
     [Theory]

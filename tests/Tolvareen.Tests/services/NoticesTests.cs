@@ -11,12 +11,11 @@ public class NoticesTests : FreshClient
     public NoticesTests()
     {
         NoticeLanguage.Load();
-        NoticeActions.send = (channel, record) => effects.Add(channel + ":" + record);
-        NoticeActions.closeArenaQueue = () => effects.Add("arena queue closed");
-        NoticeActions.closeExit = () => effects.Add("exit closed");
-        NoticeActions.islandHelp = msg => effects.Add("help " + msg[3]);
-        NoticeActions.lastMarketTab = () => "6";
-        NoticeActions.lastThrowRecord = () => "THROW|5|2";
+        ClientContext.Sender.Set(new SenderStub((channel, record) => effects.Add(channel + ":" + record)));
+        ClientContext.ArenaQueue.Set(new ArenaQueueStub { close = () => effects.Add("arena queue closed") });
+        ClientContext.Windows.Set(new WindowsStub { closeExit = () => effects.Add("exit closed") });
+        ClientContext.IslandHelp.Set(new IslandHelpStub(msg => effects.Add("help " + msg[3])));
+        ClientContext.Market.Set(new MarketStub("THROW|5|2", "6"));
     }
 
     static void Process(string record) => Notices.ProcessBuyOrL(record, record.Split('|'));

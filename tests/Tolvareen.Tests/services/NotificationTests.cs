@@ -113,7 +113,7 @@ public class NotificationTests : FreshClient
     public void TheGiftCountFollowsTheServerAndIsCleared()
     {
         var badge = new List<int>();
-        NoticeActions.showGiftBadge = badge.Add;
+        ClientContext.Hud.Set(new HudStub { giftBadge = badge.Add });
 
         Notification.SetGift(new[] { "NT", "4" });
         Assert.Equal(4, Notification.gift);

@@ -105,6 +105,16 @@ public sealed class AccountWindowTests : ChannelTestBase
     }
 
     [Fact]
+    public void TheServersRenameNoticeClosesTheRenameWindow()
+    {
+        Processor.Process("", new[] { "UNAME", "0", "25000" });
+        Assert.True(Window.IsActive<ChangeNick>());
+        Processor.Process("L|UN|0", new[] { "L", "UN", "0" });
+        Assert.False(Window.IsActive<ChangeNick>());
+        Assert.Empty(SentAfterLogin(game));
+    }
+
+    [Fact]
     public void ARenameRecordWithoutAPriceOpensNothing()
     {
         Assert.Throws<MalformedRecordException>(() => Processor.Process("", new[] { "UNAME", "0", "lots" }));

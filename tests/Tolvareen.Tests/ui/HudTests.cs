@@ -13,7 +13,7 @@ public sealed class HudTests : InterfaceFixture
     {
         // The ship actor shows the own ship's rank and bars, so the uid is the ship table's.
         Ship.myUid = me;
-        NoticeActions.send = (_, record) => sent.Add(record);
+        ClientContext.Sender.Set(new SenderStub((_, record) => sent.Add(record)));
         new Node("MonoInstance", driver.Root).AddComponent<MonoInstance>();
     }
 
@@ -64,23 +64,87 @@ public sealed class HudTests : InterfaceFixture
     }
 
     [Fact]
-    public void EveryVitalsRecordReachesTheOwnShipBeforeTheMissingBottomBarIsReported()
+    public void VitalsGoThroughTheFramesDrainToTheFightBarAndTheOwnShip()
     {
+        new Node("Loom", driver.Root).AddComponent<Loom>();
+        var bar = new RecordingFightBar();
+        ClientContext.FightBar.Set(bar);
         Run(ShipRecord(me, 2, 1000, 1000, 0, 100));
+        Run("B|J|2,4,1#1,6,0");
+        bar.calls.Clear();
         var ship = Ship.myShip;
         foreach (var (health, speed) in new[] { (800L, "2"), (300L, "1,5") })
         {
-            var e = Assert.Throws<NotBuiltYetException>(() => Processor.Process(null, $"FN|{health}|{speed}|0|0|1,100|0.5".Split('|')));
-            Assert.Equal("MiddleBottom", e.target);
+            // A record after the vitals in the same frame shows that the drain went on past them.
+            lock (Client.s_lock)
+            {
+                Loom.QueueProtocols($"FN|{health}|{speed}|3|7|251,40#261,5|2.5", CName.Game);
+                Loom.QueueProtocols("GR|1|12|" + health, CName.Game);
+            }
+            driver.Frame();
+            Assert.Equal(new[] { "balls 251,40#261,5", "cebe 3 True", "guhercile 7 False", "fill 2.5" }, bar.calls);
+            bar.calls.Clear();
             Assert.Equal(health, ship.userInfo.health);
             Assert.Equal(585f / float.Parse(speed.Replace(',', '.'), System.Globalization.CultureInfo.InvariantCulture), ship.userInfo.speed, 3);
             Assert.Equal(Utils.NumberToString(health) + "/" + Utils.NumberToString(1000), ui.mt.txtHealth.Text);
             Assert.Equal(health * 183f / 1000, ui.mt.slHealth.Node.SizeDelta.X, 2);
+            Assert.Equal(Utils.NumberToString(health), ui.mt.txtCoin.Text);
         }
+        Assert.Empty(Lines(LogLevel.Error));
 
-        // A fill that is no number stops the record before the ship, as the fields are read in order.
-        Assert.Throws<MalformedRecordException>(() => Processor.Process(null, "FN|50|3|0|0|1,100|x".Split('|')));
-        Assert.Equal(300L, ship.userInfo.health);
+        // Every number is read before anything is shown, so a bad one changes nothing.
+        foreach (var bad in new[] { "FN|50|3|0|0|1,100|x", "FN|5x|3|0|0|1,100|1", "FN|50|3|one|0|1,100|1", "FN|50|3|0|0|1,100" })
+        {
+            Assert.Throws<MalformedRecordException>(() => Processor.Process(null, bad.Split('|')));
+            Assert.Empty(bar.calls);
+            Assert.Equal(300L, ship.userInfo.health);
+        }
+    }
+
+    [Fact]
+    public void ExperienceFromANoticeGoesOnTheOwnShipAndItsBar()
+    {
+        Run(ShipRecord(me, 2, 1000, 1000, 40, 100));
+        Run("L|T|15|25|+25 XP");
+        Assert.Equal(65L, Ship.myShip.userInfo.xp);
+        Assert.Equal("65/100", ui.mt.txtXP.Text);
+    }
+
+    [Fact]
+    public void TheFullScreenButtonSwitchesTheWindowAndTheResizeControllerSeesIt()
+    {
+        var window = new AppWindowStub();
+        ClientContext.AppWindow.Set(window);
+        int changes = 0;
+        ui.resize.fullScreenChanged.AddListener(() => changes++);
+        ButtonManager.FullScreen();
+        ui.resize.Raise();
+        ui.resize.Raise();
+        Assert.Equal((true, 1), (window.fullScreen, changes));
+        ButtonManager.FullScreen();
+        ui.resize.Raise();
+        Assert.Equal((false, 2), (window.fullScreen, changes));
+    }
+
+    [Theory]
+    [InlineData("B|J|3,5,0#2,1,1", false, true, false, new[] { "lamb 5 False", "cebe 1 True" })]
+    [InlineData("B|J|1,2,1##9,9,9#2,x,1#3,4", false, true, true, new[] { "guhercile 2 True" })]
+    public void StoresSetTheirFlagsAndTheFightBar(string record, bool lamb, bool cebe, bool guhercile, string[] calls)
+    {
+        var bar = new RecordingFightBar();
+        ClientContext.FightBar.Set(bar);
+        Processor.Process(record, record.Split('|'));
+        Assert.Equal((lamb, cebe, guhercile), (Processor.Lamb, Processor.Cebe, Processor.Guhercile));
+        Assert.Equal(calls, bar.calls);
+    }
+
+    [Fact]
+    public void TheItemRecordFillsTheFightBarsItems()
+    {
+        var bar = new RecordingFightBar();
+        ClientContext.FightBar.Set(bar);
+        Processor.Process("B|H|800;2;10;30#900;1;0;0", "B|H|800;2;10;30#900;1;0;0".Split('|'));
+        Assert.Equal(new[] { "items 800;2;10;30#900;1;0;0" }, bar.calls);
     }
 
     [Theory]
@@ -196,7 +260,7 @@ public sealed class HudTests : InterfaceFixture
     public void TheSumCheckSendsThePurchaseOnlyForTheRightAnswer(string answer, string[] expected)
     {
         int n = 0;
-        Captcha.nextNumber = () => n++ == 0 ? 3 : 4;
+        ClientContext.CaptchaDigits.Set(new DigitsStub(() => n++ == 0 ? 3 : 4));
         var check = Window.Open<Captcha>(c => c.Open("TIC|1|5"));
         check.inp.Text = answer;
         check.Accept();

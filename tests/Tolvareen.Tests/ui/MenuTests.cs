@@ -16,7 +16,7 @@ public sealed class MenuTests : InterfaceFixture
 
     public MenuTests()
     {
-        NoticeActions.send = (_, record) => sent.Add(record);
+        ClientContext.Sender.Set(new SenderStub((_, record) => sent.Add(record)));
         SeaHooks.myShipLevel = () => 10;
     }
 
@@ -44,7 +44,7 @@ public sealed class MenuTests : InterfaceFixture
         SeaHooks.myShipLevel = () => level;
         GameState.IsGalley = galley;
         GameState.IsARAF = araf;
-        ButtonManager.currentMapX = () => mapX;
+        ClientContext.SeaButtons.Set(new SeaButtonsStub(mapX));
         var menu = OpenMenu();
 
         var locks = Indexes(locked);
@@ -130,7 +130,7 @@ public sealed class MenuTests : InterfaceFixture
     [InlineData(93, "H|T|93|1")]
     public void ExitClosesTheMenuAndAsksToLeave(int mapX, string record)
     {
-        ButtonManager.currentMapX = () => mapX;
+        ClientContext.SeaButtons.Set(new SeaButtonsStub(mapX));
         var menu = OpenMenu();
         driver.Click(menu.buttons[(int)Menu.Buttons.Exit].Node);
         Assert.False(Window.IsActive<Menu>());

@@ -13,7 +13,7 @@ public sealed class ScaleTests : InterfaceFixture
     [InlineData(0f, 1.5f, 1.5f)] // a screen that reports no density counts as 96
     public void TheEffectiveScaleIsTheScreenDensityOver96TimesThePlayersFactor(float screenDpi, float factor, float expected)
     {
-        UIScale.screenDpi = () => screenDpi;
+        ClientContext.Screen.Set(new ScreenStub(screenDpi));
         float told = 0;
         UIScale.scaleChanged += v => told = v;
         var scale = UIScale.Instance;
@@ -30,7 +30,7 @@ public sealed class ScaleTests : InterfaceFixture
     [Fact]
     public void AWindowsRoomShrinksWithALargerInterfaceScale()
     {
-        UIScale.screenDpi = () => 96;
+        ClientContext.Screen.Set(new ScreenStub(96));
         UIScale.Instance.Scale = 2;
         var body = Window.Open<Tall>(b => b.preferredHeight = 2000);
         // 1080 / 2 = 540 units of window; 540 - 139 = 401 is below the design 500, so the design height stays.

@@ -10,7 +10,7 @@ public sealed class SmallWindowTests : InterfaceFixture
 
     public SmallWindowTests()
     {
-        NoticeActions.send = (_, record) => sent.Add(record);
+        ClientContext.Sender.Set(new SenderStub((_, record) => sent.Add(record)));
         // The window tests' stand-in warning gives way to the real one.
         Platform.Templates.Remove(Tolvareen.Warning.templateName);
         WindowTable.Register();

@@ -42,7 +42,7 @@ public sealed class TooltipTests : InterfaceFixture
     [Fact]
     public void TheTextNamesTheBoundKeyAndTheTooltipFitsItsHeight()
     {
-        SetTooltip.keyOfAction = action => action == 7 ? Key.Space : Key.None;
+        for (int i = 0; i < Settings.Data.c.Count; i++) Settings.Data.c[i] = i == 7 ? KeyCodes.Space : KeyCodes.None;
         var element = MakeElement(600);
         element.keyAction = 7;
         Hover(element.Node);

@@ -87,7 +87,8 @@ public sealed class WindowTests : InterfaceFixture
     [InlineData(false)]
     public void TheTallHeaderShowsThePlayersPortraitOrThePlaceholderAndLowersTheFrame(bool avatarKnown)
     {
-        if (avatarKnown) Window.myAvatar = () => string.Join("#", Enumerable.Repeat("1", 15));
+        ClientContext.OwnUid.Set(new FixedUid(7));
+        if (avatarKnown) Processor.uidToCharacter[7] = string.Join("#", Enumerable.Repeat("1", 15));
         var body = Window.Open<Portrait>();
         var top2 = body.window.decorationParent.Find("Top2");
         var ico = top2.Find("ico");
@@ -121,7 +122,7 @@ public sealed class WindowTests : InterfaceFixture
     [InlineData(true, new[] { "TopAlpha" })]
     public void DecorationsFollowTheBodyAndGalleyModeLeavesTop1Out(bool galley, string[] expected)
     {
-        Window.galleyMode = () => galley;
+        GameState.IsGalley = galley;
         var market = Window.Open<Market>();
         Assert.Equal(expected, ActiveChildren(market.window.decorationParent));
         Assert.Equal(new Vector2(0, -Window.headSpace), market.window.Node.AnchoredPosition);

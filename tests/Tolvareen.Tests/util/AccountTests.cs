@@ -4,7 +4,7 @@ namespace Tolvareen.Tests.Util;
 
 public class AccountTests : IDisposable
 {
-    public void Dispose() => Utils.myUidSource = () => 0;
+    public void Dispose() => ClientContext.OwnUid.Set(new FixedUid(0));
 
     [Theory]
     [InlineData(300_000_123L, 123L)]
@@ -17,7 +17,7 @@ public class AccountTests : IDisposable
     public void CalcRealUidRemovesTheServerOffset(long uid, long expected)
     {
         Assert.Equal(expected, Utils.CalcRealUid(uid));
-        Utils.myUidSource = () => uid;
+        ClientContext.OwnUid.Set(new FixedUid(uid));
         Assert.Equal(expected, Utils.CalcRealUid());
     }
 

@@ -98,13 +98,3 @@ public sealed class NoAppleSignIn : IAppleSignIn
     public bool IsAvailable => false;
     public void Login(Action<AppleSignInResult> done) => done?.Invoke(new AppleSignInResult("Unavailable", SignInServices.NotAvailable, ""));
 }
-
-/// <summary>The window the client runs in: whether it fills the screen, and quitting.</summary>
-public static class AppWindow
-{
-    public static Func<bool> isFullScreen = () => false;
-    /// <summary>Ends the application; the backend sets it.</summary>
-    public static Action quit = () => Log.Warning("Quit asked for, but this backend cannot quit");
-
-    static AppWindow() => StaticReset.Register(() => { isFullScreen = () => false; quit = () => Log.Warning("Quit asked for, but this backend cannot quit"); });
-}

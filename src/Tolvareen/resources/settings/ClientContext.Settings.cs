@@ -70,20 +70,6 @@ public interface ISettingsLanguage
     void Choose(string code);
 }
 
-/// <summary>The tutorial as the key handling asks it.</summary>
-public interface ITutorialKeys
-{
-    /// <summary>True while the tutorial holds the keys back (before its step 13).</summary>
-    bool HoldsKeys { get; }
-}
-
-/// <summary>The chat line as the key and wheel handling asks it.</summary>
-public interface IChatFocus
-{
-    /// <summary>True while the chat line takes the wheel and the keys.</summary>
-    bool IsActive { get; }
-}
-
 public static partial class ClientContext
 {
     // Filled when the interface root is built (the game scene and the HUD preview).
@@ -101,9 +87,7 @@ public static partial class ClientContext
     public static readonly Connection<IPlayerInfo> SettingsPlayer = Define<IPlayerInfo>("settings: player", SceneKind.None, NoPlayerInfo.Instance);
 
     // The tutorial (sea/, not built yet) fills this with its step check; until then keys are never held back.
-    public static readonly Connection<ITutorialKeys> TutorialKeys = Define<ITutorialKeys>("tutorial keys", SceneKind.None, NoTutorial.Instance);
     // The chat panel (services/, not built yet) fills this with its input line; until then the wheel always reaches the ship.
-    public static readonly Connection<IChatFocus> ChatFocus = Define<IChatFocus>("chat focus", SceneKind.None, NoChat.Instance);
 
     /// <summary>No interface: the scale, the resize and the cursor are only stored.</summary>
     sealed class NoInterfaceSettings : IInterfaceSettings
@@ -178,17 +162,5 @@ public static partial class ClientContext
         public string Avatar => null;
         public long ShipId => 0;
         public string ShipName => "";
-    }
-
-    sealed class NoTutorial : ITutorialKeys
-    {
-        internal static readonly NoTutorial Instance = new();
-        public bool HoldsKeys => false;
-    }
-
-    sealed class NoChat : IChatFocus
-    {
-        internal static readonly NoChat Instance = new();
-        public bool IsActive => false;
     }
 }

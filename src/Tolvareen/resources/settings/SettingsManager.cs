@@ -43,7 +43,7 @@ public sealed class SettingsManager : Component
         }
         while (true)
         {
-            if (ClientContext.TutorialKeys.Get.HoldsKeys) { yield return wait10; continue; }
+            if (ClientContext.Tutorial.Get.HoldsKeys) { yield return wait10; continue; }
             try { Tick(); }
             catch (Exception e) { Log.Error("SettingsManager: " + e.Message + " : " + e.StackTrace); }
             yield return null;
@@ -55,7 +55,7 @@ public sealed class SettingsManager : Component
         var input = Scene.input;
         if (!Settings.IsOpen) HandleKeys(input);
 
-        if (!ClientContext.ChatFocus.Get.IsActive && input.MouseScrollDelta != 0 && !input.GetKey(Key.LeftControl))
+        if (!ClientContext.Chat.Get.IsActive && input.MouseScrollDelta != 0 && !input.GetKey(Key.LeftControl))
             actionTarget?.MouseWheel(input.MouseScrollDelta);
 
         if (Now - fullScreenTime >= 1)

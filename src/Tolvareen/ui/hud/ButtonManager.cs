@@ -4,24 +4,11 @@ namespace Tolvareen;
 
 /// <summary>
 /// What the HUD buttons do. Most send a record on the game channel and wait for the server's
-/// answer; the rest act on the interface. Operations whose targets are not in the client yet
+/// answer; the rest act on the interface through its connections, whose parts not yet built
 /// say so in the log instead of failing the click.
 /// </summary>
 public static class ButtonManager
 {
-    /// <summary>The x number of the current sea area; the map sets it. Negative while unknown.</summary>
-    public static Func<int> currentMapX = () => -1;
-    /// <summary>Toggles full-screen mode; the desktop backend sets it.</summary>
-    public static Action toggleFullScreen;
-    /// <summary>Opens a window the game menu lists; set by the parts that own those windows.</summary>
-    public static Action openMenu, openWorldMap, openSmiley, changeMap;
-
-    static ButtonManager() => StaticReset.Register(() =>
-    {
-        currentMapX = () => -1;
-        toggleFullScreen = openMenu = openWorldMap = openSmiley = changeMap = null;
-    });
-
     static void Send(string record) => NoticeActions.Send(CName.Game, record);
 
     public static void OpenQuest()
@@ -35,7 +22,7 @@ public static class ButtonManager
     /// <summary>The log-out button: on a quest area it leaves the quest, on the arena areas it leaves them, else it asks to log out.</summary>
     public static void CancelQuestLogout()
     {
-        int x = currentMapX?.Invoke() ?? -1;
+        int x = ClientContext.SeaButtons.Get.CurrentMapX;
         if (x is >= 200 and <= 299) Send("QST|4");
         else if (x is >= 91 and <= 99) Send("H|T|" + x + "|1");
         else Send("LOGOUT|1");
@@ -44,11 +31,11 @@ public static class ButtonManager
     public static void OpenMarket() => Send("BYB|1");
     public static void ManageIsland() => Send("TOW|1");
     public static void OpenChest() => Send("VR|3");
-    public static void FullScreen() => NoticeActions.Run(toggleFullScreen, "full screen");
-    public static void OpenMenu() => NoticeActions.Run(openMenu, "the game menu");
-    public static void OpenWorldMap() => NoticeActions.Run(openWorldMap, "the world map");
-    public static void OpenSmiley() => NoticeActions.Run(openSmiley, "the emote list");
-    public static void ChangeMap() => NoticeActions.Run(changeMap, "the map change");
+    public static void FullScreen() => ClientContext.AppWindow.Get.ToggleFullScreen();
+    public static void OpenMenu() => ClientContext.Windows.Get.OpenMenu();
+    public static void OpenWorldMap() => ClientContext.SeaButtons.Get.OpenWorldMap();
+    public static void OpenSmiley() => ClientContext.SeaButtons.Get.OpenSmiley();
+    public static void ChangeMap() => ClientContext.SeaButtons.Get.ChangeMap();
 
     public static void ChangeVisible(Node obj) { if (obj != null) obj.SetActive(!obj.ActiveSelf); }
 }

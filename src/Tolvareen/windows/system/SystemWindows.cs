@@ -79,17 +79,13 @@ public sealed class Captcha : WindowContent
     public Image ico;
     public int a1, a2;
     public string message;
-    /// <summary>Draws the two numbers; tests fix them.</summary>
-    public static Func<int> nextNumber = () => (int)(Random.Shared.NextSingle() * 10);
-
-    static Captcha() => StaticReset.Register(() => nextNumber = () => (int)(Random.Shared.NextSingle() * 10));
 
     public void Open(string record)
     {
         if (txtHead != null) txtHead.Text = Lang.Get("LI1");
         message = record;
-        a1 = nextNumber();
-        a2 = nextNumber();
+        a1 = ClientContext.CaptchaDigits.Get.Next();
+        a2 = ClientContext.CaptchaDigits.Get.Next();
         if (txtQuery != null) txtQuery.Text = a1.ToString(CultureInfo.InvariantCulture) + " + " + a2.ToString(CultureInfo.InvariantCulture) + ": ";
         if (inp != null) inp.Text = "";
         if (ico != null)
