@@ -42,6 +42,7 @@ public static class ClientApp
         var connector = start.Node.AddComponent<Connector>();
         connector.version = start.version;
         LoginScreens.Install(root, start);
+        ClientContext.Verify(SceneKind.Login);
         var unattended = options.Login;
         Connector.startupFinished = () => LoginScreens.ShowAtStart(unattended);
     }

@@ -66,7 +66,8 @@ public sealed partial class Map : Component
         canMapChange = false;
         mapColor = Color.FromBytes(81, 140, 159, 255);
         IsPVP = IsARAF = IsGalley = IsTutorial = false;
-        ResetHooks();
+        isCenterShip = false;
+        pendingArenaJoin = null;
     }
 
     /// <summary>The one map of the scene, found on first use; null when the scene has none.</summary>
@@ -91,6 +92,7 @@ public sealed partial class Map : Component
     protected internal override void OnDestroy()
     {
         if (instance == this) instance = null;
+        ClientContext.SeaView.Release(this);
     }
 
     Vector2 lastViewSize;
@@ -124,9 +126,11 @@ public sealed partial class Map : Component
         if (MonoInstance.isMobilePlatform) tolerance = new Vector2(200, 200);
 
         if (MonoInstance.FPS < 55) cloudCount++;
-        showClouds?.Invoke(cloudsPreferred() && MonoInstance.FPS >= 59 && cloudCount < 2);
+        var sky = ClientContext.SeaWeather.Get;
+        sky.ShowClouds(ClientContext.SeaPreferences.Get.CloudsPreferred && MonoInstance.FPS >= 59 && cloudCount < 2);
 
         currentMap = (x, y);
+        sky.UpdateClouds();
         currentMapStr = x.ToString(CultureInfo.InvariantCulture) + "/" + y.ToString(CultureInfo.InvariantCulture);
         IsPVP = x >= 300 && x < 400;
 
@@ -144,8 +148,8 @@ public sealed partial class Map : Component
         mapSizeInPixel = backWidth * mapSize;
         PickWater();
 
-        showJumpPanel?.Invoke(false);
-        refreshMinimapFrame?.Invoke();
+        ClientContext.JumpPanel.Get.SetActive(false);
+        ClientContext.Minimap.Get.SetMiniCamAndCoordStr();
 
         ClearMap(true);
         Resize();
@@ -153,35 +157,37 @@ public sealed partial class Map : Component
         if (!IsTutorial) Notification.SetNotification("Y|" + currentMapStr, false);
         int mapId = (int)(float)(x * 1000f + y);
 
+        var hud = ClientContext.SeaHud.Get;
+        var chat = ClientContext.SeaChat.Get;
         bool special = IsPVP || x == 96 || x == 200 || specialMaps.Contains(currentMapStr);
         if (special)
         {
             canMapChange = false;
             if (IsPVP)
             {
-                showLogoutButton?.Invoke(false);
+                hud.ShowLogoutButton(false);
                 string join = "R|" + Field(msg, 4) + "|" + mapId.ToString(CultureInfo.InvariantCulture) + "|" + Field(msg, 5);
-                if (Client.chatIsLogin) sendRecord(CName.Chat, join);
+                if (Client.chatIsLogin) ClientContext.SeaOrders.Get.Send(CName.Chat, join);
                 else pendingArenaJoin = join;
-                chatArenaMode?.Invoke(true);
+                chat.ArenaMode(true);
                 Client.Close(CName.Game);
                 SoundManager.Play("EnterPVP", false);
             }
             else
             {
-                showLogoutButton?.Invoke(true);
-                chatArenaMode?.Invoke(false);
+                hud.ShowLogoutButton(true);
+                chat.ArenaMode(false);
             }
         }
         else
         {
             canMapChange = true;
-            showLogoutButton?.Invoke(false);
-            chatArenaMode?.Invoke(false);
+            hud.ShowLogoutButton(false);
+            chat.ArenaMode(false);
         }
-        if (x == 91) showLogoutButton?.Invoke(true);
+        if (x == 91) hud.ShowLogoutButton(true);
 
-        setMinimapImage?.Invoke(mapId, x);
+        ClientContext.Minimap.Get.SetMinimapImage(mapId, x);
         CalcWorldMapIndex();
     }
 
@@ -203,7 +209,7 @@ public sealed partial class Map : Component
     void ApplyWeather(int w)
     {
         currentWeather = w;
-        setWeather?.Invoke(w);
+        ClientContext.SeaWeather.Get.SetWeather(w);
     }
 
     /// <summary>Empties the area: island pictures (with allClear), markers and every ship but the player's.</summary>
@@ -211,8 +217,8 @@ public sealed partial class Map : Component
     {
         if (allClear) ClearTiles();
         centerForWater = (0, 0);
-        clearMinimap?.Invoke();
-        releaseOtherShips?.Invoke();
+        ClientContext.Minimap.Get.Clear();
+        Ship.ReleaseOthers();
     }
 
     /// <summary>Zoom limits, pan bounds and the tile window for the view's size and the area.</summary>
@@ -235,8 +241,8 @@ public sealed partial class Map : Component
         offsetMap = new Vector2((screenSize.X - 500) * 0.5f, screenSize.Y * -0.5f);
         if (parent != null) parent.AnchoredPosition = cameraHandler.ControlBound(parent.AnchoredPosition);
         getWater(true);
-        if (playerShip() != null) CenterMyShip(false);
-        resizeMinimap?.Invoke();
+        if (PlayerShipNode != null) CenterMyShip(false);
+        ClientContext.Minimap.Get.Resize();
     }
 
     /// <summary>The map point under the view's top-left corner (y ≤ 0, counted upward).</summary>
@@ -253,10 +259,10 @@ public sealed partial class Map : Component
     {
         if (force) isCenterShip = true;
         if (!isCenterShip || parent == null) return;
-        var ship = playerShip();
+        var ship = PlayerShipNode;
         if (ship == null) return;
         parent.AnchoredPosition = ControlBound(-Zoom * ship.AnchoredPosition);
-        refreshMinimapFrame?.Invoke();
+        ClientContext.Minimap.Get.SetMiniCamAndCoordStr();
         getWater(force);
     }
 
@@ -282,7 +288,7 @@ public sealed partial class Map : Component
         if (parent == null) return;
         isCenterShip = false;
         parent.AnchoredPosition = ControlBound(parent.AnchoredPosition - shift * speed);
-        refreshMinimapFrame?.Invoke();
+        ClientContext.Minimap.Get.SetMiniCamAndCoordStr();
         getWater(false);
     }
 
@@ -312,7 +318,7 @@ public sealed partial class Map : Component
     {
         getWater(false);
         isCenterShip = false;
-        refreshMinimapFrame?.Invoke();
+        ClientContext.Minimap.Get.SetMiniCamAndCoordStr();
     }
 
     /// <summary>Finds the current area in the world map; the index stays when it is not there.</summary>

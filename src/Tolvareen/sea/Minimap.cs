@@ -11,7 +11,7 @@ namespace Tolvareen;
 /// dragging on it moves the view. Positions on it are top-left based: x to the right, y downward
 /// as negative values, like the map itself, scaled to the 115-unit square.
 /// </summary>
-public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandler, IDragHandler
+public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandler, IDragHandler, IMinimap
 {
     public const int minimapSize = 115;
     static Minimap instance;
@@ -36,12 +36,10 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
     // Each 100-unit cell's reference text, made once per area: a pan redraws the text without building a string each frame.
     readonly Dictionary<(long column, long band, long row), string> coordTexts = new();
     (int x, int y) coordArea;
-    /// <summary>Opens the group windows (set by the group part); null: the button does nothing.</summary>
-    public static Action<string[]> openGroupWindow;
 
     static Minimap()
     {
-        StaticReset.Register(() => { instance = null; openGroupWindow = null; });
+        StaticReset.Register(() => instance = null);
         // An area without a picture of its own is composed from its tiles (ComposeFromTiles).
         GameAssets.HasFallback("Minimaps");
     }
@@ -60,6 +58,12 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
         instance = this;
         NoticeActions.islandHelp = HelpMe;
     }
+
+    protected internal override void OnDestroy() => ClientContext.Minimap.Release(this);
+
+    static ISeaView Sea => ClientContext.SeaView.Get;
+    static float Zoom => ClientContext.SeaCamera.Get.Zoom;
+    static long MyUid => ClientContext.PlayerShip.Get.Uid;
 
     static Node Layer(Node under, string name)
     {
@@ -113,6 +117,7 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
         m.bottom.SetActive(false);
         m.worldMap = SideButton(root, "worldMap", 0, InterfaceKit.Sprite("icon_map"), ButtonManager.OpenWorldMap);
         SideButton(root, "smiley", 1, ResourceLoader.LoadSource<Sprite>("OnShip/Smiley", "1"), ButtonManager.OpenSmiley);
+        ClientContext.Minimap.Set(m);
         return m;
     }
 
@@ -150,11 +155,11 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
 
     string CachedCoordText(Vector2 pan, float zoom)
     {
-        var area = SeaHooks.currentMap();
+        var area = Sea.CurrentMap;
         if (area != coordArea) { coordTexts.Clear(); coordArea = area; }
         float x = -pan.X / zoom, d = pan.Y / zoom;
         var cell = ((long)MathF.Floor(x / 100), (long)MathF.Floor(d / 2500), (long)MathF.Floor(d / 100));
-        if (!coordTexts.TryGetValue(cell, out var text)) coordTexts[cell] = text = CoordText(SeaHooks.CurrentMapStr, pan, zoom);
+        if (!coordTexts.TryGetValue(cell, out var text)) coordTexts[cell] = text = CoordText(Sea.CurrentMapStr, pan, zoom);
         return text;
     }
 
@@ -212,7 +217,7 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
     public void SetPointType(long uid, int type)
     {
         dotPool ??= new ObjectPooling<Image>(DotTemplate);
-        bool mine = uid == SeaHooks.myUid();
+        bool mine = uid == MyUid;
         if (!mine && (type == 6 || IsReserved(uid))) return;
         if (!allDots.TryGetValue(uid, out var dot)) dot = dotPool.GetFromPool(dotParent);
         Node to = mine ? myShipParent : type switch { 1 or 4 => FriendPar, 3 => enemyPar, 5 => ChestPar, _ => null };
@@ -233,7 +238,7 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
 
     public void CalcPoint(long uid, Vector2 pos)
     {
-        var p = DotPoint(pos, SeaHooks.Zoom, SeaHooks.MapSizeInPixel);
+        var p = DotPoint(pos, Zoom, Sea.MapSizeInPixel);
         if (allDots.TryGetValue(uid, out var dot)) dot.Node.AnchoredPosition = p;
         else if (helpDots.TryGetValue(uid, out var help)) help.AnchoredPosition = p;
     }
@@ -251,7 +256,7 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
         allDots.Clear();
         if (helpPool != null) foreach (var help in helpDots.Values) helpPool.RemoveFromPool(help, false);
         helpDots.Clear();
-        SetPointType(SeaHooks.myUid(), 1);
+        SetPointType(MyUid, 1);
         ClearRadar(0);
     }
 
@@ -259,13 +264,14 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
 
     public void SetMiniCamAndCoordStr()
     {
-        int side = SeaHooks.MapSizeInPixel;
+        var sea = Sea;
+        int side = sea.MapSizeInPixel;
         if (side == 0) return;
-        float zoom = SeaHooks.Zoom;
-        var ship = SeaHooks.myShipPosition();
-        var pan = SeaHooks.panPosition();
-        var v = SeaHooks.isCenterShip() && ship.HasValue ? -zoom * ship.Value : pan;
-        v = SeaHooks.controlBound(v);
+        float zoom = Zoom;
+        var ship = ClientContext.PlayerShip.Get.Position;
+        var pan = sea.PanPosition;
+        var v = sea.IsCenterShip && ship.HasValue ? -zoom * ship.Value : pan;
+        v = sea.ControlBound(v);
         if (miniCamera != null) miniCamera.AnchoredPosition = v * minimapSize / -side;
         string text = CachedCoordText(pan, zoom);
         if (!ReferenceEquals(text, coordText)) { coordText = text; if (txtCoor != null) txtCoor.Text = text; }
@@ -274,8 +280,9 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
     public void Resize()
     {
         if (miniCamera == null) return;
-        int side = SeaHooks.MapSizeInPixel;
-        if (side != 0) miniCamera.SizeDelta = SeaHooks.screenSize() * (minimapSize * SeaHooks.Zoom / side) + new Vector2(4, 4);
+        var sea = Sea;
+        int side = sea.MapSizeInPixel;
+        if (side != 0) miniCamera.SizeDelta = sea.ScreenSize * (minimapSize * Zoom / side) + new Vector2(4, 4);
         SetMiniCamAndCoordStr();
     }
 
@@ -311,10 +318,10 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
     void ComposeFromTiles(string content)
     {
         if (mapIco?.Node == null || mapIco.Node.Destroyed) return;
-        var pictures = SeaHooks.islandPictures();
+        var pictures = Sea.IslandPictures();
         if (pictures.Length == 0) { Log.Warning("Minimap: no picture for area " + content); return; }
         mapIco.sprite = null;
-        mapIco.Color = SeaHooks.waterColor();
+        mapIco.Color = Sea.WaterColor;
         islandMarks?.Show(pictures, minimapSize);
     }
 
@@ -339,12 +346,12 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
             }
             if (isClick) this.WaitAndRun(0.1f, DeselectMinimap);
         }
-        int side = SeaHooks.MapSizeInPixel;
+        int side = Sea.MapSizeInPixel;
         if (side == 0 || mapIco == null) return;
         var local = mapIco.Node.InverseTransformPoint(canvasPointer);
         // the picture's own space has its pivot at the top-left corner
-        var target = SeaHooks.controlBound(local * side / -minimapSize);
-        SeaHooks.panTo?.Invoke(target);
+        var target = Sea.ControlBound(local * side / -minimapSize);
+        ClientContext.SeaCamera.Get.PanTo(target);
     }
 
     public void DeselectMinimap()
@@ -361,7 +368,7 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
     {
         if (futball == null) return;
         futball.SetActive(true);
-        futball.AnchoredPosition = ToMinimap(pos, SeaHooks.Zoom, SeaHooks.MapSizeInPixel);
+        futball.AnchoredPosition = ToMinimap(pos, Zoom, Sea.MapSizeInPixel);
     }
 
     public void HideFutboll() => futball?.SetActive(false);
@@ -370,7 +377,7 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
     public void HelpMe(string[] msg)
     {
         SoundManager.Play("HelpMe", false);
-        if (msg.Length < 7 || msg[3] != SeaHooks.CurrentMapStr) return;
+        if (msg.Length < 7 || msg[3] != Sea.CurrentMapStr) return;
         long uid = long.Parse(msg[6], CultureInfo.InvariantCulture);
         var xy = msg[4].Split(',');
         var pos = Utils.SocketToMap(float.Parse(xy[0], CultureInfo.InvariantCulture), float.Parse(xy[1], CultureInfo.InvariantCulture));
@@ -462,12 +469,12 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
 
     public void BottomGo()
     {
-        var ship = SeaHooks.myShipPosition();
+        var ship = ClientContext.PlayerShip.Get.Position;
         if (TryCoordTarget(inpX?.Text, inpY?.Text, out float x, out float depth) && ship.HasValue)
         {
             var target = Utils.MapToSocket(x, depth);
             var from = Utils.MapToSocket(ship.Value);
-            SeaHooks.Send("P|" + Cell(from.X) + "|" + Cell(from.Y) + "|" + Cell(target.X) + "|" + Cell(target.Y) + "|");
+            ClientContext.SeaOrders.Get.Send(CName.Game, "P|" + Cell(from.X) + "|" + Cell(from.Y) + "|" + Cell(target.X) + "|" + Cell(target.Y) + "|");
         }
         bottom?.SetActive(false);
         txtCoor?.Node.SetActive(true);
@@ -478,7 +485,6 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
     public void MakeGroup()
     {
         var par = Processor.parStr;
-        if (openGroupWindow == null) { Log.Warning("Minimap: the group windows are not there"); return; }
-        openGroupWindow(par == null || par.Length < 3 || par[2] == "0" ? null : par);
+        ClientContext.GroupWindows.Get.Open(par == null || par.Length < 3 || par[2] == "0" ? null : par);
     }
 }

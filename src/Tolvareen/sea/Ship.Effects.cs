@@ -26,7 +26,7 @@ public sealed partial class Ship
     /// <summary>A cannon ball reached this ship.</summary>
     public void CanonBallHit(int pType)
     {
-        if (selectedShip == userInfo.uid) ShipHooks.refreshBottomButtons?.Invoke();
+        if (selectedShip == userInfo.uid) ClientContext.FightBar.Get.SetButton();
         bool show = pType == 5 || (IsDesktop && userInfo.shipType == ShipType.Ship && shipCount < shipLimit && MonoInstance.FPS > 30 && IsCamSee(this));
         if (show) CreateExplosion(pType);
     }
@@ -214,7 +214,7 @@ public sealed partial class Ship
         Stop();
         ClearExplosion();
         DeselectTheShip();
-        ShipHooks.removeMinimapPoint?.Invoke(this);
+        ClientContext.Minimap.Get.RemovePoint(userInfo.uid);
         if (allShips.TryGetValue(userInfo.uid, out var listed) && listed == this) allShips.Remove(userInfo.uid);
         if (tmpRemoteObj != null && shipRemote?.pool != null)
         {

@@ -40,7 +40,7 @@ public sealed partial class Ship
         if (uid != myUid && myUid != 0 && uid % 50000000 == myUid && myShip != null && myUid + UserData.GetServerAdd() == uid)
         {
             var old = myShip;
-            ShipHooks.removeMinimapPoint?.Invoke(old);
+            ClientContext.Minimap.Get.RemovePoint(old.userInfo.uid);
             old.DestroyComplete();
             myUid = uid;
             myShip = null;
@@ -58,7 +58,7 @@ public sealed partial class Ship
                 myShip.userInfo.uid = myUid;
                 myShip.SCollider.SetActive(false);
                 IsCenterShip = true;
-                ShipHooks.setMinimapKind?.Invoke(myShip, 1);
+                ClientContext.Minimap.Get.SetPointType(myUid, 1);
                 first = true;
             }
             var me = myShip;
@@ -68,7 +68,9 @@ public sealed partial class Ship
             me.userInfo.xp = long.TryParse(msg[20], NumberStyles.Integer, CultureInfo.InvariantCulture, out long xp) ? xp : 0;
             me.userInfo.xpCapacity = long.TryParse(msg[21], NumberStyles.Integer, CultureInfo.InvariantCulture, out long xpc) ? xpc : 0;
             me.SetXP(me.userInfo.xp, me.userInfo.xpCapacity);
-            ShipHooks.ownShipRecord?.Invoke(msg);
+            // In the galley field 22 is the galley's status instead of the repair price.
+            if (GameState.IsGalley) ClientContext.SeaHud.Get.ShowGalleyHead(msg[22].Split('/'));
+            ClientContext.FightBar.Get.SetCanonBall(msg[23]);
             IsCenterShip = true;
         }
         else
@@ -89,7 +91,7 @@ public sealed partial class Ship
             int kind = untagged ? 2 : 3;
             if (!untagged && myShip != null && msg[9] == myShip.userInfo.allyShort && (allyId != 1 || GameState.IsPVP)) kind = 4;
             if (model is 85 or 61) kind = 6;
-            ShipHooks.setMinimapKind?.Invoke(other, kind);
+            ClientContext.Minimap.Get.SetPointType(uid, kind);
             other.SetShip(msg[8], msg[4], model, false, health, healthCap, uid, team, msg[9], level, msg[14], msg[15], allyId);
         }
 
@@ -104,7 +106,6 @@ public sealed partial class Ship
 
         if (first)
         {
-            ShipHooks.firstAppearance?.Invoke();
             if (!Client.IsConnected(CName.Chat))
             {
                 Client.Send(CName.Game, "AT|8200");
@@ -143,27 +144,27 @@ public sealed partial class Ship
     public static void ProcessQT(string[] msg)
     {
         long uid = Long(msg[2]);
-        ShipHooks.hidePanelsFor?.Invoke(uid);
+        ClientContext.FightBar.Get.HidePanelsFor(uid);
         if (uid == myUid)
         {
             if (myShip != null && myShip.userInfo.shipLevel <= 4) Notification.SetNotification("L|B|11", false);
             myShip?.ClearExplosion();
-            if (ShipHooks.clearMap != null) ShipHooks.clearMap();
-            else ReleaseOthers();
+            ClientContext.CannonBalls.Get.ClearAll();
+            ClientContext.SeaView.Get.ClearMap(false);
         }
         else
         {
             var ship = GetShip(uid);
             if (ship != null && ship.isDestroyable) ship.Destroy();
         }
-        ShipHooks.refreshBottomButtons?.Invoke();
+        ClientContext.FightBar.Get.SetButton();
     }
 
     /// <summary>"B|0|0": the player's fight has ended.</summary>
     public static void ProcessB00(string[] msg)
     {
         myEnemyShip = 0;
-        ShipHooks.refreshBottomButtons?.Invoke();
+        ClientContext.FightBar.Get.SetButton();
     }
 
     static readonly Random soundRandom = new();
@@ -193,7 +194,7 @@ public sealed partial class Ship
             if (sound != null) SoundManager.Play(sound, false);
             if (ball == 269) a = d;
         }
-        if (d == myUid && a != myUid && IsDesktop) ShipHooks.showAttacker?.Invoke(a);
+        if (d == myUid && a != myUid && IsDesktop) ClientContext.FightBar.Get.SetEnemyFire(a);
         string damageText = "";
         if (defender != null)
         {
@@ -205,12 +206,12 @@ public sealed partial class Ship
         {
             if (d != myUid)
             {
-                if (selectedShip == -1) { defender?.SelectTheShip(); ShipHooks.refreshBottomButtons?.Invoke(); }
+                if (selectedShip == -1) { defender?.SelectTheShip(); ClientContext.FightBar.Get.SetButton(); }
                 if (ball != 269) myEnemyShip = d;
-                ShipHooks.showTarget?.Invoke(d);
+                ClientContext.FightBar.Get.SetMeFire(d);
             }
         }
-        else if (d == selectedShip) ShipHooks.showTarget?.Invoke(d);
+        else if (d == selectedShip) ClientContext.FightBar.Get.SetMeFire(d);
 
         if (attacker == null)
         {
@@ -242,7 +243,7 @@ public sealed partial class Ship
         }
         if (shipCount > shipLimit || MonoInstance.FPS < 35 || (a == d && d == myUid)) n = 1;
         if (ball == 202) return;
-        ShipHooks.fireBalls?.Invoke(a, d, ball, n, damageText, org);
+        ClientContext.CannonBalls.Get.Fire(a, d, ball, n, damageText, org);
     }
 
     /// <summary>Releases every ship but the own one (a new area, or the own ship left).</summary>

@@ -54,6 +54,17 @@ public sealed partial class Ship : Component
         Utils.myUidSource = () => myUid;
     }
 
+    /// <summary>The own ship as the panels around the sea see it.</summary>
+    public static readonly IPlayerShip Own = new OwnShipView();
+
+    sealed class OwnShipView : IPlayerShip
+    {
+        public Vector2? Position => myShip != null ? myShip.Node.LocalPosition : null;
+        public Node Node => myShip?.Node;
+        public int Level => myShip?.userInfo.shipLevel ?? 0;
+        public long Uid => myUid;
+    }
+
     /// <summary>Whether the view follows the own ship (the map keeps the flag).</summary>
     public static bool IsCenterShip { get => Map.isCenterShip; set => Map.isCenterShip = value; }
 
@@ -97,7 +108,7 @@ public sealed partial class Ship : Component
     public void SetShip(string uName, string uSpeed, int uType, bool isMe, long uHealth, long uHCap, long uid, int uTeam, string uFleet, int uLevel, string uMadal, string uAllyStr, int uAllyId)
     {
         userInfo.allyId = uAllyId;
-        if (uTeam != 0 && !isMe && uTeam > 0 && uTeam < teamMarker.Length) ShipHooks.setMinimapKind?.Invoke(this, teamMarker[uTeam]);
+        if (uTeam != 0 && !isMe && uTeam > 0 && uTeam < teamMarker.Length) ClientContext.Minimap.Get.SetPointType(userInfo.uid, teamMarker[uTeam]);
         InitPool();
         mxObj.SetActive(false);
         flagIco.Node.SetActive(false);
@@ -116,7 +127,7 @@ public sealed partial class Ship : Component
         selectionImg.Node.SetActive(false);
         slHealthP.SetActive(!decorative);
         if (decorative) uFleet = "";
-        shipIco.Color = uType == 61 && ShipHooks.waterColor != null ? ShipHooks.waterColor() : Color.white;
+        shipIco.Color = uType == 61 ? ClientContext.SeaView.Get.WaterColor : Color.white;
 
         if (uType != userInfo.type)
         {

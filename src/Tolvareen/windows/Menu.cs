@@ -101,7 +101,7 @@ public sealed class Menu : WindowContent
     public void SetOverlays()
     {
         RemoveOverlays();
-        int level = SeaHooks.myShipLevel?.Invoke() ?? 0;
+        int level = ClientContext.PlayerShip.Get.Level;
         int mapX = ButtonManager.currentMapX?.Invoke() ?? -1;
         for (int i = 0; i < buttons.Length; i++)
         {

@@ -102,7 +102,7 @@ public class CameraTests : SeaFixture
         camera.ZoomMax = 2f;
         Map.IsTutorial = tutorial;
         float? selected = null;
-        CameraHandler.wheelWithoutControl = n => selected = n;
+        camera.wheelWithoutControl += n => selected = n;
         if (control) driver.KeyDown(Key.LeftControl);
         driver.Wheel(new Vector2(640, 360), notches);
         Assert.Equal(expected, camera.LocScale, 3);

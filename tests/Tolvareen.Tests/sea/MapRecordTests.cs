@@ -48,12 +48,11 @@ public class MapRecordTests : SeaFixture
     [InlineData("|rain", 1, 1)]      // not a number: the weather stays
     public void WeatherComesFromFieldSix(string tail, int before, int expected)
     {
-        int? applied = null;
-        Map.setWeather = w => applied = w;
         map.currentWeather = before;
+        WeatherUI.Weather = (Weather)before;
         Load("Y|5|1|" + string.Join(",", Enumerable.Repeat(0, 225)) + "|a|b" + tail);
         Assert.Equal(expected, map.currentWeather);
-        Assert.Equal(tail == "|rain" ? null : expected, applied);
+        Assert.Equal((Weather)expected, WeatherUI.Weather);
     }
 
     [Theory]
@@ -129,13 +128,17 @@ public class MapRecordTests : SeaFixture
     [Fact]
     public void ANewAreaClosesWindowsExceptAfterTheFirstLoadAndReleasesTheOtherShips()
     {
-        int closed = 0, released = 0, cleared = 0;
+        int closed = 0;
         GameState.closeAllWindows = () => closed++;
-        Map.releaseOtherShips = () => released++;
-        Map.clearMinimap = () => cleared++;
+        var minimap = new RecordingMinimap();
+        ClientContext.Minimap.Set(minimap);
+        Ship.remoteShipArt = false;
+        static void OtherShip() => Ship.ProcessT(new[] { "T", "77", "0", "87", "1", "100", "50", "", "Bo", "", "1000", "1000", "0", "5", "", "" });
+        OtherShip();
         Load(AreaRecord(5, 1));
-        Assert.Equal((0, 1, 1), (closed, released, cleared));
+        Assert.Equal((0, 1, false), (closed, minimap.cleared, Ship.allShips.ContainsKey(77)));
+        OtherShip();
         Load(AreaRecord(5, 2));
-        Assert.Equal((1, 2, 2), (closed, released, cleared));
+        Assert.Equal((1, 2, false), (closed, minimap.cleared, Ship.allShips.ContainsKey(77)));
     }
 }
