@@ -56,6 +56,29 @@ public class MapRecordTests : SeaFixture
     }
 
     [Theory]
+    [InlineData(true, 60, true)]
+    [InlineData(false, 60, false)]   // the player's preference
+    [InlineData(true, 30, false)]    // a device that does not keep up
+    public void TheCloudLayerFollowsThePreferenceAndTheFrameRateAndIsLaidOutForTheArea(bool preferred, int fps, bool shown)
+    {
+        Settings.UserPreferance[UPrefs.Clouds] = preferred;
+        ClientContext.SeaPreferences.Set(SeaPreferences.Instance);
+        driver.Frames(30, 1f / fps);
+        Processor.Process(IslandArea(7, 2), IslandArea(7, 2).Split('|'));
+        var clouds = map.weather.Find("Clouds").GetComponent<Clouds>();
+        Assert.Equal(shown, clouds.Node.ActiveInHierarchy);
+        if (!shown) return;
+        // The same layout as any other client in area 7/2: drawn from the area's number.
+        var seeded = new Random(7 + 2);
+        Assert.Equal(5, clouds.arr.Count);
+        foreach (var c in clouds.arr)
+        {
+            Assert.Equal(new Vector2(0.5f + 0.5f * (float)seeded.NextDouble(), 0.2f + 0.2f * (float)seeded.NextDouble()), c.random);
+            if (clouds.spCloud.Length > 0) seeded.Next(clouds.spCloud.Length); // the cloud's picture
+        }
+    }
+
+    [Theory]
     [InlineData(5, 1, true)]
     [InlineData(95, 1, false)]
     [InlineData(96, 3, false)]
