@@ -115,10 +115,9 @@ public sealed partial class Map : Component
     /// <summary>The "Y" record: the player enters a sea area.</summary>
     public void Calculate(string[] msg)
     {
-        if (msg.Length < 4) throw new FormatException($"Y record with {msg.Length} fields, 4 needed");
-        int x = int.Parse(msg[1], NumberStyles.Integer, CultureInfo.InvariantCulture);
-        int y = int.Parse(msg[2], NumberStyles.Integer, CultureInfo.InvariantCulture);
-        var tiles = ParseTiles(msg[3]);
+        var area = AreaRecord.Read(msg);
+        int x = area.x, y = area.y;
+        var tiles = area.tiles;
 
         if (!isFirst) GameState.closeAllWindows?.Invoke();
         isFirst = false;
@@ -140,8 +139,7 @@ public sealed partial class Map : Component
             npcParent.SetSiblingIndex(x >= 80001 && x <= 99999 ? at : Math.Max(0, at - 1));
         }
 
-        if (msg.Length < 7 || msg[6].Length == 0) ApplyWeather(0);
-        else if (int.TryParse(msg[6], NumberStyles.Integer, CultureInfo.InvariantCulture, out int w)) ApplyWeather(w);
+        if (area.weather is int w) ApplyWeather(w);
 
         islandIndex = tiles;
         mapSize = (int)Math.Sqrt(tiles.Length);
@@ -155,7 +153,7 @@ public sealed partial class Map : Component
         Resize();
 
         if (!IsTutorial) Notification.SetNotification("Y|" + currentMapStr, false);
-        int mapId = (int)(float)(x * 1000f + y);
+        int mapId = area.MapId;
 
         var hud = ClientContext.SeaHud.Get;
         var chat = ClientContext.SeaChat.Get;
@@ -166,7 +164,7 @@ public sealed partial class Map : Component
             if (IsPVP)
             {
                 hud.ShowLogoutButton(false);
-                string join = "R|" + Field(msg, 4) + "|" + mapId.ToString(CultureInfo.InvariantCulture) + "|" + Field(msg, 5);
+                string join = "R|" + area.arenaA + "|" + mapId.ToString(CultureInfo.InvariantCulture) + "|" + area.arenaB;
                 if (Client.chatIsLogin) ClientContext.SeaOrders.Get.Send(CName.Chat, join);
                 else pendingArenaJoin = join;
                 chat.ArenaMode(true);
@@ -189,21 +187,6 @@ public sealed partial class Map : Component
 
         ClientContext.Minimap.Get.SetMinimapImage(mapId, x);
         CalcWorldMapIndex();
-    }
-
-    static string Field(string[] msg, int i) => i < msg.Length ? msg[i] : "";
-
-    static int[] ParseTiles(string field)
-    {
-        if (field.Length == 0) return Array.Empty<int>();
-        var parts = field.Split(',');
-        var tiles = new int[parts.Length];
-        for (int i = 0; i < parts.Length; i++)
-        {
-            if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out tiles[i]))
-                throw new FormatException($"Y record: tile {i} is '{parts[i]}', not a number");
-        }
-        return tiles;
     }
 
     void ApplyWeather(int w)

@@ -402,20 +402,7 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
     /// <summary>"R|x;y;kind#…": the server's radar points, painted into one small picture.</summary>
     public static void ProcessR(string[] msg)
     {
-        var lists = new List<Vector2>[4];
-        for (int i = 0; i < 4; i++) lists[i] = new List<Vector2>();
-        foreach (var point in msg[1].Split('#'))
-        {
-            if (point.Length == 0) continue;
-            var p = point.Split(';');
-            if (p.Length < 3 || p[2].Length != 1 || p[2][0] < '0' || p[2][0] > '3')
-            {
-                Log.Warning("Minimap: radar point '" + (point.Length > 40 ? point[..40] : point) + "' ignored");
-                continue;
-            }
-            var pos = Utils.SocketToMap(float.Parse(p[0], CultureInfo.InvariantCulture), float.Parse(p[1], CultureInfo.InvariantCulture));
-            lists[p[2][0] - '0'].Add(pos);
-        }
+        var lists = RadarRecord.Read(msg);
         var m = Instance;
         if (m == null) { Log.Warning("Minimap: radar record without a minimap"); return; }
         m.DrawRadar(lists);

@@ -71,7 +71,7 @@ public static class SeaView
         Ship.damages = map.damages;
         ClientContext.SeaView.Set(map);
         if (map.cameraHandler != null) ClientContext.SeaCamera.Set(map.cameraHandler);
-        ClientContext.PlayerShip.Set(Ship.Own);
+        ClientContext.PlayerShip.Set(ShipRegistry.Own);
         ClientContext.SeaWeather.Set(SeaWeather.Build(map.weather));
         ButtonManager.currentMapX = () => map.currentMap.x;
     }

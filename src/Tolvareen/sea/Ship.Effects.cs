@@ -120,7 +120,7 @@ public sealed partial class Ship
             int b = (int)(Math.Clamp(level, 0, 1) * 255);
             if (b == 0) b = 1;
             iceIco.Color = new Color(1, 1, 1, b / 255f);
-            if (userInfo.type is not (48 or 55)) shipIco.Color = new Color(0, 0.6f, 1, level < 0.4f ? b / 255f : 0.4f);
+            if (!ShipModels.KeepsColourInIce(userInfo.type)) shipIco.Color = new Color(0, 0.6f, 1, level < 0.4f ? b / 255f : 0.4f);
             yield return tick10ms;
         }
         iceIco.Node.SetActive(false);

@@ -125,32 +125,6 @@ public sealed partial class Ship
         else SelectTheShip();
     }
 
-    /// <summary>Fires the selected ammunition at the selected ship, once per target until the fight ends.</summary>
-    public static void FireForBattle()
-    {
-        var ammo = ClientContext.FightBar.Get.SelectedAmmo;
-        if (ammo == null) return;
-        if (selectedShip != myEnemyShip && GetShip(selectedShip) != null)
-            Client.Send(CName.Game, "B|1|0|" + selectedShip.ToString(CultureInfo.InvariantCulture) + "|" + ammo.Value.itemId);
-        if (ammo.Value.count == "0") Client.Send(CName.Game, "BYB|1");
-    }
-
-    /// <summary>The mouse wheel picks the next ship in use that can be clicked and is not the own one.</summary>
-    public static void MouseWheelEvent()
-    {
-        if (ClientContext.SeaHud.Get.AnyWindowOpen || shipPool == null) return;
-        var inUse = shipPool.GetArray();
-        if (inUse.Count <= 1) return;
-        for (int tries = 0; tries < 3; tries++)
-        {
-            wheelId++;
-            if (wheelId >= inUse.Count) wheelId = 0;
-            wheelShip = inUse[wheelId];
-            if (wheelShip.SCollider.ActiveSelf && !wheelShip.IsMe) break;
-        }
-        if (wheelShip != null && wheelShip.SCollider.ActiveSelf && !wheelShip.IsMe) wheelShip.SelectTheShip();
-    }
-
     // ---- visibility ----
 
     /// <summary>The ship lies within the visible part of the sea plus <see cref="borderOffset"/> on every side.</summary>
