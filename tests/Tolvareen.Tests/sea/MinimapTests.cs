@@ -172,7 +172,7 @@ public class MinimapSceneTests : FreshClient
     [Fact]
     public void RadarRecordPaintsPointsAndBadPointsAreSkipped()
     {
-        Processor.Process("G", "R|0;0;0#junk#1;2;9#".Split('|'));
+        Processor.Process("G", "R|0;0;0#junk#1;2;9#north;2;1#".Split('|'));
         var picture = minimap.RadarPicture;
         Assert.NotNull(picture);
         Assert.True(minimap.radarIco.Node.ActiveSelf);
