@@ -11,7 +11,7 @@ namespace Tolvareen;
 /// dragging on it moves the view. Positions on it are top-left based: x to the right, y downward
 /// as negative values, like the map itself, scaled to the 115-unit square.
 /// </summary>
-public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandler, IDragHandler, IMinimap
+public sealed partial class Minimap : Component, IPointerClickHandler, IPointerDownHandler, IDragHandler, IMinimap
 {
     public const int minimapSize = 115;
     static Minimap instance;
@@ -65,93 +65,20 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
     static float Zoom => ClientContext.SeaCamera.Get.Zoom;
     static long MyUid => ClientContext.PlayerShip.Get.Uid;
 
-    static Node Layer(Node under, string name)
-    {
-        var n = new Node(name) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new Vector2(0, 1), SizeDelta = Vector2.Zero };
-        n.SetParent(under);
-        return n;
-    }
-
-    /// <summary>The panel as the HUD shows it: picture, radar, dots, frame, coordinate text and box.</summary>
+    /// <summary>The panel as the HUD shows it; it connects itself as the game's minimap.</summary>
     public static Minimap Build(Node under)
     {
-        var root = Ui.At(under, "Minimap", new Vector2(0, 1), new Vector2(80, -80), new Vector2(minimapSize, minimapSize));
-        var scale = new Node("scale") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new Vector2(0, 1), SizeDelta = Vector2.Zero };
-        scale.SetParent(root);
-        var picture = new Node("mapIco") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new Vector2(0, 1), SizeDelta = Vector2.Zero };
-        picture.SetParent(scale);
-        var back = picture.AddComponent<Image>();
-        picture.raycastTarget = true;
-        var m = picture.AddComponent<Minimap>();
-        m.scale = scale;
-        m.mapIco = back;
-        m.islandMarks = new MinimapIslands(Layer(scale, "islands"));
-        var radar = new Node("radarIco") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero };
-        radar.SetParent(scale);
-        m.radarIco = radar.AddComponent<Image>();
-        radar.SetActive(false);
-        m.dotParent = Layer(scale, "dots");
-        m.ChestPar = Layer(scale, "chests");
-        m.enemyPar = Layer(scale, "enemies");
-        m.FriendPar = Layer(scale, "friends");
-        m.myShipParent = Layer(scale, "myShip");
-        m.helpParent = Layer(scale, "help");
-        var frame = new Node("miniCamera") { AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(0, 1), SizeDelta = new Vector2(30, 20) };
-        frame.SetParent(scale);
-        frame.AddComponent<Image>().Color = Color.FromBytes(255, 255, 255, 70);
-        m.miniCamera = frame;
-        var ball = new Node("futball") { AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(0, 1), SizeDelta = new Vector2(6, 6) };
-        ball.SetParent(scale);
-        ball.AddComponent<Image>().Color = Color.white;
-        ball.SetActive(false);
-        m.futball = ball;
-        m.txtCoor = Ui.Text(root, "txtCoor", new Vector2(0.5f, 0), new Vector2(0, -12), new Vector2(160, 22), "", 14, TextAnchor.MiddleCenter, Color.white);
-        m.bottom = Ui.At(root, "bottom", new Vector2(0.5f, 0), new Vector2(0, -20), new Vector2(170, 34));
-        m.inpX = WidgetFactory.CreateInputField(m.bottom, new Vector2(50, 30), "37", InputContentType.Integer);
-        m.inpX.Node.AnchoredPosition = new Vector2(-55, 0);
-        m.inpY = WidgetFactory.CreateInputField(m.bottom, new Vector2(50, 30), "BD");
-        var go = Ui.At(m.bottom, "go", new Vector2(0.5f, 0.5f), new Vector2(60, 0), new Vector2(44, 30));
-        go.AddComponent<Image>().Color = Color.FromBytes(60, 140, 90, 255);
-        go.raycastTarget = true;
-        go.AddComponent<AButton>().onClick.AddListener(m.BottomGo);
-        m.bottom.SetActive(false);
-        m.worldMap = SideButton(root, "worldMap", 0, InterfaceKit.Sprite("icon_map"), ButtonManager.OpenWorldMap);
-        SideButton(root, "smiley", 1, ResourceLoader.LoadSource<Sprite>("OnShip/Smiley", "1"), ButtonManager.OpenSmiley);
+        var m = MinimapTemplate.Build(under);
         ClientContext.Minimap.Set(m);
         return m;
     }
 
-    /// <summary>A round button in the column to the right of the picture; index 0 is the top one.</summary>
-    static Node SideButton(Node root, string name, int index, Sprite icon, Action onClick)
-    {
-        var b = Ui.At(root, name, new Vector2(1, 1), new Vector2(40, -18 - 40 * index), new Vector2(36, 36));
-        b.AddComponent<Image>().sprite = InterfaceKit.Sprite("radio_box");
-        b.raycastTarget = true;
-        b.AddComponent<AButton>().onClick.AddListener(onClick);
-        Ui.Picture(b, "icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24, 24), icon);
-        return b;
-    }
-
-    // ---- conversions (pure) ----
-
-    /// <summary>Map units to the minimap: pos · 115 · zoom / side in canvas units.</summary>
-    public static Vector2 ToMinimap(Vector2 pos, float zoom, int mapSizeInPixel)
-        => mapSizeInPixel == 0 ? Vector2.Zero : pos * (minimapSize * zoom / mapSizeInPixel);
-
-    /// <summary>Where a dot sits: never on the top-left corner, whole units toward zero.</summary>
-    public static Vector2 DotPoint(Vector2 pos, float zoom, int mapSizeInPixel)
-    {
-        var p = ToMinimap(pos, zoom, mapSizeInPixel);
-        return new Vector2(MathF.Truncate(MathF.Max(p.X, 2)), MathF.Truncate(MathF.Min(p.Y, -2)));
-    }
-
-    /// <summary>The radar pixel (x right, y up from the bottom) of a map position.</summary>
-    public static (int x, int y) RadarPixel(Vector2 map)
-    {
-        float x = MathF.Truncate(map.X) * 1.15f, y = MathF.Truncate(map.Y + 7500) * 1.15f;
-        int px = (int)Math.Round(x / 75, MidpointRounding.ToEven), py = (int)Math.Round(y / 75, MidpointRounding.ToEven);
-        return (Math.Clamp(px, 2, 113), Math.Clamp(py, 2, 113));
-    }
+    // The arithmetic's names as the panel's callers know them.
+    public static Vector2 ToMinimap(Vector2 pos, float zoom, int mapSizeInPixel) => MinimapMaths.ToMinimap(pos, zoom, mapSizeInPixel);
+    public static Vector2 DotPoint(Vector2 pos, float zoom, int mapSizeInPixel) => MinimapMaths.DotPoint(pos, zoom, mapSizeInPixel);
+    public static (int x, int y) RadarPixel(Vector2 map) => MinimapMaths.RadarPixel(map);
+    public static string CoordText(string area, Vector2 pan, float zoom) => MinimapMaths.CoordText(area, pan, zoom);
+    public static bool TryCoordTarget(string column, string letters, out float x, out float depth) => MinimapMaths.TryCoordTarget(column, letters, out x, out depth);
 
     string CachedCoordText(Vector2 pan, float zoom)
     {
@@ -159,54 +86,11 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
         if (area != coordArea) { coordTexts.Clear(); coordArea = area; }
         float x = -pan.X / zoom, d = pan.Y / zoom;
         var cell = ((long)MathF.Floor(x / 100), (long)MathF.Floor(d / 2500), (long)MathF.Floor(d / 100));
-        if (!coordTexts.TryGetValue(cell, out var text)) coordTexts[cell] = text = CoordText(Sea.CurrentMapStr, pan, zoom);
+        if (!coordTexts.TryGetValue(cell, out var text)) coordTexts[cell] = text = MinimapMaths.CoordText(Sea.CurrentMapStr, pan, zoom);
         return text;
     }
 
-    /// <summary>The view-centre reference "X/Y - column/row" from the pan position.</summary>
-    public static string CoordText(string area, Vector2 pan, float zoom)
-    {
-        float x = -pan.X / zoom, d = pan.Y / zoom;
-        long column = (long)MathF.Floor(x / 100);
-        long band = (long)MathF.Floor(d / 2500);
-        long row = (long)MathF.Floor(d / 100) % 25;
-        if (row < 0) row += 25;
-        return area + " - " + column.ToString(CultureInfo.InvariantCulture) + "/" + (char)(65 + band) + (char)(65 + row);
-    }
-
-    /// <summary>
-    /// The target of the coordinate box: column number and two letters ("37", "bd" → x 3700,
-    /// depth 2800). False for anything outside the area's inner part or not readable.
-    /// </summary>
-    public static bool TryCoordTarget(string column, string letters, out float x, out float depth)
-    {
-        x = depth = 0;
-        if (!int.TryParse((column ?? "").Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return false;
-        var l = (letters ?? "").Trim().ToUpperInvariant();
-        if (l.Length < 2 || l[0] < 'A' || l[0] > 'Z' || l[1] < 'A' || l[1] > 'Z') return false;
-        long lx = (long)n * 100;
-        if (lx <= 100 || lx > 7398) return false;
-        int d = (l[1] - 65) % 25 * 100 + (l[0] - 65) * 2500;
-        if (d < 101 || d > 7398) return false;
-        x = lx; depth = d;
-        return true;
-    }
-
     // ---- dots ----
-
-    Node DotTemplate()
-    {
-        var n = new Node("dot") { AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(0, 1), SizeDelta = new Vector2(4, 4) };
-        n.AddComponent<Image>();
-        return n;
-    }
-
-    Node HelpTemplate()
-    {
-        var n = new Node("help") { AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(0, 1), SizeDelta = new Vector2(9, 9) };
-        n.AddComponent<Image>().Color = Color.FromBytes(255, 230, 60, 255);
-        return n;
-    }
 
     static bool IsReserved(long uid)
     {
@@ -216,7 +100,7 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
 
     public void SetPointType(long uid, int type)
     {
-        dotPool ??= new ObjectPooling<Image>(DotTemplate);
+        dotPool ??= new ObjectPooling<Image>(MinimapTemplate.Dot);
         bool mine = uid == MyUid;
         if (!mine && (type == 6 || IsReserved(uid))) return;
         if (!allDots.TryGetValue(uid, out var dot)) dot = dotPool.GetFromPool(dotParent);
@@ -272,7 +156,7 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
         var pan = sea.PanPosition;
         var v = sea.IsCenterShip && ship.HasValue ? -zoom * ship.Value : pan;
         v = sea.ControlBound(v);
-        if (miniCamera != null) miniCamera.AnchoredPosition = v * minimapSize / -side;
+        if (miniCamera != null) miniCamera.AnchoredPosition = MinimapMaths.FramePosition(v, side);
         string text = CachedCoordText(pan, zoom);
         if (!ReferenceEquals(text, coordText)) { coordText = text; if (txtCoor != null) txtCoor.Text = text; }
     }
@@ -282,7 +166,7 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
         if (miniCamera == null) return;
         var sea = Sea;
         int side = sea.MapSizeInPixel;
-        if (side != 0) miniCamera.SizeDelta = sea.ScreenSize * (minimapSize * Zoom / side) + new Vector2(4, 4);
+        if (side != 0) miniCamera.SizeDelta = MinimapMaths.FrameSize(sea.ScreenSize, Zoom, side);
         SetMiniCamAndCoordStr();
     }
 
@@ -325,43 +209,6 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
         islandMarks?.Show(pictures, minimapSize);
     }
 
-    // ---- pointer ----
-
-    public void OnPointerClick(PointerEventData e) => SetMapPosFromMinimap(e.position, true);
-    public void OnPointerDown(PointerEventData e) => SetMapPosFromMinimap(e.position, false);
-    public void OnDrag(PointerEventData e) => SetMapPosFromMinimap(e.position, false);
-
-    /// <summary>Moves the view to the area point under the pointer (canvas position).</summary>
-    public void SetMapPosFromMinimap(Vector2 canvasPointer, bool isClick)
-    {
-        if (MonoInstance.isMobilePlatform)
-        {
-            if (!isScale)
-            {
-                if (!isClick) return; // the press of the first tap: only its click enlarges
-                if (scale != null) scale.LocalScale = new Vector2(3, 3);
-                buttons?.SetActive(true);
-                isScale = true;
-                return;
-            }
-            if (isClick) this.WaitAndRun(0.1f, DeselectMinimap);
-        }
-        int side = Sea.MapSizeInPixel;
-        if (side == 0 || mapIco == null) return;
-        var local = mapIco.Node.InverseTransformPoint(canvasPointer);
-        // the picture's own space has its pivot at the top-left corner
-        var target = Sea.ControlBound(local * side / -minimapSize);
-        ClientContext.SeaCamera.Get.PanTo(target);
-    }
-
-    public void DeselectMinimap()
-    {
-        if (!MonoInstance.isMobilePlatform || !isScale) return;
-        if (scale != null) scale.LocalScale = new Vector2(1.4f, 1.4f);
-        buttons?.SetActive(false);
-        isScale = false;
-    }
-
     // ---- markers ----
 
     public void SetFutboll(Vector2 pos)
@@ -381,7 +228,7 @@ public sealed class Minimap : Component, IPointerClickHandler, IPointerDownHandl
         long uid = long.Parse(msg[6], CultureInfo.InvariantCulture);
         var xy = msg[4].Split(',');
         var pos = Utils.SocketToMap(float.Parse(xy[0], CultureInfo.InvariantCulture), float.Parse(xy[1], CultureInfo.InvariantCulture));
-        helpPool ??= new ObjectPooling<Node>(HelpTemplate);
+        helpPool ??= new ObjectPooling<Node>(MinimapTemplate.Help);
         if (helpDots.Remove(uid, out var old)) helpPool.RemoveFromPool(old, false);
         helpDots[uid] = helpPool.GetFromPool(helpParent);
         CalcPoint(uid, pos);
