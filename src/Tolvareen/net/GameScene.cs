@@ -16,7 +16,7 @@ public static class GameScene
         new Node("SettingsManager", root).AddComponent<SettingsManager>();
         SeaView.Build(root);
         var ui = UIManager.Instance;
-        if (ui != null) ClientContext.SeaHud.Set(new SeaHud(ui));
+        if (ui != null) ClientContext.SeaHud.Set(SeaHud.Instance);
         ClientContext.SeaPreferences.Set(SeaPreferences.Instance);
         if (ui?.lt?.minimap != null)
         {

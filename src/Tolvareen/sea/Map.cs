@@ -28,6 +28,8 @@ public sealed partial class Map : Component
     /// <summary>The destination marker placed where the player clicked.</summary>
     public Node anchorMarker;
     public CameraHandler cameraHandler;
+    /// <summary>The weather and the cloud layer over this map.</summary>
+    public SeaWeather sky;
 
     // ---- area state ----
     public (int x, int y) currentMap;
@@ -93,6 +95,7 @@ public sealed partial class Map : Component
     {
         if (instance == this) instance = null;
         ClientContext.SeaView.Release(this);
+        if (sky != null) ClientContext.SeaWeather.Release(sky);
     }
 
     Vector2 lastViewSize;

@@ -72,7 +72,8 @@ public static class SeaView
         ClientContext.SeaView.Set(map);
         if (map.cameraHandler != null) ClientContext.SeaCamera.Set(map.cameraHandler);
         ClientContext.PlayerShip.Set(ShipRegistry.Own);
-        ClientContext.SeaWeather.Set(SeaWeather.Build(map.weather));
+        map.sky = SeaWeather.Build(map.weather);
+        ClientContext.SeaWeather.Set(map.sky);
         ButtonManager.currentMapX = () => map.currentMap.x;
     }
 

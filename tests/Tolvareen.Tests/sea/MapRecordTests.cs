@@ -55,6 +55,26 @@ public class MapRecordTests : SeaFixture
         Assert.Equal((Weather)expected, WeatherUI.Weather);
     }
 
+    sealed class RecordingHud : ISeaHud
+    {
+        public bool? logoutShown;
+        public void ShowLogoutButton(bool shown) => logoutShown = shown;
+        public void ShowGalleyHead(string[] parts) { }
+        public bool AnyWindowOpen => false;
+    }
+
+    [Theory]
+    [InlineData(5, 1, false, true)]
+    [InlineData(92, 1, true, false)]   // an area no jump leads out of: the player may log out there
+    [InlineData(91, 3, true, true)]
+    public void TheLogOutButtonShowsInTheAreasAPlayerMayLeaveFrom(int x, int y, bool logout, bool jumps)
+    {
+        var hud = new RecordingHud();
+        ClientContext.SeaHud.Set(hud);
+        Load(AreaRecord(x, y));
+        Assert.Equal((logout, jumps), (hud.logoutShown, Map.canMapChange));
+    }
+
     [Theory]
     [InlineData(true, 60, true)]
     [InlineData(false, 60, false)]   // the player's preference
