@@ -69,6 +69,13 @@ public sealed class CameraHandler : Component, IPointerDownHandler, IPointerUpHa
         new(Map.ClampOrCentre(result.X, minBound.X, maxBound.X), Map.ClampOrCentre(result.Y, minBound.Y, maxBound.Y));
 
     float ISeaCamera.Zoom => locScale;
+    (float min, float max) ISeaCamera.ZoomRange => (ZoomMin, ZoomMax);
+
+    void ISeaCamera.SetZoom(float zoom)
+    {
+        LocScale = zoom;
+        zoomChanged?.Invoke();
+    }
     void ISeaCamera.PanTo(Vector2 pan) => PanResult(pan);
 
     protected internal override void OnDestroy() => ClientContext.SeaCamera.Release(this);

@@ -42,6 +42,10 @@ public interface ISeaView
 public interface ISeaCamera
 {
     float Zoom { get; }
+    /// <summary>The zoom limits; (0, 0) while there is no camera.</summary>
+    (float min, float max) ZoomRange { get; }
+    /// <summary>Zooms as the player's setting asks (clamped to the limits); the view lays itself out again.</summary>
+    void SetZoom(float zoom);
     /// <summary>Moves the view to a pan position as a drag would (raises the pan event, switches centring off).</summary>
     void PanTo(Vector2 pan);
 }
@@ -191,6 +195,8 @@ public static partial class ClientContext
     {
         internal static readonly NoSeaCamera Instance = new();
         public float Zoom => 1f;
+        public (float min, float max) ZoomRange => (0f, 0f);
+        public void SetZoom(float zoom) { }
         public void PanTo(Vector2 pan) { }
     }
 

@@ -112,6 +112,19 @@ public class CameraTests : SeaFixture
         Assert.Equal((int)(expected * 7500), map.mapSizeInPixel, 1f);
     }
 
+    [Theory]
+    [InlineData(1.4f, 1.4f)]
+    [InlineData(9f, 1.6f)]      // clamped to the maximum
+    public void TheZoomSettingZoomsTheViewAndIsKept(float asked, float expected)
+    {
+        ClientContext.SeaPreferences.Set(SeaPreferences.Instance);
+        ClientContext.SeaCamera.Get.SetZoom(asked);
+        Assert.Equal(expected, camera.LocScale, 3);
+        Assert.Equal((int)(expected * 7500), map.mapSizeInPixel, 1f);
+        Assert.Equal(expected, Settings.Data.z, 3);
+        Assert.Equal((camera.ZoomMin, camera.ZoomMax), ClientContext.SeaCamera.Get.ZoomRange);
+    }
+
     [Fact]
     public void ZoomKeepsThePointInTheMiddleOfTheView()
     {

@@ -51,6 +51,8 @@ public sealed class FakeSea : ISeaView, ISeaCamera, IPlayerShip, ISeaOrders
     void ISeaView.ClearMap(bool allClear) { }
 
     float ISeaCamera.Zoom => zoom;
+    (float min, float max) ISeaCamera.ZoomRange => (0.1f, 1.6f);
+    void ISeaCamera.SetZoom(float z) => zoom = z;
     void ISeaCamera.PanTo(Vector2 to) => pannedTo.Add(to);
 
     Vector2? IPlayerShip.Position => shipPosition;
