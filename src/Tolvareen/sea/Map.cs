@@ -128,11 +128,11 @@ public sealed partial class Map : Component
         if (MonoInstance.isMobilePlatform) tolerance = new Vector2(200, 200);
 
         if (MonoInstance.FPS < 55) cloudCount++;
-        var sky = ClientContext.SeaWeather.Get;
-        sky.ShowClouds(ClientContext.SeaPreferences.Get.CloudsPreferred && MonoInstance.FPS >= 59 && cloudCount < 2);
+        var seaWeather = ClientContext.SeaWeather.Get;
+        seaWeather.ShowClouds(ClientContext.SeaPreferences.Get.CloudsPreferred && MonoInstance.FPS >= 59 && cloudCount < 2);
 
         currentMap = (x, y);
-        sky.UpdateClouds();
+        seaWeather.UpdateClouds();
         currentMapStr = x.ToString(CultureInfo.InvariantCulture) + "/" + y.ToString(CultureInfo.InvariantCulture);
         IsPVP = x >= 300 && x < 400;
 
