@@ -263,11 +263,11 @@ public static partial class ClientContext
         public bool AnyWindowOpen => false;
     }
 
-    /// <summary>No preferences applied: clouds as the area allows, the zoom not kept, a window.</summary>
+    /// <summary>No preferences applied: no clouds (as a new player's settings have it), the zoom not kept, a window.</summary>
     sealed class NoSeaPreferences : ISeaPreferences
     {
         internal static readonly NoSeaPreferences Instance = new();
-        public bool CloudsPreferred => true;
+        public bool CloudsPreferred => false;
         public void SaveZoom(float zoom) { }
         public bool IsFullScreen => false;
     }
