@@ -46,6 +46,7 @@ public static class ClientApp
         var connector = start.Node.AddComponent<Connector>();
         connector.version = start.version;
         LoginScreens.Install(root, start, options.Login);
+        ClientContext.Verify(SceneKind.Login);
     }
 
     /// <summary>Keeps preferences and secrets in files in the home folder (the desktop start-up calls this before <see cref="Start"/>).</summary>

@@ -16,12 +16,15 @@ public static class GameScene
         new Node("SettingsManager", root).AddComponent<SettingsManager>();
         SeaView.Build(root);
         var ui = UIManager.Instance;
+        if (ui != null) ClientContext.SeaHud.Set(SeaHud.Instance);
+        ClientContext.SeaPreferences.Set(SeaPreferences.Instance);
         if (ui?.lt?.minimap != null)
         {
             Minimap.Build(ui.lt.minimap);
             ui.lt.minimap.SetActive(true);
         }
         if (ui?.hud != null) ChangeMap.Build(ui.hud);
+        ClientContext.Verify(SceneKind.Game);
         yield return 1f;
     }
 }

@@ -12,7 +12,7 @@ namespace Tolvareen;
 /// always covers the view. Positions are local points of the view node.
 /// </summary>
 public sealed class CameraHandler : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
-    IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+    IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler, ISeaCamera
 {
     public Node background;
     public WaterImage waterImage;
@@ -32,15 +32,13 @@ public sealed class CameraHandler : Component, IPointerDownHandler, IPointerUpHa
     /// <summary>Raised after the player changed the zoom (the view's size in map units changed).</summary>
     public event Action zoomChanged;
 
-    /// <summary>Keeps the zoom for the next start.</summary>
-    public static Action<float> saveZoom;
-    /// <summary>The wheel without Control: ship selection.</summary>
-    public static Action<float> wheelWithoutControl;
+    /// <summary>The wheel without Control, with its notches. The key handling of the settings already picks ships with it, so the game listens to nothing here.</summary>
+    public event Action<float> wheelWithoutControl;
 
     public static bool isPaning { get; private set; }
     public static bool isZooming { get; private set; }
 
-    static CameraHandler() => StaticReset.Register(() => { isPaning = isZooming = false; saveZoom = null; wheelWithoutControl = null; });
+    static CameraHandler() => StaticReset.Register(() => isPaning = isZooming = false);
 
     /// <summary>Wheel notches are a tenth of the wheel axis each.</summary>
     const float WheelAxisPerNotch = 0.1f;
@@ -69,6 +67,18 @@ public sealed class CameraHandler : Component, IPointerDownHandler, IPointerUpHa
 
     public Vector2 ControlBound(Vector2 result) =>
         new(Map.ClampOrCentre(result.X, minBound.X, maxBound.X), Map.ClampOrCentre(result.Y, minBound.Y, maxBound.Y));
+
+    float ISeaCamera.Zoom => locScale;
+    (float min, float max) ISeaCamera.ZoomRange => (ZoomMin, ZoomMax);
+
+    void ISeaCamera.SetZoom(float zoom)
+    {
+        LocScale = zoom;
+        zoomChanged?.Invoke();
+    }
+    void ISeaCamera.PanTo(Vector2 pan) => PanResult(pan);
+
+    protected internal override void OnDestroy() => ClientContext.SeaCamera.Release(this);
 
     public void PanResult(Vector2 result)
     {
@@ -226,7 +236,7 @@ public sealed class CameraHandler : Component, IPointerDownHandler, IPointerUpHa
     /// <summary>Applies the zoom around the view's centre: the map point in the middle stays there.</summary>
     public void ZoomResult()
     {
-        if (!Map.IsTutorial) saveZoom?.Invoke(locScale);
+        if (!Map.IsTutorial) ClientContext.SeaPreferences.Get.SaveZoom(locScale);
         if (background == null) return;
         var old = background.AnchoredPosition;
         float oldScale = background.LocalScale.X;

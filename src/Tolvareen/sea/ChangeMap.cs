@@ -10,7 +10,7 @@ namespace Tolvareen;
 /// down 10 s from entering the current area; pressed during the countdown it waits (a second press
 /// cancels), pressed after it the ship sails to the edge point and the jump is asked for there.
 /// </summary>
-public sealed class ChangeMap : Component
+public sealed class ChangeMap : Component, IJumpPanel
 {
     public const float waitSeconds = 10f;
     static ChangeMap instance;
@@ -38,35 +38,47 @@ public sealed class ChangeMap : Component
     {
         instance = this;
         parent ??= Node;
-        SeaHooks.stopJumpApproach = StopApproach;
     }
+
+    protected internal override void OnDestroy() => ClientContext.JumpPanel.Release(this);
+
+    static float Now => (float)(Scene.Current?.clock.RealtimeSinceStartup ?? 0);
+
+    void IJumpPanel.Offer(string area, Vector2 nearing)
+    {
+        txtMap.Text = area;
+        this.nearing = nearing;
+    }
+
+    void IJumpPanel.CheckEdge() => CalcChangeCoordIco();
 
     public bool IsShown => parent != null && parent.ActiveSelf;
 
     /// <summary>The edge test after each move of the player's ship.</summary>
     public static void CalcChangeCoordIco()
     {
-        var ship = SeaHooks.myShipPosition();
+        var ship = ClientContext.PlayerShip.Get.Position;
         if (!ship.HasValue) return;
-        var (x, _) = SeaHooks.currentMap();
+        var sea = ClientContext.SeaView.Get;
+        var (x, _) = sea.CurrentMap;
         var decision = JumpOffers.Decide(new JumpInput
         {
             ship = ship.Value,
-            tolerance = SeaHooks.tolerance(),
-            canMapChange = SeaHooks.canMapChange(),
+            tolerance = sea.Tolerance,
+            canMapChange = sea.CanMapChange,
             isTutorial = GameState.IsTutorial,
             areaX = x,
-            currentMapStr = SeaHooks.CurrentMapStr,
+            currentMapStr = sea.CurrentMapStr,
             worldMapArray = GameState.worldMapArray,
-            worldMapIndex = SeaHooks.worldMapIndex(),
-            shipLevel = SeaHooks.myShipLevel(),
+            worldMapIndex = sea.WorldMapIndex,
+            shipLevel = ClientContext.PlayerShip.Get.Level,
         });
         if (decision.panel == JumpPanel.Untouched) return;
         var panel = Instance;
         if (panel == null) return;
         if (decision.panel == JumpPanel.Offer)
         {
-            if (decision.noWaiting) SeaHooks.setMapCreateTime?.Invoke(-100);
+            if (decision.noWaiting) sea.MapCreateTime = -100;
             panel.txtMap.Text = decision.area;
             panel.nearing = decision.nearing;
         }
@@ -82,7 +94,7 @@ public sealed class ChangeMap : Component
         timeCor = StartRoutine(ControlJump());
     }
 
-    float Left => SeaHooks.mapCreateTime() + waitSeconds - SeaHooks.Now;
+    float Left => ClientContext.SeaView.Get.MapCreateTime + waitSeconds - Now;
 
     IEnumerator ControlJump()
     {
@@ -123,14 +135,14 @@ public sealed class ChangeMap : Component
 
     public void GoToNewMap()
     {
-        var ship = SeaHooks.myShipPosition();
+        var ship = ClientContext.PlayerShip.Get.Position;
         if (!ship.HasValue) return;
         var edge = new Vector2(nearing.X, -nearing.Y);
         if (Vector2.Distance(ship.Value, edge) < 50) { SendHT(); return; }
         var target = Utils.MapToSocket(nearing);
         var from = Utils.MapToSocket(ship.Value);
         if (target != from)
-            SeaHooks.Send("P|" + Cell(from.X) + "|" + Cell(from.Y) + "|" + Cell(target.X) + "|" + Cell(target.Y) + "|");
+            ClientContext.SeaOrders.Get.Send(CName.Game, "P|" + Cell(from.X) + "|" + Cell(from.Y) + "|" + Cell(target.X) + "|" + Cell(target.Y) + "|");
         StopApproach();
         // The program-wide host keeps the approach running when the panel hides.
         var host = MonoInstance.Instance;
@@ -148,10 +160,10 @@ public sealed class ChangeMap : Component
 
     IEnumerator ControlMapChange(Vector2 control)
     {
-        float end = SeaHooks.Now + 5f;
-        while (SeaHooks.Now < end)
+        float end = Now + 5f;
+        while (Now < end)
         {
-            var ship = SeaHooks.myShipPosition();
+            var ship = ClientContext.PlayerShip.Get.Position;
             if (ship.HasValue && Vector2.Distance(ship.Value, control) < 45) { SendHT(); yield break; }
             yield return approachStep;
         }
@@ -161,7 +173,7 @@ public sealed class ChangeMap : Component
     {
         var parts = (txtMap.Text ?? "").Split('/');
         if (parts.Length < 2) { Log.Warning("Jump: the panel names no area"); return; }
-        SeaHooks.Send("H|T|" + parts[0] + "|" + parts[1]);
+        ClientContext.SeaOrders.Get.Send(CName.Game, "H|T|" + parts[0] + "|" + parts[1]);
     }
 
     static string Cell(float v) => ((long)v).ToString(CultureInfo.InvariantCulture);
@@ -193,6 +205,7 @@ public sealed class ChangeMap : Component
         n.AddComponent<AButton>().onClick.AddListener(cm.Change);
         cm.ResetMe(false);
         n.SetActive(false);
+        ClientContext.JumpPanel.Set(cm);
         return cm;
     }
 }

@@ -18,10 +18,10 @@ public sealed class Clouds : Component
     public ObjectPooling<CloudP> pool;
     public Random random;
     public List<CloudP> arr;
-    /// <summary>Ticks since today's local midnight; tests pin it.</summary>
-    public static Func<long> ticksOfDay = () => DateTime.UtcNow.Ticks - DateTime.Today.Ticks;
+    /// <summary>Ticks since today's local midnight; tests pin it on their layer.</summary>
+    public Func<long> ticksOfDay = TicksOfDay;
 
-    static Clouds() => StaticReset.Register(() => ticksOfDay = () => DateTime.UtcNow.Ticks - DateTime.Today.Ticks);
+    static long TicksOfDay() => DateTime.UtcNow.Ticks - DateTime.Today.Ticks;
 
     protected override void OnEnable() => UpdateClouds();
 
@@ -57,7 +57,7 @@ public sealed class Clouds : Component
     {
         pool ??= new ObjectPooling<CloudP>(CloudTemplate);
         pool.RemoveAll();
-        var (x, y) = SeaHooks.currentMap();
+        var (x, y) = ClientContext.SeaView.Get.CurrentMap;
         random = new Random(x + y);
         var pictures = Pictures();
         arr ??= new List<CloudP>(count);

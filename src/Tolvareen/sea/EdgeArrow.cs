@@ -25,13 +25,13 @@ public sealed class EdgeArrow : Component, IPointerDownHandler, IPointerUpHandle
     public void OnPointerEnter(PointerEventData e)
     {
         scroll?.OnEnter((int)direction);
-        if (MapScroll.isFullScreen()) SetLit(true);
+        if (MapScroll.IsFullScreen) SetLit(true);
     }
 
     // Leaving the arrow ends a hover scroll; a held press ends with the release.
     public void OnPointerExit(PointerEventData e)
     {
-        if (!MapScroll.isFullScreen()) return;
+        if (!MapScroll.IsFullScreen) return;
         scroll?.OnUp();
         SetLit(false);
     }

@@ -36,18 +36,18 @@ public sealed partial class Map
         double now = Now;
         if (!(now > lastclick + clickfloodcontrol)) return;
         if (!float.IsFinite(mPos.X) || !float.IsFinite(mPos.Y)) return;
-        stopJumpApproach?.Invoke();
+        ClientContext.JumpPanel.Get.StopApproach();
         SoundManager.Play("WaterClick", false);
-        deselectMinimap?.Invoke();
+        ClientContext.Minimap.Get.DeselectMinimap();
         lastclick = now;
         tempmouse = mPos;
         var target = Utils.MapToSocket(mPos);
         ShowDestination(mPos);
-        var ship = playerShip();
+        var ship = PlayerShipNode;
         if (ship == null) return;
         var from = Utils.MapToSocket(ship.AnchoredPosition);
         if (from == target) return;
-        sendRecord(CName.Game, "P|" + Cell(from.X) + "|" + Cell(from.Y) + "|" + Cell(target.X) + "|" + Cell(target.Y) + "|");
+        ClientContext.SeaOrders.Get.Send(CName.Game, "P|" + Cell(from.X) + "|" + Cell(from.Y) + "|" + Cell(target.X) + "|" + Cell(target.Y) + "|");
     }
 
     /// <summary>A click on the point at the centre of the view (the route key).</summary>

@@ -11,7 +11,7 @@ public sealed partial class Map
     /// <summary>The edge test, after every movement step and position correction of the player's ship.</summary>
     public void CalcChangeCoordIco()
     {
-        var ship = playerShip();
+        var ship = PlayerShipNode;
         if (ship == null) return;
         var near = new Vector2(ship.AnchoredPosition.X, -ship.AnchoredPosition.Y);
         bool mapBool = false;
@@ -25,7 +25,7 @@ public sealed partial class Map
                 {
                     mapCreateTime = -100;
                     mapBool = true;
-                    offerJump?.Invoke("1/1", new Vector2(7450, near.Y));
+                    ClientContext.JumpPanel.Get.Offer("1/1", new Vector2(7450, near.Y));
                 }
             }
             else
@@ -51,7 +51,7 @@ public sealed partial class Map
                 }
             }
         }
-        showJumpPanel?.Invoke(mapBool);
+        ClientContext.JumpPanel.Get.SetActive(mapBool);
     }
 
     // A neighbour column may be shorter than the current one: no area there, no offer.
@@ -65,8 +65,8 @@ public sealed partial class Map
         if (currentMapStr is "98/1" or "97/1" or "95/1" || currentMap.x == 96) return;
         int slash = mapStr.IndexOf('/');
         if (!int.TryParse(slash < 0 ? mapStr : mapStr[..slash], NumberStyles.Integer, CultureInfo.InvariantCulture, out int level)) return;
-        if (playerShipLevel() < level || !canMapChange) return;
+        if (ClientContext.PlayerShip.Get.Level < level || !canMapChange) return;
         mapBool = true;
-        offerJump?.Invoke(mapStr, near);
+        ClientContext.JumpPanel.Get.Offer(mapStr, near);
     }
 }

@@ -28,6 +28,8 @@ public sealed partial class Map : Component
     /// <summary>The destination marker placed where the player clicked.</summary>
     public Node anchorMarker;
     public CameraHandler cameraHandler;
+    /// <summary>The weather and the cloud layer over this map.</summary>
+    public SeaWeather sky;
 
     // ---- area state ----
     public (int x, int y) currentMap;
@@ -66,7 +68,8 @@ public sealed partial class Map : Component
         canMapChange = false;
         mapColor = Color.FromBytes(81, 140, 159, 255);
         IsPVP = IsARAF = IsGalley = IsTutorial = false;
-        ResetHooks();
+        isCenterShip = false;
+        pendingArenaJoin = null;
     }
 
     /// <summary>The one map of the scene, found on first use; null when the scene has none.</summary>
@@ -91,6 +94,8 @@ public sealed partial class Map : Component
     protected internal override void OnDestroy()
     {
         if (instance == this) instance = null;
+        ClientContext.SeaView.Release(this);
+        if (sky != null) ClientContext.SeaWeather.Release(sky);
     }
 
     Vector2 lastViewSize;
@@ -113,10 +118,9 @@ public sealed partial class Map : Component
     /// <summary>The "Y" record: the player enters a sea area.</summary>
     public void Calculate(string[] msg)
     {
-        if (msg.Length < 4) throw new FormatException($"Y record with {msg.Length} fields, 4 needed");
-        int x = int.Parse(msg[1], NumberStyles.Integer, CultureInfo.InvariantCulture);
-        int y = int.Parse(msg[2], NumberStyles.Integer, CultureInfo.InvariantCulture);
-        var tiles = ParseTiles(msg[3]);
+        var area = AreaRecord.Read(msg);
+        int x = area.x, y = area.y;
+        var tiles = area.tiles;
 
         if (!isFirst) ClientContext.Windows.Get.CloseAll();
         isFirst = false;
@@ -124,9 +128,11 @@ public sealed partial class Map : Component
         if (MonoInstance.isMobilePlatform) tolerance = new Vector2(200, 200);
 
         if (MonoInstance.FPS < 55) cloudCount++;
-        showClouds?.Invoke(cloudsPreferred() && MonoInstance.FPS >= 59 && cloudCount < 2);
+        var seaWeather = ClientContext.SeaWeather.Get;
+        seaWeather.ShowClouds(ClientContext.SeaPreferences.Get.CloudsPreferred && MonoInstance.FPS >= 59 && cloudCount < 2);
 
         currentMap = (x, y);
+        seaWeather.UpdateClouds();
         currentMapStr = x.ToString(CultureInfo.InvariantCulture) + "/" + y.ToString(CultureInfo.InvariantCulture);
         IsPVP = x >= 300 && x < 400;
 
@@ -136,74 +142,60 @@ public sealed partial class Map : Component
             npcParent.SetSiblingIndex(x >= 80001 && x <= 99999 ? at : Math.Max(0, at - 1));
         }
 
-        if (msg.Length < 7 || msg[6].Length == 0) ApplyWeather(0);
-        else if (int.TryParse(msg[6], NumberStyles.Integer, CultureInfo.InvariantCulture, out int w)) ApplyWeather(w);
+        if (area.weather is int w) ApplyWeather(w);
 
         islandIndex = tiles;
         mapSize = (int)Math.Sqrt(tiles.Length);
         mapSizeInPixel = backWidth * mapSize;
         PickWater();
 
-        showJumpPanel?.Invoke(false);
-        refreshMinimapFrame?.Invoke();
+        ClientContext.JumpPanel.Get.SetActive(false);
+        ClientContext.Minimap.Get.SetMiniCamAndCoordStr();
 
         ClearMap(true);
         Resize();
 
         if (!IsTutorial) Notification.SetNotification("Y|" + currentMapStr, false);
-        int mapId = (int)(float)(x * 1000f + y);
+        int mapId = area.MapId;
 
+        var hud = ClientContext.SeaHud.Get;
+        var chat = ClientContext.SeaChat.Get;
         bool special = IsPVP || x == 96 || x == 200 || specialMaps.Contains(currentMapStr);
         if (special)
         {
             canMapChange = false;
             if (IsPVP)
             {
-                showLogoutButton?.Invoke(false);
-                string join = "R|" + Field(msg, 4) + "|" + mapId.ToString(CultureInfo.InvariantCulture) + "|" + Field(msg, 5);
-                if (Client.chatIsLogin) sendRecord(CName.Chat, join);
+                hud.ShowLogoutButton(false);
+                string join = "R|" + area.arenaA + "|" + mapId.ToString(CultureInfo.InvariantCulture) + "|" + area.arenaB;
+                if (Client.chatIsLogin) ClientContext.SeaOrders.Get.Send(CName.Chat, join);
                 else pendingArenaJoin = join;
-                chatArenaMode?.Invoke(true);
+                chat.ArenaMode(true);
                 Client.Close(CName.Game);
                 SoundManager.Play("EnterPVP", false);
             }
             else
             {
-                showLogoutButton?.Invoke(true);
-                chatArenaMode?.Invoke(false);
+                hud.ShowLogoutButton(true);
+                chat.ArenaMode(false);
             }
         }
         else
         {
             canMapChange = true;
-            showLogoutButton?.Invoke(false);
-            chatArenaMode?.Invoke(false);
+            hud.ShowLogoutButton(false);
+            chat.ArenaMode(false);
         }
-        if (x == 91) showLogoutButton?.Invoke(true);
+        if (x == 91) hud.ShowLogoutButton(true);
 
-        setMinimapImage?.Invoke(mapId, x);
+        ClientContext.Minimap.Get.SetMinimapImage(mapId, x);
         CalcWorldMapIndex();
-    }
-
-    static string Field(string[] msg, int i) => i < msg.Length ? msg[i] : "";
-
-    static int[] ParseTiles(string field)
-    {
-        if (field.Length == 0) return Array.Empty<int>();
-        var parts = field.Split(',');
-        var tiles = new int[parts.Length];
-        for (int i = 0; i < parts.Length; i++)
-        {
-            if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out tiles[i]))
-                throw new FormatException($"Y record: tile {i} is '{parts[i]}', not a number");
-        }
-        return tiles;
     }
 
     void ApplyWeather(int w)
     {
         currentWeather = w;
-        setWeather?.Invoke(w);
+        ClientContext.SeaWeather.Get.SetWeather(w);
     }
 
     /// <summary>Empties the area: island pictures (with allClear), markers and every ship but the player's.</summary>
@@ -211,8 +203,8 @@ public sealed partial class Map : Component
     {
         if (allClear) ClearTiles();
         centerForWater = (0, 0);
-        clearMinimap?.Invoke();
-        releaseOtherShips?.Invoke();
+        ClientContext.Minimap.Get.Clear();
+        Ship.ReleaseOthers();
     }
 
     /// <summary>Zoom limits, pan bounds and the tile window for the view's size and the area.</summary>
@@ -235,8 +227,8 @@ public sealed partial class Map : Component
         offsetMap = new Vector2((screenSize.X - 500) * 0.5f, screenSize.Y * -0.5f);
         if (parent != null) parent.AnchoredPosition = cameraHandler.ControlBound(parent.AnchoredPosition);
         getWater(true);
-        if (playerShip() != null) CenterMyShip(false);
-        resizeMinimap?.Invoke();
+        if (PlayerShipNode != null) CenterMyShip(false);
+        ClientContext.Minimap.Get.Resize();
     }
 
     /// <summary>The map point under the view's top-left corner (y ≤ 0, counted upward).</summary>
@@ -253,10 +245,10 @@ public sealed partial class Map : Component
     {
         if (force) isCenterShip = true;
         if (!isCenterShip || parent == null) return;
-        var ship = playerShip();
+        var ship = PlayerShipNode;
         if (ship == null) return;
         parent.AnchoredPosition = ControlBound(-Zoom * ship.AnchoredPosition);
-        refreshMinimapFrame?.Invoke();
+        ClientContext.Minimap.Get.SetMiniCamAndCoordStr();
         getWater(force);
     }
 
@@ -282,7 +274,7 @@ public sealed partial class Map : Component
         if (parent == null) return;
         isCenterShip = false;
         parent.AnchoredPosition = ControlBound(parent.AnchoredPosition - shift * speed);
-        refreshMinimapFrame?.Invoke();
+        ClientContext.Minimap.Get.SetMiniCamAndCoordStr();
         getWater(false);
     }
 
@@ -312,7 +304,7 @@ public sealed partial class Map : Component
     {
         getWater(false);
         isCenterShip = false;
-        refreshMinimapFrame?.Invoke();
+        ClientContext.Minimap.Get.SetMiniCamAndCoordStr();
     }
 
     /// <summary>Finds the current area in the world map; the index stays when it is not there.</summary>

@@ -7,9 +7,7 @@ namespace Tolvareen;
 public sealed class MapScroll : Component
 {
     /// <summary>Whether the client runs in full-screen mode (hovering then scrolls too).</summary>
-    public static Func<bool> isFullScreen = () => false;
-
-    static MapScroll() => StaticReset.Register(() => isFullScreen = () => false);
+    public static bool IsFullScreen => ClientContext.SeaPreferences.Get.IsFullScreen;
 
     public Routine cor;
 
@@ -27,7 +25,7 @@ public sealed class MapScroll : Component
 
     public void OnEnter(int act)
     {
-        if (isFullScreen()) OnDown(act);
+        if (IsFullScreen) OnDown(act);
     }
 
     IEnumerator Slide(int act)

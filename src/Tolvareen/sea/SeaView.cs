@@ -58,7 +58,7 @@ public static class SeaView
         return map;
     }
 
-    /// <summary>The ships live on the map's layers, and each side reaches the other through these.</summary>
+    /// <summary>The ships live on the map's layers; the panels around the sea reach the map, its camera, the own ship and the sky through the connections.</summary>
     static void Connect(Map map)
     {
         Ship.layer = map.middle;
@@ -67,59 +67,11 @@ public static class SeaView
         Ship.npcParent = map.npcParent;
         Ship.weather = map.weather;
         Ship.damages = map.damages;
-        Map.playerShip = () => Ship.myShip?.Node;
-        Map.playerShipLevel = () => Ship.myShip?.userInfo.shipLevel ?? 0;
-        Map.releaseOtherShips = Ship.ReleaseOthers;
-        ShipHooks.centerMyShip = () => Map.Instance?.CenterMyShip(false);
-        ShipHooks.calcChangeCoordIco = () => Map.Instance?.CalcChangeCoordIco();
-        ShipHooks.waterColor = () => Map.mapColor;
-        ShipHooks.clearMap = () => Map.Instance?.ClearMap(false);
-        ConnectExtras(map);
-    }
-
-    /// <summary>The minimap, the jump panel, the clouds and the emote picker read the map and the own ship through these.</summary>
-    static void ConnectExtras(Map map)
-    {
-        var camera = map.cameraHandler;
-        SeaHooks.mapSizeInPixel = () => map.mapSizeInPixel;
-        SeaHooks.screenSize = () => map.screenSize;
-        SeaHooks.zoom = () => camera != null ? camera.LocScale : 1f;
-        SeaHooks.panPosition = () => map.parent?.AnchoredPosition ?? Vector2.Zero;
-        SeaHooks.controlBound = map.ControlBound;
-        SeaHooks.panTo = p => camera?.PanResult(p);
-        SeaHooks.centerMyShip = map.CenterMyShip;
-        SeaHooks.currentMap = () => map.currentMap;
-        SeaHooks.mapCreateTime = () => (float)map.mapCreateTime;
-        SeaHooks.setMapCreateTime = t => map.mapCreateTime = t;
-        SeaHooks.canMapChange = () => Map.canMapChange;
-        SeaHooks.worldMapIndex = () => map.worldMapIndex;
-        SeaHooks.tolerance = () => map.tolerance;
-        SeaHooks.cloudLayer = () => map.weather;
-        SeaHooks.islandPictures = map.IslandPictures;
-        SeaHooks.waterColor = () => Map.mapColor;
-        SeaHooks.myShipPosition = () => Ship.myShip != null ? Ship.myShip.Node.LocalPosition : null;
-        SeaHooks.myShipNode = () => Ship.myShip?.Node;
-        SeaHooks.myShipLevel = () => Ship.myShip?.userInfo.shipLevel ?? 0;
-        SeaHooks.isCenterShip = () => Map.isCenterShip;
-        Map.stopJumpApproach = () => SeaHooks.stopJumpApproach?.Invoke();
-        // Each area load hides the jump panel, so the next offer starts the new area's countdown.
-        Map.showJumpPanel = v => ChangeMap.Instance?.SetActive(v);
-        Map.offerJump = (area, near) =>
-        {
-            var panel = ChangeMap.Instance;
-            if (panel == null) return;
-            panel.txtMap.Text = area;
-            panel.nearing = near;
-        };
-        Map.clearMinimap = () => Minimap.Instance?.Clear();
-        Map.refreshMinimapFrame = () => Minimap.Instance?.SetMiniCamAndCoordStr();
-        Map.resizeMinimap = () => Minimap.Instance?.Resize();
-        Map.setMinimapImage = (id, x) => Minimap.Instance?.SetMinimapImage(id, x);
-        Map.deselectMinimap = () => Minimap.Instance?.DeselectMinimap();
-        ShipHooks.calcChangeCoordIco = ChangeMap.CalcChangeCoordIco;
-        ShipHooks.setMinimapKind = (ship, kind) => Minimap.Instance?.SetPointType(ship.userInfo.uid, kind);
-        ShipHooks.moveMinimapDot = ship => Minimap.Instance?.CalcPoint(ship.userInfo.uid, ship.MapPosition);
-        ShipHooks.removeMinimapPoint = ship => Minimap.Instance?.RemovePoint(ship.userInfo.uid);
+        ClientContext.SeaView.Set(map);
+        if (map.cameraHandler != null) ClientContext.SeaCamera.Set(map.cameraHandler);
+        ClientContext.PlayerShip.Set(ShipRegistry.Own);
+        map.sky = SeaWeather.Build(map.weather);
+        ClientContext.SeaWeather.Set(map.sky);
     }
 
     static Node Layer(Node content, string name)

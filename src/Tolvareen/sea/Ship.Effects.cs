@@ -26,7 +26,7 @@ public sealed partial class Ship
     /// <summary>A cannon ball reached this ship.</summary>
     public void CanonBallHit(int pType)
     {
-        if (selectedShip == userInfo.uid) ShipHooks.refreshBottomButtons?.Invoke();
+        if (selectedShip == userInfo.uid) ClientContext.FightBar.Get.SetButton();
         bool show = pType == 5 || (IsDesktop && userInfo.shipType == ShipType.Ship && shipCount < shipLimit && MonoInstance.FPS > 30 && IsCamSee(this));
         if (show) CreateExplosion(pType);
     }
@@ -120,7 +120,7 @@ public sealed partial class Ship
             int b = (int)(Math.Clamp(level, 0, 1) * 255);
             if (b == 0) b = 1;
             iceIco.Color = new Color(1, 1, 1, b / 255f);
-            if (userInfo.type is not (48 or 55)) shipIco.Color = new Color(0, 0.6f, 1, level < 0.4f ? b / 255f : 0.4f);
+            if (!ShipModels.KeepsColourInIce(userInfo.type)) shipIco.Color = new Color(0, 0.6f, 1, level < 0.4f ? b / 255f : 0.4f);
             yield return tick10ms;
         }
         iceIco.Node.SetActive(false);
@@ -214,7 +214,7 @@ public sealed partial class Ship
         Stop();
         ClearExplosion();
         DeselectTheShip();
-        ShipHooks.removeMinimapPoint?.Invoke(this);
+        ClientContext.Minimap.Get.RemovePoint(userInfo.uid);
         if (allShips.TryGetValue(userInfo.uid, out var listed) && listed == this) allShips.Remove(userInfo.uid);
         if (tmpRemoteObj != null && shipRemote?.pool != null)
         {

@@ -31,8 +31,9 @@ public sealed partial class Ship
         if (IsMe)
         {
             UIManager.Instance?.mt?.SetHealth(health, userInfo.healthCapacity);
-            if (health == 0 && !GameState.IsGalley) ShipHooks.showRepair?.Invoke(true);
-            else { ShipHooks.showRepair?.Invoke(false); ShipHooks.refreshBottomButtons?.Invoke(); }
+            var bar = ClientContext.FightBar.Get;
+            if (health == 0 && !GameState.IsGalley) bar.ShowRepair(true);
+            else { bar.ShowRepair(false); bar.SetButton(); }
             if (burning != burningSound)
             {
                 burningSound = burning;
@@ -106,10 +107,10 @@ public sealed partial class Ship
         if (IsMe) return;
         if (selectedShip != -1 && selectedShip != userInfo.uid) GetShip(selectedShip)?.DeselectTheShip();
         selectedShip = userInfo.uid;
-        ShipHooks.showTarget?.Invoke(userInfo.uid);
+        ClientContext.FightBar.Get.SetMeFire(userInfo.uid);
         selectionImg.Node.SetActive(true);
         selectionImg.Color = new Color(1f, 0.25f, 0.2f, 0.9f);
-        ShipHooks.refreshBottomButtons?.Invoke();
+        ClientContext.FightBar.Get.SetButton();
     }
 
     public void DeselectTheShip()
@@ -122,32 +123,6 @@ public sealed partial class Ship
     {
         if (selectedShip == userInfo.uid) FireForBattle();
         else SelectTheShip();
-    }
-
-    /// <summary>Fires the selected ammunition at the selected ship, once per target until the fight ends.</summary>
-    public static void FireForBattle()
-    {
-        var ammo = ShipHooks.selectedAmmo?.Invoke();
-        if (ammo == null) return;
-        if (selectedShip != myEnemyShip && GetShip(selectedShip) != null)
-            Client.Send(CName.Game, "B|1|0|" + selectedShip.ToString(CultureInfo.InvariantCulture) + "|" + ammo.Value.itemId);
-        if (ammo.Value.count == "0") Client.Send(CName.Game, "BYB|1");
-    }
-
-    /// <summary>The mouse wheel picks the next ship in use that can be clicked and is not the own one.</summary>
-    public static void MouseWheelEvent()
-    {
-        if (ShipHooks.anyWindowOpen?.Invoke() == true || shipPool == null) return;
-        var inUse = shipPool.GetArray();
-        if (inUse.Count <= 1) return;
-        for (int tries = 0; tries < 3; tries++)
-        {
-            wheelId++;
-            if (wheelId >= inUse.Count) wheelId = 0;
-            wheelShip = inUse[wheelId];
-            if (wheelShip.SCollider.ActiveSelf && !wheelShip.IsMe) break;
-        }
-        if (wheelShip != null && wheelShip.SCollider.ActiveSelf && !wheelShip.IsMe) wheelShip.SelectTheShip();
     }
 
     // ---- visibility ----
@@ -164,7 +139,6 @@ public sealed partial class Ship
     /// <summary>The screen's rectangle in the layer's map units.</summary>
     static Rect VisibleArea(Node layerNode)
     {
-        if (ShipHooks.visibleArea != null) return ShipHooks.visibleArea();
         var scene = layerNode?.Scene;
         if (scene == null) return new Rect(float.MinValue / 4, float.MinValue / 4, float.MaxValue / 2, float.MaxValue / 2);
         var size = scene.CanvasSize;

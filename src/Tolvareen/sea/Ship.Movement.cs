@@ -88,8 +88,8 @@ public sealed partial class Ship
                 StartTween(realSpeed > 0 ? d / realSpeed : 0, false);
             }
         }
-        if (IsMe) { ShipHooks.centerMyShip?.Invoke(); ShipHooks.calcChangeCoordIco?.Invoke(); }
-        ShipHooks.moveMinimapDot?.Invoke(this);
+        if (IsMe) FollowOwnShip();
+        ClientContext.Minimap.Get.CalcPoint(userInfo.uid, MapPosition);
         Rebirth();
     }
 
@@ -154,13 +154,20 @@ public sealed partial class Ship
     /// <summary>Side work after each movement step; the minimap dot and buttons at most every 0.2 s.</summary>
     void Tween()
     {
-        if (IsMe) { ShipHooks.centerMyShip?.Invoke(); ShipHooks.calcChangeCoordIco?.Invoke(); }
+        if (IsMe) FollowOwnShip();
         if (damageParent != null) SetDmgPos();
         float now = Now;
         if (now < tweenTime) return;
-        if (IsMe || selectedShip == userInfo.uid) ShipHooks.refreshBottomButtons?.Invoke();
-        ShipHooks.moveMinimapDot?.Invoke(this);
+        if (IsMe || selectedShip == userInfo.uid) ClientContext.FightBar.Get.SetButton();
+        ClientContext.Minimap.Get.CalcPoint(userInfo.uid, MapPosition);
         tweenTime = now + 0.2f;
+    }
+
+    /// <summary>The view follows the own ship, then the edge test for the jump offer.</summary>
+    static void FollowOwnShip()
+    {
+        ClientContext.SeaView.Get.CenterMyShip(false);
+        ClientContext.JumpPanel.Get.CheckEdge();
     }
 
     // ---- headings ----

@@ -6,33 +6,49 @@ namespace Tolvareen;
 
 /// <summary>
 /// One vessel on the sea (a player's ship, a computer ship, a tower, a sea animal), taken from
-/// <see cref="shipPool"/> and set up from the server's records. Its node sits on a map layer;
+/// the registry's pool and set up from the server's records. Its node sits on a map layer;
 /// the node's anchored position is the ship's place in map units (x right, y up from the area's
-/// top-left corner, so the area lies at negative y). The class-wide registry (the own ship, the
-/// other ships by uid, the selection) lives in statics.
+/// top-left corner, so the area lies at negative y). The registry of all ships (the own ship, the
+/// other ships by uid, the selection) is <see cref="ShipRegistry"/>.
 /// </summary>
 public sealed partial class Ship : Component
 {
     public const float bounceLen = 150, borderOffset = 100;
     public const int shipLimit = 10, explosionLimit = 5;
 
-    // ---- class-wide registry ----
-    /// <summary>The layer ships go on when the map gives no more specific one.</summary>
-    public static Node layer;
-    /// <summary>The map's layers: the own ship and model 58, tagged ships, untagged ships, the weather layer (model 85), damage numbers.</summary>
-    public static Node middle, bottom, npcParent, weather, damages;
-    public static long myUid { get; set; }
-    public static long selectedShip { get; set; }
-    public static long myEnemyShip { get; set; }
-    public static long flagId { get; set; }
-    public static Ship myShip { get; set; }
-    public static float mySpeed { get; set; }
-    public static readonly Dictionary<long, Ship> allShips = new();
+    // ---- the registry's names, as the rest of the client knows them ----
+    public static Node layer { get => ShipRegistry.layer; set => ShipRegistry.layer = value; }
+    public static Node middle { get => ShipRegistry.middle; set => ShipRegistry.middle = value; }
+    public static Node bottom { get => ShipRegistry.bottom; set => ShipRegistry.bottom = value; }
+    public static Node npcParent { get => ShipRegistry.npcParent; set => ShipRegistry.npcParent = value; }
+    public static Node weather { get => ShipRegistry.weather; set => ShipRegistry.weather = value; }
+    public static Node damages { get => ShipRegistry.damages; set => ShipRegistry.damages = value; }
+    public static long myUid { get => ShipRegistry.myUid; set => ShipRegistry.myUid = value; }
+    public static long selectedShip { get => ShipRegistry.selectedShip; set => ShipRegistry.selectedShip = value; }
+    public static long myEnemyShip { get => ShipRegistry.myEnemyShip; set => ShipRegistry.myEnemyShip = value; }
+    public static long flagId { get => ShipRegistry.flagId; set => ShipRegistry.flagId = value; }
+    public static Ship myShip { get => ShipRegistry.myShip; set => ShipRegistry.myShip = value; }
+    public static float mySpeed { get => ShipRegistry.mySpeed; set => ShipRegistry.mySpeed = value; }
+    public static Dictionary<long, Ship> allShips => ShipRegistry.allShips;
+    public static ObjectPooling<Ship> shipPool { get => ShipRegistry.shipPool; set => ShipRegistry.shipPool = value; }
+    public static int shipCount => ShipRegistry.shipCount;
+    public static bool IsCenterShip { get => ShipRegistry.IsCenterShip; set => ShipRegistry.IsCenterShip = value; }
+    public static Ship GetShip(long uid) => ShipRegistry.GetShip(uid);
+    public static void ProcessT(string[] msg) => ShipRegistry.ProcessT(msg);
+    public static void ProcessP(string[] msg) => ShipRegistry.ProcessP(msg);
+    public static void ProcessP2(string[] msg) => ShipRegistry.ProcessP2(msg);
+    public static void ProcessW(string[] msg) => ShipRegistry.ProcessW(msg);
+    public static void ProcessQT(string[] msg) => ShipRegistry.ProcessQT(msg);
+    public static void ProcessB00(string[] msg) => ShipRegistry.ProcessB00(msg);
+    public static void ProcessFJ(string[] msg) => ShipRegistry.ProcessFJ(msg);
+    public static void ReleaseOthers() => ShipRegistry.ReleaseOthers();
+    public static void ReleaseAll() => ShipRegistry.ReleaseAll();
+    public static void FireForBattle() => ShipRegistry.FireForBattle();
+    public static void MouseWheelEvent() => ShipRegistry.MouseWheelEvent();
+
+    // ---- shared by every ship ----
     /// <summary>Models above 112 with only 8 heading frames (kept with the game state, where the server's list lands).</summary>
     public static List<int> shipDataControl => GameState.shipDataControl;
-    public static int wheelId;
-    public static Ship wheelShip;
-    public static ObjectPooling<Ship> shipPool;
     public static ObjectPooling<Node> firePool, explosionPool;
     /// <summary>Whether the desktop look applies (animated rings, small explosions).</summary>
     public static bool IsDesktop => !MonoInstance.isMobilePlatform;
@@ -45,23 +61,9 @@ public sealed partial class Ship : Component
 
     static void ResetStatics()
     {
-        layer = middle = bottom = npcParent = weather = damages = null;
-        myUid = 0; selectedShip = 0; myEnemyShip = 0; flagId = 0; myShip = null; mySpeed = 0;
-        allShips.Clear();
-        wheelId = 0; wheelShip = null; shipPool = null; firePool = null; explosionPool = null;
+        firePool = null; explosionPool = null;
         remoteShipArt = true;
     }
-
-    /// <summary>Whether the view follows the own ship (the map keeps the flag).</summary>
-    public static bool IsCenterShip { get => Map.isCenterShip; set => Map.isCenterShip = value; }
-
-    public static Ship GetShip(long uid)
-    {
-        if (uid == myUid && myShip != null) return myShip;
-        return allShips.TryGetValue(uid, out var s) ? s : null;
-    }
-
-    public static int shipCount => shipPool?.GetActiveCount() ?? 0;
 
     public static bool If32(int model) => ShipHeadings.If32(model, shipDataControl);
 
@@ -78,8 +80,6 @@ public sealed partial class Ship : Component
     public Node fireObj, tmpRemoteObj, damageParent;
     public int lastRotateAngle = -1;
     public long lastHealth = -1;
-    /// <summary>Team marker kinds by team number in team areas.</summary>
-    static readonly int[] teamMarker = { 0, 4, 3, 7, 5 };
     readonly List<Node> medalRow = new();
 
     /// <summary>The ship's place in map units.</summary>
@@ -95,7 +95,7 @@ public sealed partial class Ship : Component
     public void SetShip(string uName, string uSpeed, int uType, bool isMe, long uHealth, long uHCap, long uid, int uTeam, string uFleet, int uLevel, string uMadal, string uAllyStr, int uAllyId)
     {
         userInfo.allyId = uAllyId;
-        if (uTeam != 0 && !isMe && uTeam > 0 && uTeam < teamMarker.Length) ShipHooks.setMinimapKind?.Invoke(this, teamMarker[uTeam]);
+        if (uTeam != 0 && !isMe && MarkerKinds.OfTeam(uTeam) is int teamKind and > 0) ClientContext.Minimap.Get.SetPointType(userInfo.uid, teamKind);
         InitPool();
         mxObj.SetActive(false);
         flagIco.Node.SetActive(false);
@@ -103,31 +103,27 @@ public sealed partial class Ship : Component
         userInfo.shipLevel = uLevel;
         userInfo.shipType = ShipType.Ship;
 
-        Node.SizeDelta = uType == 363 ? new Vector2(240, 130) : new Vector2(120, 130);
-        if (uType != 363)
-        {
-            if (uType is 23 or 24) userInfo.shipType = ShipType.Tower;
-            else if (uType is 11 or 14 or 15 or 25 or 26 or 58 or 96) userInfo.shipType = ShipType.Animal;
-        }
-        bool decorative = uType is 85 or 61;
+        Node.SizeDelta = uType == ShipModels.Wide ? new Vector2(240, 130) : new Vector2(120, 130);
+        userInfo.shipType = ShipModels.ClassOf(uType);
+        bool decorative = ShipModels.IsDecoration(uType);
         SCollider.SetActive(!decorative);
         selectionImg.Node.SetActive(false);
         slHealthP.SetActive(!decorative);
         if (decorative) uFleet = "";
-        shipIco.Color = uType == 61 && ShipHooks.waterColor != null ? ShipHooks.waterColor() : Color.white;
+        shipIco.Color = uType == ShipModels.WaterTinted ? ClientContext.SeaView.Get.WaterColor : Color.white;
 
         if (uType != userInfo.type)
         {
             loading.Node.SetActive(true);
             shipIco.Node.SetActive(false);
-            SCollider.SizeDelta = uType == 59 ? new Vector2(220, 220) : new Vector2(112, 112);
-            SCollider.AnchoredPosition = uType == 59 ? new Vector2(0, 30) : Vector2.Zero;
+            SCollider.SizeDelta = uType == ShipModels.SeaCreature ? new Vector2(220, 220) : new Vector2(112, 112);
+            SCollider.AnchoredPosition = uType == ShipModels.SeaCreature ? new Vector2(0, 30) : Vector2.Zero;
             int heading = userInfo.uid != 0 ? lastRotateAngle : (lastRotateAngle = 4);
             shipRemote = null;
             LoadShip(uType, heading, shipIco, loading, true, true, this);
         }
         userInfo.type = uType;
-        Node.SetActive(uType != 44 || isMe);
+        Node.SetActive(uType != ShipModels.OwnOnly || isMe);
 
         bool badge = !(uFleet.Length == 0 && userInfo.shipLevel < 1);
         imgLev.Node.SetActive(badge);

@@ -29,16 +29,9 @@ public static class ShipPlaceholders
         }
     }
 
-    static ShipType KindOf(int model) => model switch
-    {
-        23 or 24 => ShipType.Tower,
-        11 or 14 or 15 or 25 or 26 or 58 or 96 => ShipType.Animal,
-        _ => ShipType.Ship,
-    };
-
     static ShipData Build(int model, int count)
     {
-        var kind = KindOf(model);
+        var kind = ShipModels.ClassOf(model);
         var tex = new Texture("placeholder-ship-" + model, frameSize * 8, frameSize * (count / 8));
         uint h = (uint)model * 2654435761u;
         var hull = new Color(0.35f + (h & 63) / 255f, 0.22f + ((h >> 6) & 63) / 300f, 0.12f + ((h >> 12) & 31) / 300f);

@@ -18,19 +18,14 @@ public sealed class SmileyList : Component
     public Routine cor;
     /// <summary>The open state's progress, 0 closed to 1 open, and its speed (1 opening, -2 closing, 0 still).</summary>
     public float progress, speed;
-    /// <summary>Folds the chat panel away on phones before the picker opens; set by the chat.</summary>
-    public static Action hideChat;
-
-    static SmileyList() => StaticReset.Register(() => hideChat = null);
-
     public bool IsOpening => Node.ActiveSelf && speed > 0;
 
     public void Open()
     {
-        SeaHooks.centerMyShip?.Invoke(true);
-        if (MonoInstance.isMobilePlatform) hideChat?.Invoke();
+        ClientContext.SeaView.Get.CenterMyShip(true);
+        if (MonoInstance.isMobilePlatform) ClientContext.SeaChat.Get.FoldAway();
         if (Node.ActiveSelf && speed == 1) return;
-        var ship = SeaHooks.myShipNode();
+        var ship = ClientContext.PlayerShip.Get.Node;
         if (ship != null && Node.Parent != ship) Node.SetParent(ship, true);
         Node.AnchoredPosition = new Vector2(0, -20);
         progress = 0;
@@ -49,7 +44,7 @@ public sealed class SmileyList : Component
     public void Select(int type)
     {
         cor?.Stop();
-        cor = MonoInstance.WaitAndRun(0.5f, () => SeaHooks.Send("EM|0|" + type.ToString(CultureInfo.InvariantCulture)));
+        cor = MonoInstance.WaitAndRun(0.5f, () => ClientContext.SeaOrders.Get.Send(CName.Game, "EM|0|" + type.ToString(CultureInfo.InvariantCulture)));
         Close();
     }
 

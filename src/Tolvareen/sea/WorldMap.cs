@@ -90,7 +90,7 @@ public sealed class WorldMap : WindowContent
         var record = msg ?? GameState.worldMapStr;
         cells.Clear();
         if (record == null || record.Length < 6) { Log.Warning("WorldMap: no island status yet"); }
-        else cells.AddRange(ReadCells(record[5], SeaHooks.CurrentMapStr, SeaHooks.myShipLevel()));
+        else cells.AddRange(ReadCells(record[5], ClientContext.SeaView.Get.CurrentMapStr, ClientContext.PlayerShip.Get.Level));
         hasFlag = false;
         foreach (var t in teams) t?.SetActive(false);
         foreach (var c in cells)

@@ -26,6 +26,7 @@ public sealed class HudPreview : Component
         sea.AddComponent<Image>().sprite = StartScreen.Backdrop();
         UIManager.Create(root);
         new Node("HudPreview", root).AddComponent<HudPreview>();
+        ClientContext.Verify(SceneKind.HudPreview);
     }
 
     protected override void Start()

@@ -91,7 +91,7 @@ public sealed class Menu : WindowContent
     public void SetOverlays()
     {
         RemoveOverlays();
-        int level = SeaHooks.myShipLevel?.Invoke() ?? 0;
+        int level = ClientContext.PlayerShip.Get.Level;
         int mapX = ClientContext.SeaButtons.Get.CurrentMapX;
         for (int i = 0; i < buttons.Length; i++)
         {

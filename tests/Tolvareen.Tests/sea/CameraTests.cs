@@ -106,7 +106,7 @@ public class CameraTests : SeaFixture
         camera.ZoomMax = 2f;
         Map.IsTutorial = tutorial;
         float? selected = null;
-        CameraHandler.wheelWithoutControl = n => selected = n;
+        camera.wheelWithoutControl += n => selected = n;
         if (control) driver.KeyDown(Key.LeftControl);
         driver.Wheel(new Vector2(640, 360), notches);
         Assert.Equal(expectedScale, camera.LocScale, 3);
@@ -114,6 +114,19 @@ public class CameraTests : SeaFixture
         Assert.Equal(control ? null : notches, selected);
         Assert.Equal(0.1707f, camera.ZoomMin, 0.0001f);
         Assert.Equal(expectedSize, map.mapSizeInPixel, 1f);
+    }
+
+    [Theory]
+    [InlineData(1.4f, 1.4f)]
+    [InlineData(9f, 1.6f)]      // clamped to the maximum
+    public void TheZoomSettingZoomsTheViewAndIsKept(float asked, float expected)
+    {
+        ClientContext.SeaPreferences.Set(SeaPreferences.Instance);
+        ClientContext.SeaCamera.Get.SetZoom(asked);
+        Assert.Equal(expected, camera.LocScale, 3);
+        Assert.Equal((int)(expected * 7500), map.mapSizeInPixel, 1f);
+        Assert.Equal(expected, Settings.Data.z, 3);
+        Assert.Equal((camera.ZoomMin, camera.ZoomMax), ClientContext.SeaCamera.Get.ZoomRange);
     }
 
     [Fact]

@@ -5,8 +5,9 @@ namespace Tolvareen.Tests;
 
 public class JumpOfferTests : SeaFixture
 {
-    readonly List<(string area, Vector2 edge)> offers = new();
-    bool? panelShown;
+    readonly RecordingJumpPanel panel = new();
+    List<(string area, Vector2 edge)> offers => panel.offers;
+    bool? panelShown { get => panel.shown; set => panel.shown = value; }
 
     public JumpOfferTests()
     {
@@ -16,8 +17,7 @@ public class JumpOfferTests : SeaFixture
             "1/1;a;;0", "2/1;a;;0", "5/1;a;;0", "12/1;a;;0", "20/1;a;;0", "30/1;a;;0",
             "1/2;a;;0", "2/2;a;;0", "5/2;a;;0", "12/2;a;;0", "20/2;a;;0", "30/2;a;;0",
         }));
-        Map.offerJump = (a, e) => offers.Add((a, e));
-        Map.showJumpPanel = v => panelShown = v;
+        ClientContext.JumpPanel.Set(panel);
     }
 
     static void IslandStatus(string entries)

@@ -20,14 +20,13 @@ public class JumpPanelWiringTests : SeaFixture
         Assert.False(panel.IsShown);
 
         // Offered again in the new area: a press now only asks to wait, it does not sail.
-        var records = new List<string>();
-        SeaHooks.sendGame = records.Add;
-        SeaHooks.myShipPosition = () => new Vector2(3000, -3000);
+        sent.Clear();
+        PlaceShip(3000, -3000);
         panel.SetActive(true);
         driver.Frame();
         panel.nearing = new Vector2(50, 3000);
         panel.Change();
         Assert.True(panel.btnCancel.ActiveSelf);
-        Assert.Empty(records);
+        Assert.Empty(GameRecords);
     }
 }

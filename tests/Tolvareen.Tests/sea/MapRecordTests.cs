@@ -48,12 +48,54 @@ public class MapRecordTests : SeaFixture
     [InlineData("|rain", 1, 1)]      // not a number: the weather stays
     public void WeatherComesFromFieldSix(string tail, int before, int expected)
     {
-        int? applied = null;
-        Map.setWeather = w => applied = w;
         map.currentWeather = before;
+        WeatherUI.Weather = (Weather)before;
         Load("Y|5|1|" + string.Join(",", Enumerable.Repeat(0, 225)) + "|a|b" + tail);
         Assert.Equal(expected, map.currentWeather);
-        Assert.Equal(tail == "|rain" ? null : expected, applied);
+        Assert.Equal((Weather)expected, WeatherUI.Weather);
+    }
+
+    sealed class RecordingHud : ISeaHud
+    {
+        public bool? logoutShown;
+        public void ShowLogoutButton(bool shown) => logoutShown = shown;
+        public void ShowGalleyHead(string[] parts) { }
+        public bool AnyWindowOpen => false;
+    }
+
+    [Theory]
+    [InlineData(5, 1, false, true)]
+    [InlineData(92, 1, true, false)]   // an area no jump leads out of: the player may log out there
+    [InlineData(91, 3, true, true)]
+    public void TheLogOutButtonShowsInTheAreasAPlayerMayLeaveFrom(int x, int y, bool logout, bool jumps)
+    {
+        var hud = new RecordingHud();
+        ClientContext.SeaHud.Set(hud);
+        Load(AreaRecord(x, y));
+        Assert.Equal((logout, jumps), (hud.logoutShown, Map.canMapChange));
+    }
+
+    [Theory]
+    [InlineData(true, 60, true)]
+    [InlineData(false, 60, false)]   // the player's preference
+    [InlineData(true, 30, false)]    // a device that does not keep up
+    public void TheCloudLayerFollowsThePreferenceAndTheFrameRateAndIsLaidOutForTheArea(bool preferred, int fps, bool shown)
+    {
+        Settings.UserPreferance[UPrefs.Clouds] = preferred;
+        ClientContext.SeaPreferences.Set(SeaPreferences.Instance);
+        driver.Frames(30, 1f / fps);
+        Processor.Process(IslandArea(7, 2), IslandArea(7, 2).Split('|'));
+        var clouds = map.weather.Find("Clouds").GetComponent<Clouds>();
+        Assert.Equal(shown, clouds.Node.ActiveInHierarchy);
+        if (!shown) return;
+        // The same layout as any other client in area 7/2: drawn from the area's number.
+        var seeded = new Random(7 + 2);
+        Assert.Equal(5, clouds.arr.Count);
+        foreach (var c in clouds.arr)
+        {
+            Assert.Equal(new Vector2(0.5f + 0.5f * (float)seeded.NextDouble(), 0.2f + 0.2f * (float)seeded.NextDouble()), c.random);
+            if (clouds.spCloud.Length > 0) seeded.Next(clouds.spCloud.Length); // the cloud's picture
+        }
     }
 
     [Theory]
@@ -129,13 +171,17 @@ public class MapRecordTests : SeaFixture
     [Fact]
     public void ANewAreaClosesWindowsExceptAfterTheFirstLoadAndReleasesTheOtherShips()
     {
-        int closed = 0, released = 0, cleared = 0;
+        int closed = 0;
         ClientContext.Windows.Set(new WindowsStub { closeAll = () => closed++ });
-        Map.releaseOtherShips = () => released++;
-        Map.clearMinimap = () => cleared++;
+        var minimap = new RecordingMinimap();
+        ClientContext.Minimap.Set(minimap);
+        Ship.remoteShipArt = false;
+        static void OtherShip() => Ship.ProcessT(new[] { "T", "77", "0", "87", "1", "100", "50", "", "Bo", "", "1000", "1000", "0", "5", "", "" });
+        OtherShip();
         Load(AreaRecord(5, 1));
-        Assert.Equal((0, 1, 1), (closed, released, cleared));
+        Assert.Equal((0, 1, false), (closed, minimap.cleared, Ship.allShips.ContainsKey(77)));
+        OtherShip();
         Load(AreaRecord(5, 2));
-        Assert.Equal((1, 2, 2), (closed, released, cleared));
+        Assert.Equal((1, 2, false), (closed, minimap.cleared, Ship.allShips.ContainsKey(77)));
     }
 }

@@ -53,16 +53,13 @@ public class MinimapSceneTests : FreshClient
 {
     readonly SceneDriver driver = new(1280, 720);
     readonly Minimap minimap;
-    readonly List<string> sent = new();
+    readonly FakeSea sea = new FakeSea { mapSizeInPixel = 7500, currentMap = (12, 3), uid = 77, shipPosition = new Vector2(1000, -1000) };
+    List<string> sent => sea.sent;
 
     public MinimapSceneTests()
     {
         new Node("MonoInstance", driver.Root).AddComponent<MonoInstance>();
-        SeaHooks.sendGame = sent.Add;
-        SeaHooks.mapSizeInPixel = () => 7500;
-        SeaHooks.currentMap = () => (12, 3);
-        SeaHooks.myUid = () => 77;
-        SeaHooks.myShipPosition = () => new Vector2(1000, -1000);
+        sea.Connect();
         minimap = Minimap.Build(driver.Root);
         driver.Frame();
     }
@@ -100,11 +97,10 @@ public class MinimapSceneTests : FreshClient
     [Fact]
     public void CoordinateTextFollowsThePanAndTheAreaAndPanningOverShownCellsAllocatesNothing()
     {
-        var pan = new Vector2(-3700, 2800);
-        SeaHooks.panPosition = () => pan;
+        sea.pan = new Vector2(-3700, 2800);
         minimap.SetMiniCamAndCoordStr();
         Assert.Equal("12/3 - 37/BD", minimap.txtCoor.Text);
-        pan = new Vector2(-3810, 2890);
+        sea.pan = new Vector2(-3810, 2890);
         minimap.SetMiniCamAndCoordStr();
         Assert.Equal("12/3 - 38/BD", minimap.txtCoor.Text);
 
@@ -112,7 +108,7 @@ public class MinimapSceneTests : FreshClient
         {
             for (int i = 0; i < 50; i++)
             {
-                pan = new Vector2(-3700 - i % 2 * 110, 2800 + i % 7);
+                sea.pan = new Vector2(-3700 - i % 2 * 110, 2800 + i % 7);
                 minimap.SetMiniCamAndCoordStr();
             }
         }
@@ -121,7 +117,7 @@ public class MinimapSceneTests : FreshClient
         PanBackAndForth();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
-        SeaHooks.currentMap = () => (12, 4);
+        sea.currentMap = (12, 4);
         minimap.SetMiniCamAndCoordStr();
         Assert.Equal("12/4 - 38/BD", minimap.txtCoor.Text);
     }
@@ -152,27 +148,23 @@ public class MinimapSceneTests : FreshClient
     [Fact]
     public void ClickMovesTheViewThroughTheCamera()
     {
-        Vector2? moved = null;
-        SeaHooks.panTo = v => moved = v;
         var pic = minimap.mapIco.Node;
         driver.ClickAt(driver.Scene.CanvasToScreen(pic.TransformPoint(new Vector2(57.5f, -23))));
-        Assert.NotNull(moved);
-        Assert.Equal(-3750, moved.Value.X, 1);
-        Assert.Equal(1500, moved.Value.Y, 1);
+        Assert.NotEmpty(sea.pannedTo);
+        Assert.Equal(-3750, sea.pannedTo[^1].X, 1);
+        Assert.Equal(1500, sea.pannedTo[^1].Y, 1);
     }
 
     [Fact]
     public void FirstTapOnAPhoneOnlyEnlarges()
     {
         MonoInstance.isMobilePlatform = true;
-        int moves = 0;
-        SeaHooks.panTo = _ => moves++;
         var at = driver.ScreenPointOf(minimap.mapIco.Node);
         driver.ClickAt(at);
         Assert.True(minimap.isScale);
-        Assert.Equal(0, moves);
+        Assert.Empty(sea.pannedTo);
         driver.ClickAt(at);
-        Assert.True(moves > 0);
+        Assert.NotEmpty(sea.pannedTo);
         driver.Wait(0.2f);
         Assert.False(minimap.isScale);
     }
@@ -180,7 +172,7 @@ public class MinimapSceneTests : FreshClient
     [Fact]
     public void RadarRecordPaintsPointsAndBadPointsAreSkipped()
     {
-        Processor.Process("G", "R|0;0;0#junk#1;2;9#".Split('|'));
+        Processor.Process("G", "R|0;0;0#junk#1;2;9#north;2;1#".Split('|'));
         var picture = minimap.RadarPicture;
         Assert.NotNull(picture);
         Assert.True(minimap.radarIco.Node.ActiveSelf);

@@ -21,10 +21,22 @@ public abstract class SeaFixture : FreshClient
             GameAssets.nameToAsset["Islands/" + n] = SeaPictures.IslandPlaceholder(n);
         map = SeaView.Build(driver.Root);
         camera = map.cameraHandler;
-        Map.sendRecord = (c, r) => sent.Add((c, r));
-        Map.playerShip = () => ship;
-        Map.playerShipLevel = () => shipLevel;
+        var own = new FixtureShip(this);
+        ClientContext.PlayerShip.Set(own);
+        ClientContext.SeaOrders.Set(own);
         driver.Frame();
+    }
+
+    /// <summary>The fixture's ship node as the player's ship, and the records sent kept.</summary>
+    sealed class FixtureShip : IPlayerShip, ISeaOrders
+    {
+        readonly SeaFixture fixture;
+        public FixtureShip(SeaFixture fixture) { this.fixture = fixture; }
+        public Vector2? Position => fixture.ship?.LocalPosition;
+        public Node Node => fixture.ship;
+        public int Level => fixture.shipLevel;
+        public long Uid => Ship.myUid;
+        public void Send(CName channel, string record) => fixture.sent.Add((channel, record));
     }
 
     public override void Dispose()

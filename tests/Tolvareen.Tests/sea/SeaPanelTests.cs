@@ -7,15 +7,13 @@ namespace Tolvareen.Tests;
 public class SeaPanelTests : FreshClient
 {
     readonly SceneDriver driver = new(1280, 720);
-    readonly List<string> sent = new();
-    Vector2 ship = new(3000, -7400);
+    readonly FakeSea sea = new() { shipPosition = new Vector2(3000, -7400), currentMap = (3, 1) };
+    List<string> sent => sea.sent;
 
     public SeaPanelTests()
     {
         new Node("MonoInstance", driver.Root).AddComponent<MonoInstance>();
-        SeaHooks.sendGame = sent.Add;
-        SeaHooks.myShipPosition = () => ship;
-        SeaHooks.currentMap = () => (3, 1);
+        sea.Connect();
     }
 
     [Fact]
@@ -39,12 +37,11 @@ public class SeaPanelTests : FreshClient
     [Fact]
     public void JumpRequestedDuringTheCountdownSailsAtZeroAndJumpsOnArrival()
     {
-        float entered = SeaHooks.Now - 3;
-        SeaHooks.mapCreateTime = () => entered;
+        sea.mapCreateTime = FakeSea.Now - 3;
         var panel = ChangeMap.Build(driver.Root);
         panel.txtMap.Text = "3/2";
         panel.nearing = new Vector2(3000, 7450);
-        ship = new Vector2(3000, -7300);
+        sea.shipPosition = new Vector2(3000, -7300);
         panel.SetActive(true);
         driver.Frame();
         Assert.Equal("6", panel.txtTime.Text);
@@ -55,7 +52,7 @@ public class SeaPanelTests : FreshClient
         Assert.False(panel.IsShown);
         Assert.StartsWith("P|", Assert.Single(sent));
 
-        ship = new Vector2(3000, -7440);
+        sea.shipPosition = new Vector2(3000, -7440);
         driver.Wait(0.3f);
         Assert.Equal("H|T|3|2", sent[^1]);
     }
@@ -63,8 +60,7 @@ public class SeaPanelTests : FreshClient
     [Fact]
     public void PressingTwiceCancelsAndThePanelKeepsOffering()
     {
-        float entered = SeaHooks.Now;
-        SeaHooks.mapCreateTime = () => entered;
+        sea.mapCreateTime = FakeSea.Now;
         var panel = ChangeMap.Build(driver.Root);
         panel.txtMap.Text = "3/2";
         panel.SetActive(true);
@@ -126,7 +122,7 @@ public class SeaPanelTests : FreshClient
         driver.Frame();
         // Five rows of six; the player is in the last row.
         var entries = Enumerable.Range(0, 30).Select(k => (k / 6 + 1) + "/" + (k % 6 + 1) + ";;;0");
-        SeaHooks.currentMap = () => (5, 6);
+        sea.currentMap = (5, 6);
         body.Open(new[] { "I", "S", "", "", "", string.Join("#", entries) });
         driver.Frame();
 
@@ -150,10 +146,10 @@ public class SeaPanelTests : FreshClient
     [Fact]
     public void CloudsAreTheSameForTheSameAreaAndTime()
     {
-        Clouds.ticksOfDay = () => 123_456_789_000;
         Vector2[] Layout()
         {
             var layer = new Node("clouds", driver.Root).AddComponent<Clouds>();
+            layer.ticksOfDay = () => 123_456_789_000;
             driver.Frame();
             return layer.arr.Select(c => c.Node.AnchoredPosition).ToArray();
         }

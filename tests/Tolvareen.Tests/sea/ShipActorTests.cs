@@ -203,9 +203,9 @@ public class ShipMinimapKindTests : ShipTestBase
     [InlineData(78, "ABC", 3)]   // another player's
     public void FirstRecordMarksTheShipUnderItsUid(long uid, string tag, int kind)
     {
-        var marked = new List<(long uid, int kind)>();
-        ShipHooks.setMinimapKind = (ship, k) => marked.Add((ship.userInfo.uid, k));
+        var minimap = new RecordingMinimap();
+        ClientContext.Minimap.Set(minimap);
         Record(T(uid, tag: tag));
-        Assert.Equal(new[] { (uid, kind) }, marked);
+        Assert.Equal(new[] { (uid, kind) }, minimap.marked);
     }
 }

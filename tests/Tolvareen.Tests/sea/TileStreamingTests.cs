@@ -94,7 +94,9 @@ public class TileStreamingTests : SeaFixture
         SettleStreaming();
         var img = map.islands[0];
         // The request fails (no content host in the test) and the island is drawn by the client itself.
-        for (int i = 0; i < 600 && img.sprite == null; i++) { driver.Frame(); Thread.Sleep(5); }
+        // The failure arrives from a background request: wait on the wall clock, generously, for a loaded machine.
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (img.sprite == null && DateTime.UtcNow < deadline) { driver.Frame(); Thread.Sleep(5); }
         Assert.NotNull(img.sprite);
         Assert.True(Shown(img));
     }

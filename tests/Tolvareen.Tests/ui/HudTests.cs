@@ -82,7 +82,8 @@ public sealed class HudTests : InterfaceFixture
                 Loom.QueueProtocols("GR|1|12|" + health, CName.Game);
             }
             driver.Frame();
-            Assert.Equal(new[] { "balls 251,40#261,5", "cebe 3 True", "guhercile 7 False", "fill 2.5" }, bar.calls);
+            // The health change itself refreshes the repair button and the fire buttons.
+            Assert.Equal(new[] { "balls 251,40#261,5", "cebe 3 True", "guhercile 7 False", "fill 2.5", "repair False", "buttons" }, bar.calls);
             bar.calls.Clear();
             Assert.Equal(health, ship.userInfo.health);
             Assert.Equal(585f / float.Parse(speed.Replace(',', '.'), System.Globalization.CultureInfo.InvariantCulture), ship.userInfo.speed, 3);

@@ -17,7 +17,7 @@ public sealed class MenuTests : InterfaceFixture
     public MenuTests()
     {
         ClientContext.Sender.Set(new SenderStub((_, record) => sent.Add(record)));
-        SeaHooks.myShipLevel = () => 10;
+        ClientContext.PlayerShip.Set(new FakeSea { shipLevel = 10 });
     }
 
     Menu OpenMenu()
@@ -41,7 +41,7 @@ public sealed class MenuTests : InterfaceFixture
     [InlineData(1, false, true, 95, "0,1,3", "2,7,8")]
     public void OverlaysFollowTheShipLevelAndTheMap(int level, bool galley, bool araf, int mapX, string locked, string shadowed)
     {
-        SeaHooks.myShipLevel = () => level;
+        ClientContext.PlayerShip.Set(new FakeSea { shipLevel = level });
         GameState.IsGalley = galley;
         GameState.IsARAF = araf;
         ClientContext.SeaButtons.Set(new SeaButtonsStub(mapX));
@@ -62,7 +62,7 @@ public sealed class MenuTests : InterfaceFixture
     [Fact]
     public void ReopeningAfterALevelUpTakesTheOverlaysAwayAndReusesThem()
     {
-        SeaHooks.myShipLevel = () => 1;
+        ClientContext.PlayerShip.Set(new FakeSea { shipLevel = 1 });
         GameState.IsGalley = true;
         var menu = OpenMenu();
         Assert.Equal(13, menu.poolItems.Count);
@@ -70,7 +70,7 @@ public sealed class MenuTests : InterfaceFixture
         close.InvokeMe();
         Assert.False(Window.IsActive<Menu>());
 
-        SeaHooks.myShipLevel = () => 20;
+        ClientContext.PlayerShip.Set(new FakeSea { shipLevel = 20 });
         GameState.IsGalley = false;
         OpenMenu();
         Assert.Empty(menu.poolItems);
@@ -118,7 +118,7 @@ public sealed class MenuTests : InterfaceFixture
     [Fact]
     public void ALockedTileSendsNothing()
     {
-        SeaHooks.myShipLevel = () => 1;
+        ClientContext.PlayerShip.Set(new FakeSea { shipLevel = 1 });
         var menu = OpenMenu();
         driver.Click(menu.buttons[(int)Menu.Buttons.Ally].Node);
         Assert.Empty(sent);
