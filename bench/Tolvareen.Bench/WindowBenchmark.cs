@@ -158,6 +158,7 @@ public static class WindowBenchmark
         void DrawPlain()
         {
             var s = host.scene;
+            if (scene.RebuildsTree) { drawn.Clear(); Collect(s.root); }
             var full = new XnaRectangle(0, 0, GraphicsDevice.Viewport.Width, GraphicsDevice.Viewport.Height);
             GraphicsDevice.ScissorRectangle = full;
             var visible = full;

@@ -70,9 +70,7 @@ public sealed partial class CanonBall
     Node Take(ParticleTypes kind, float rotation, float scale, float radius)
     {
         if (particlePool.Lenght >= ParticleLimit) return null;
-        int k = (int)kind;
-        if (!particlePool.poolArr.ContainsKey(kind))
-            particlePool.SetObjectPool(kind, particleBuilders[k] ??= () => CanonBallArt.BuildParticle(kind));
+        if (!particlePool.poolArr.ContainsKey(kind)) particlePool.SetObjectPool(kind, Builder(kind));
         var p = particlePool.GetFromPool(kind, Node.Parent);
         var offset = radius > 0 ? InCircle() * radius : Vector2.Zero;
         p.AnchoredPosition = new Vector2(xx, yy) + offset;
@@ -83,6 +81,9 @@ public sealed partial class CanonBall
         BallFlights.AddParticle(p, this, Now + ParticleLife);
         return p;
     }
+
+    // Apart from Take, whose every call would otherwise make the closure over the kind.
+    static Func<Node> Builder(ParticleTypes kind) => particleBuilders[(int)kind] ??= () => CanonBallArt.BuildParticle(kind);
 
     /// <summary>Gives one particle back to its pool.</summary>
     public void ClearParticle(Node particle)
