@@ -35,6 +35,9 @@ public sealed class BattleBenchScene : IBenchScene
 
     public void Build(Node root)
     {
+        // A fresh client: the window run follows the headless one in the same process.
+        StaticReset.ResetAll();
+        Scene.Current = root.Scene;
         new Node("MonoInstance", root).AddComponent<MonoInstance>();
         Ship.remoteShipArt = false;
         Ship.myUid = ownUid;

@@ -61,11 +61,13 @@ if (rest.Count > 0 && rest[0] == "battle")
         Console.WriteLine($"battle: {bb:0.##} bytes/frame, {bms:0.###} ms/frame");
         return 0;
     }
+    int shot = rest.IndexOf("--screenshot");
+    if (shot >= 0 && shot + 1 < rest.Count) WindowBenchmark.screenshotPath = rest[shot + 1];
     return WindowBenchmark.Run("battle", battleFrames, bb, bms, battle);
 }
 if (rest.Count == 0 || (rest[0] != "frame" && rest[0] != "sea"))
 {
-    Console.Error.WriteLine("usage: Tolvareen.Bench frame|sea [--frames N] [--window] | battle [--ships N] [--frames N] [--window] | pan [--zoom Z] [--speeds A,B] [--hide NODE,...] [--window] | open | receive [--records N]");
+    Console.Error.WriteLine("usage: Tolvareen.Bench frame|sea [--frames N] [--window] | battle [--ships N] [--frames N] [--window [--screenshot PNG]] | pan [--zoom Z] [--speeds A,B] [--hide NODE,...] [--window] | open | receive [--records N]");
     return 2;
 }
 int frames = 10000;
@@ -85,4 +87,6 @@ if (!window)
     Console.WriteLine($"{rest[0]}: {bytes:0.##} bytes/frame, {ms:0.###} ms/frame");
     return 0;
 }
+int shotAt = rest.IndexOf("--screenshot");
+if (shotAt >= 0 && shotAt + 1 < rest.Count) WindowBenchmark.screenshotPath = rest[shotAt + 1];
 return WindowBenchmark.Run(rest[0], frames, bytes, ms, make);

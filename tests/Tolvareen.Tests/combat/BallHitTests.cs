@@ -66,6 +66,7 @@ public class BallHitTests : BattleFixture
         if (frame == null)
         {
             Assert.True(defender.iceIco.Node.ActiveSelf);
+            Assert.Same(ResourceLoader.LoadSource<Sprite>("OnShip/Ice", "ice"), defender.iceIco.sprite);
             Assert.Empty(defender.expArr);
         }
         else

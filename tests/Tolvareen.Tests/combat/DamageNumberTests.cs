@@ -17,6 +17,8 @@ public class DamageNumberTests : BattleFixture
         var shown = Numbers(ship).OrderBy(n => n.Node.GetSiblingIndex()).ToList();
         Assert.Equal(new[] { "30", "20", "10" }, shown.Select(n => n.txtDamage.PlainText));
         Assert.Equal(new[] { 50f, 70f, 90f }, shown.Select(n => n.Node.AnchoredPosition.Y));
+        // The lowest number clears the captain's name.
+        Assert.True(shown[0].Node.WorldRect.YMin > ship.txtName.Node.WorldRect.YMax);
 
         // The oldest number is 0.3 s ahead: its hold ends first, and the others move down when it goes.
         driver.Wait(0.37f);
