@@ -68,20 +68,13 @@ public sealed class BattleBenchScene : IBenchScene
             records.Add(msg);
             Ship.ProcessT(msg);
         }
-        NodeCount = Count(root);
+        NodeCount = PanBenchScene.Count(root);
     }
 
     static void Process(string record)
     {
         try { Processor.Process(record, record.Split('|')); }
         catch (Exception e) { Log.Info("bench battle: " + e.Message); }
-    }
-
-    static int Count(Node n)
-    {
-        int c = 1;
-        for (int i = 0; i < n.ChildCount; i++) c += Count(n.GetChild(i));
-        return c;
     }
 
     /// <summary>One shot a frame; sunk ships that have gone come back.</summary>
