@@ -9,4 +9,6 @@ public interface IBenchScene
     void Build(Node root);
     /// <summary>The scene's own per-frame change; allocates nothing.</summary>
     void Animate();
+    /// <summary>Nodes come and go while it runs (pooled effects): a plain loop must walk the tree anew each frame.</summary>
+    bool RebuildsTree => false;
 }

@@ -43,9 +43,31 @@ if (rest.Count > 0 && rest[0] == "pan")
     if (rest.Contains("--window")) return PanWindowBenchmark.Run(zoom);
     return PanBenchmark.Report(PanBenchmark.RunHeadless(zoom), "pan");
 }
+if (rest.Count > 0 && rest[0] == "battle")
+{
+    int battleFrames = 10000, ships = 30;
+    int bf = rest.IndexOf("--frames"), bs = rest.IndexOf("--ships");
+    if ((bf >= 0 && (bf + 1 >= rest.Count || !int.TryParse(rest[bf + 1], out battleFrames) || battleFrames <= 0))
+        || (bs >= 0 && (bs + 1 >= rest.Count || !int.TryParse(rest[bs + 1], out ships) || ships < 2)))
+    {
+        Console.Error.WriteLine("--frames takes a positive whole number, --ships a whole number of at least 2");
+        return 2;
+    }
+    Func<IBenchScene> battle = () => new BattleBenchScene(ships);
+    var (bb, bms, bnodes, bcommands) = FrameBenchmark.RunHeadless(battleFrames, battle);
+    Console.WriteLine($"scene: {ships} ships, {bnodes} nodes at the start, {bcommands} draw commands at the end, {battleFrames} frames headless; {BattleBenchScene.Census()}");
+    if (!rest.Contains("--window"))
+    {
+        Console.WriteLine($"battle: {bb:0.##} bytes/frame, {bms:0.###} ms/frame");
+        return 0;
+    }
+    int shot = rest.IndexOf("--screenshot");
+    if (shot >= 0 && shot + 1 < rest.Count) WindowBenchmark.screenshotPath = rest[shot + 1];
+    return WindowBenchmark.Run("battle", battleFrames, bb, bms, battle);
+}
 if (rest.Count == 0 || (rest[0] != "frame" && rest[0] != "sea"))
 {
-    Console.Error.WriteLine("usage: Tolvareen.Bench frame|sea [--frames N] [--window] | pan [--zoom Z] [--speeds A,B] [--hide NODE,...] [--window] | open | receive [--records N]");
+    Console.Error.WriteLine("usage: Tolvareen.Bench frame|sea [--frames N] [--window] | battle [--ships N] [--frames N] [--window [--screenshot PNG]] | pan [--zoom Z] [--speeds A,B] [--hide NODE,...] [--window] | open | receive [--records N]");
     return 2;
 }
 int frames = 10000;
@@ -65,4 +87,6 @@ if (!window)
     Console.WriteLine($"{rest[0]}: {bytes:0.##} bytes/frame, {ms:0.###} ms/frame");
     return 0;
 }
+int shotAt = rest.IndexOf("--screenshot");
+if (shotAt >= 0 && shotAt + 1 < rest.Count) WindowBenchmark.screenshotPath = rest[shotAt + 1];
 return WindowBenchmark.Run(rest[0], frames, bytes, ms, make);

@@ -20,6 +20,9 @@ namespace Tolvareen.Bench;
 /// </summary>
 public static class WindowBenchmark
 {
+    /// <summary>Where to save the last frame our renderer drew, to look at; null: no picture.</summary>
+    public static string screenshotPath;
+
     public static int Run(string label, int frames, double headlessBytes, double headlessMs, Func<IBenchScene> make)
     {
         try
@@ -139,6 +142,7 @@ public static class WindowBenchmark
             double ms = watch.Elapsed.TotalMilliseconds / measured;
             if (phase == 0)
             {
+                if (screenshotPath != null) SaveFrame(screenshotPath);
                 OursMs = ms;
                 OursBytes = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)measured;
                 phase = 1;
@@ -151,6 +155,24 @@ public static class WindowBenchmark
             }
         }
 
+        void SaveFrame(string path)
+        {
+            int w = GraphicsDevice.PresentationParameters.BackBufferWidth, h = GraphicsDevice.PresentationParameters.BackBufferHeight;
+            // Drawn once more into a picture of the window's size: what the back buffer holds is the driver's.
+            using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
+            GraphicsDevice.SetRenderTarget(target);
+            GraphicsDevice.Clear(XnaColor.Black);
+            renderer.Draw(host.BuildDrawList());
+            GraphicsDevice.SetRenderTarget(null);
+            var pixels = new XnaColor[w * h];
+            target.GetData(pixels);
+            for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
+            using var tex = new Texture2D(GraphicsDevice, w, h, false, SurfaceFormat.Color);
+            tex.SetData(pixels);
+            using var stream = File.Create(path);
+            tex.SaveAsPng(stream, w, h);
+        }
+
         /// <summary>
         /// The same pictures and texts in the same order as plain sprite-batch calls: positions read
         /// straight from the nodes, a scissor for the clipped list, no draw list and no culling.
@@ -158,6 +180,7 @@ public static class WindowBenchmark
         void DrawPlain()
         {
             var s = host.scene;
+            if (scene.RebuildsTree) { drawn.Clear(); Collect(s.root); }
             var full = new XnaRectangle(0, 0, GraphicsDevice.Viewport.Width, GraphicsDevice.Viewport.Height);
             GraphicsDevice.ScissorRectangle = full;
             var visible = full;

@@ -47,6 +47,7 @@ public static class SeaView
         camera.panEvent += map.PanResult;
         camera.zoomChanged += map.Resize;
         Connect(map);
+        ClientContext.CannonBalls.Set(new CannonBalls(map));
 
         var scroll = new Node("MapScroll", view) { blocksRaycasts = true };
         scroll.Stretch();

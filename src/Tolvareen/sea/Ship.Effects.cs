@@ -171,10 +171,14 @@ public sealed partial class Ship
         d.SetDamage(guh, cebe, darbe);
     }
 
+    /// <summary>How far above the ship its damage numbers start.</summary>
+    public const float DamageLift = 24;
+
     public void SetDmgPos()
     {
         if (damageParent == null || damageParent.Destroyed) return;
-        damageParent.Position = Node.Position + new Vector2(0, 0.85f);
+        // Just above the name, so the lowest number (50 up from here) clears it.
+        damageParent.Position = Node.Position + new Vector2(0, DamageLift);
     }
 
     // ---- fades ----

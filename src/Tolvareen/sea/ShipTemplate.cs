@@ -29,6 +29,7 @@ public static class ShipTemplate
 
         var ice = Child(root, "Ice", Vector2.Zero, new Vector2(64, 64));
         ship.iceIco = ice.AddComponent<Image>();
+        ship.iceIco.sprite = ResourceLoader.LoadSource<Sprite>("OnShip/Ice", "ice");
         ship.iceIco.Color = new Color(0.8f, 0.95f, 1f, 0.6f);
         ship.iceIco.RaycastTarget = false;
         ice.SetActive(false);

@@ -1,0 +1,45 @@
+namespace Tolvareen;
+
+/// <summary>What each ball type looks like in flight and what its hit shows.</summary>
+public static class BallTypes
+{
+    /// <summary>Ball types flown without a picture.</summary>
+    public static readonly int[] unvisibles = { 272, 273, 269 };
+
+    /// <summary>Defender models that sink without the blow-up effect (animals, towers, decorations).</summary>
+    public static readonly int[] blowUpVisible = { 11, 14, 15, 24, 23, 25, 58, 26, 59, 248, 249, 95, 96 };
+
+    /// <summary>Older numbers of two plain balls.</summary>
+    public static int Canonical(int ballType) => ballType switch { 292 => 232, 291 => 231, _ => ballType };
+
+    public static bool IsUnvisible(int ballType) => Array.IndexOf(unvisibles, ballType) >= 0;
+
+    public static bool HasNoBlowUp(int shipModel) => Array.IndexOf(blowUpVisible, shipModel) >= 0;
+
+    /// <summary>The explosion played on the defender; a ball a ship fires at itself always shows type 5.</summary>
+    public static int HitEffect(int ballType, int orgType, bool atItself)
+    {
+        if (atItself) return 5;
+        return ballType switch
+        {
+            261 => orgType == 6 ? 3 : orgType == 5 ? 2 : 1,
+            268 => 6,
+            269 or 270 => 4,
+            _ => 1,
+        };
+    }
+
+    /// <summary>The animation the ball plays in flight, or null.</summary>
+    public static string Animation(int ballType) => ballType switch
+    {
+        261 => CanonBallArt.OrganizationState,
+        262 or 265 => CanonBallArt.ChainState,
+        _ => null,
+    };
+
+    /// <summary>Types whose trail is taken only in the middle of the flight (not at the muzzle, not at the target).</summary>
+    public static bool HasTrail(int ballType) => ballType is 241 or 251 or 265 or 268 or 270 or 271;
+
+    /// <summary>Types that leave smoke behind their first particle.</summary>
+    public static bool HasSmoke(int ballType) => ballType is 241 or 251 or 270;
+}
