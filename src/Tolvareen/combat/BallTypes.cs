@@ -3,6 +3,20 @@ namespace Tolvareen;
 /// <summary>What each ball type looks like in flight and what its hit shows.</summary>
 public static class BallTypes
 {
+    // ---- the numbers the fire record treats apart from a plain cannon ball ----
+    /// <summary>Hits without a ball drawn.</summary>
+    public const int Silent = 202;
+    /// <summary>The sea creature's attack: its tentacle strikes instead of a ball.</summary>
+    public const int Tentacle = 276;
+    /// <summary>A ball the ship fires at itself (the attacker counts as the defender).</summary>
+    public const int OnSelf = 269;
+    public const int FireBall = 251;
+    /// <summary>The organisation ball: several balls by the attacker's level, no broadside turn.</summary>
+    public const int Organization = 261;
+    /// <summary>A volley: several balls by the attacker's level.</summary>
+    public const int Volley = 241;
+    public const int Chain = 265, Acid = 270, Thunder = 272;
+
     /// <summary>Ball types flown without a picture.</summary>
     public static readonly int[] unvisibles = { 272, 273, 269 };
 

@@ -41,8 +41,7 @@ public interface IFightBar
 
 public static partial class ClientContext
 {
-    // Required by no scene until the combat views are built; they then fill these in the game
-    // scene and the HUD preview.
+    // The balls are connected by the sea view; the fight bar by the HUD once it is built.
     public static readonly Connection<ICannonBalls> CannonBalls = Define<ICannonBalls>("cannon balls", SceneKind.Game, NoCannonBalls.Instance);
     public static readonly Connection<IFightBar> FightBar = Define<IFightBar>("fight bar", SceneKind.None, NoFightBar.Instance);
 

@@ -45,20 +45,3 @@ public static class MarkerKinds
     /// <summary>Team areas: team 1 blue, 2 red, 3 black, 4 purple; 0 for none or another number.</summary>
     public static int OfTeam(int team) => team switch { 1 => Ally, 2 => Tagged, 3 => Black, 4 => Purple, _ => 0 };
 }
-
-/// <summary>The ball numbers the fire record treats apart from a plain cannon ball.</summary>
-public static class BallTypes
-{
-    /// <summary>Hits without a ball drawn.</summary>
-    public const int Silent = 202;
-    /// <summary>The sea creature's attack: its tentacle strikes instead of a ball.</summary>
-    public const int Tentacle = 276;
-    /// <summary>A ball the ship fires at itself (the attacker counts as the defender).</summary>
-    public const int OnSelf = 269;
-    public const int FireBall = 251;
-    /// <summary>The organisation ball: several balls by the attacker's level, no broadside turn.</summary>
-    public const int Organization = 261;
-    /// <summary>A volley: several balls by the attacker's level.</summary>
-    public const int Volley = 241;
-    public const int Chain = 265, Acid = 270, Thunder = 272;
-}

@@ -83,7 +83,6 @@ public class BallFlightTests : BattleFixture
         var attacker = At(77, 200, -300);
         var defender = At(78, 5000, -3000);
         // Only the attacker is in view: the defender's leaving releases it at once.
-        ShipHooks.visibleArea = () => new Rect(0, -600, 800, 600);
         Shot(77, 78, 232, 800);
         var ball = Assert.Single(Flying);
         Assert.True(ball.StartTime >= BallFlights.Now);

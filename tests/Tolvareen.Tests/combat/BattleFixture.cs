@@ -17,14 +17,10 @@ public abstract class BattleFixture : ShipTestBase
     protected BattleFixture()
     {
         map = SeaView.Build(driver.Root);
-        ShipHooks.visibleArea = () => new Rect(-100_000, -100_000, 200_000, 200_000);
         device = new RecordingAudio(driver.time);
         PlatformServices.Audio = device;
         foreach (var name in new[] { "HitShip", "Sink", "Canon1", "Canon2", "FireBall", "Acid", "Chain", "Organization" })
             ResourceLoader.allSources["Sounds/" + name] = RecordingAudio.Clip(name, 0.5f);
-        // The fire record still reaches the balls through the ships' hook; once it calls the
-        // cannon-ball connection itself this line goes.
-        ShipHooks.fireBalls = (a, d, ball, n, damage, org) => ClientContext.CannonBalls.Get.Fire(a, d, ball, n, damage, org);
         driver.Frame();
     }
 
