@@ -60,7 +60,9 @@ public sealed class TolvareenGame : Game
         audio = MonoGameAudio.TryCreate();
         if (audio != null) PlatformServices.Audio = audio;
         PlatformServices.Clipboard = new SdlClipboard();
-        ClientContext.AppWindow.Set(new DesktopWindow(this));
+        var window = new DesktopWindow(this);
+        ClientContext.AppWindow.Set(window);
+        ClientContext.SettingsDisplay.Set(window);
         ClientContext.Cursor.Set(new DesktopCursor(GraphicsDevice));
         ApplyScreenSize();
         Program.StartScene(host, options);
@@ -124,9 +126,22 @@ public sealed class TolvareenGame : Game
     }
 
     /// <summary>The window as the client reaches it: full screen, its size and quitting.</summary>
-    sealed class DesktopWindow(TolvareenGame game) : IAppWindow
+    sealed class DesktopWindow(TolvareenGame game) : IAppWindow, IDisplaySettings
     {
         public bool IsFullScreen => game.graphics.IsFullScreen;
+        bool? IDisplaySettings.IsFullScreen => game.graphics.IsFullScreen;
+
+        public void SetFullScreen(bool on)
+        {
+            if (on != game.graphics.IsFullScreen) game.ToggleFullscreen();
+        }
+
+        /// <summary>The frame cap of the settings (60 locked, else 120).</summary>
+        public void SetTargetFrameRate(int fps)
+        {
+            if (fps > 0) game.TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / fps);
+        }
+
         public void ToggleFullScreen() => game.ToggleFullscreen();
         public void SetSize(int width, int height) => game.SetWindowSize(width, height);
         public void Quit() => game.Exit();

@@ -81,10 +81,13 @@ public static partial class ClientContext
     // Required by no scene yet: the camera, the clouds, the HUD's scroll bar and full-screen button,
     // the desktop window and the player's ship do not follow the settings yet, so these settings
     // are only stored. The part that takes one over connects it where it is built.
-    public static readonly Connection<ISeaSettings> SettingsSea = Define<ISeaSettings>("settings: sea", SceneKind.None, NoSeaSettings.Instance);
-    public static readonly Connection<IHudSettings> SettingsHud = Define<IHudSettings>("settings: HUD", SceneKind.None, NoHudSettings.Instance);
+    // The sea view connects the zoom and the clouds; the interface root the HUD's controls.
+    public static readonly Connection<ISeaSettings> SettingsSea = Define<ISeaSettings>("settings: sea", SceneKind.Game, NoSeaSettings.Instance);
+    public static readonly Connection<IHudSettings> SettingsHud = Define<IHudSettings>("settings: HUD", SceneKind.Game | SceneKind.HudPreview, NoHudSettings.Instance);
+    // Only a windowed backend has a window to switch; headless runs keep the null object.
     public static readonly Connection<IDisplaySettings> SettingsDisplay = Define<IDisplaySettings>("settings: display", SceneKind.None, NoDisplaySettings.Instance);
-    public static readonly Connection<IPlayerInfo> SettingsPlayer = Define<IPlayerInfo>("settings: player", SceneKind.None, NoPlayerInfo.Instance);
+    // The ship table is static and always there: the default reads it.
+    public static readonly Connection<IPlayerInfo> SettingsPlayer = Define<IPlayerInfo>("settings: player", SceneKind.None, OwnShipInfo.Instance);
 
     // The tutorial (sea/, not built yet) fills this with its step check; until then keys are never held back.
     // The chat panel (services/, not built yet) fills this with its input line; until then the wheel always reaches the ship.
@@ -155,12 +158,12 @@ public static partial class ClientContext
         public void SetTargetFrameRate(int fps) { }
     }
 
-    /// <summary>No own ship: no avatar, no id, no name.</summary>
-    sealed class NoPlayerInfo : IPlayerInfo
+    /// <summary>The own ship of the ship table and its avatar string; none before it appears.</summary>
+    sealed class OwnShipInfo : IPlayerInfo
     {
-        internal static readonly NoPlayerInfo Instance = new();
-        public string Avatar => null;
-        public long ShipId => 0;
-        public string ShipName => "";
+        internal static readonly OwnShipInfo Instance = new();
+        public string Avatar => Processor.uidToCharacter.TryGetValue(Ship.myUid, out var avatar) ? avatar : null;
+        public long ShipId => Ship.myShip?.userInfo.uid ?? 0;
+        public string ShipName => Ship.myShip?.userInfo.username ?? "";
     }
 }

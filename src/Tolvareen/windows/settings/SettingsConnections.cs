@@ -14,6 +14,34 @@ public static class SettingsConnections
         ClientContext.SettingsGame.Set(GameLink.Instance);
         ClientContext.SettingsWindows.Set(WindowsLink.Instance);
         ClientContext.SettingsLanguage.Set(LanguageLink.Instance);
+        ClientContext.SettingsHud.Set(HudLink.Instance);
+    }
+
+    /// <summary>The HUD's full-screen button, and the margin the corner panels keep from a scroll bar beside the game.</summary>
+    sealed class HudLink : IHudSettings
+    {
+        internal static readonly HudLink Instance = new();
+        const float scrollBarMargin = 30;
+        bool marginApplied;
+
+        public void ShowScrollBar(bool on)
+        {
+            var ui = UIManager.Instance;
+            if (ui == null || on == marginApplied) return;
+            float d = on ? scrollBarMargin : -scrollBarMargin;
+            // Each corner panel moves away from its own corner.
+            Shift(ui.leftBottom, d, d);
+            Shift(ui.lt?.rect, d, -d);
+            Shift(ui.rt?.rect, -d, -d);
+            marginApplied = on;
+        }
+
+        static void Shift(Node n, float dx, float dy)
+        {
+            if (n != null) n.AnchoredPosition += new System.Numerics.Vector2(dx, dy);
+        }
+
+        public void ShowFullScreenButton(bool shown) => UIManager.Instance?.rt?.btnFullScreen?.Node.SetActive(shown);
     }
 
     sealed class InterfaceLink : IInterfaceSettings
