@@ -148,21 +148,72 @@ public static class SeaKit
         }
     }
 
-    /// <summary>The sinking blow-up: a fireball growing into smoke over 6 frames.</summary>
+    /// <summary>
+    /// The sinking blow-up over 6 frames: a white flash bursts into a ragged fireball throwing
+    /// splinters and sparks, which burns down inside billowing dark smoke that thins at the end.
+    /// </summary>
     static IEnumerable<Picture> BlowUp()
     {
+        const float m = 48;
         for (int f = 1; f <= 6; f++)
         {
             float t = f / 6f;
+            int frame = f;
             yield return P($"OnShip/BlowUp/{f}", "blowup", 96, 96, c =>
             {
-                using (var smoke = Painter.Radial(new SKPoint(48, 48), 20 + 26 * t, C(0x555555).WithAlpha((byte)(200 * t)), C(0x2A2A2A).WithAlpha(0))) c.DrawCircle(48, 48, 20 + 26 * t, smoke);
-                float r = 40 * MathF.Sin(MathF.PI * MathF.Min(1, t * 1.1f));
-                if (r > 1)
-                    using (var fire = Painter.Radial(new SKPoint(46, 46), r, C(0xFFFDE8), C(0xFFB030).WithAlpha(220), C(0xD0301A).WithAlpha(0))) c.DrawCircle(48, 48, r, fire);
-                var rng = new Random(f);
-                using var spark = Painter.Fill(C(0xFFE08A));
-                for (int i = 0; i < 12; i++) { double a = rng.NextDouble() * Math.PI * 2; float d = 10 + 36 * t * (float)rng.NextDouble(); c.DrawCircle(48 + (float)Math.Cos(a) * d, 48 + (float)Math.Sin(a) * d, 1.4f, spark); }
+                var rng = new Random(frame * 31);
+                // Smoke billows, thickest in the middle frames, drifting up and out.
+                float smokeAlpha = 210 * MathF.Min(1, t * 1.8f) * (frame == 6 ? 0.65f : 1);
+                for (int i = 0; i < 12; i++)
+                {
+                    // Nine puffs round the fire and three over its middle, so no hole is left when it dies.
+                    bool inner = i >= 9;
+                    double a = (inner ? i * 2.1 : i * Math.PI * 2 / 9) + frame * 0.3;
+                    float d = inner ? 6 * t : 8 + 14 * t, r = 9 + 11 * t;
+                    float x = m + (float)Math.Cos(a) * d, y = m + (float)Math.Sin(a) * d - 6 * t;
+                    using var puff = Painter.Radial(new SKPoint(x - r * 0.25f, y - r * 0.3f), r * 1.25f,
+                        C(0x6A6A6A).WithAlpha((byte)smokeAlpha), C(0x383838).WithAlpha((byte)(smokeAlpha * 0.7f)), C(0x1A1A1A).WithAlpha(0));
+                    c.DrawCircle(x, y, r * 1.25f, puff);
+                }
+                // The fireball: ragged tongues round a hot core, biggest in frame 3.
+                float fire = 38 * MathF.Sin(MathF.PI * MathF.Min(1, t * 1.12f + 0.08f));
+                if (fire > 2)
+                {
+                    var tips = new SKPoint[24];
+                    for (int i = 0; i < tips.Length; i++)
+                    {
+                        double a = (i + rng.NextDouble() * 0.5) * Math.PI * 2 / tips.Length;
+                        float r = i % 2 == 0 ? fire * (0.75f + 0.4f * (float)rng.NextDouble()) : fire * (0.55f + 0.12f * (float)rng.NextDouble());
+                        tips[i] = new SKPoint(m + (float)Math.Cos(a) * r, m + (float)Math.Sin(a) * r);
+                    }
+                    using var tongues = Painter.Polygon(tips);
+                    using (var outer = Painter.Radial(new SKPoint(m, m), fire * 1.1f, C(0xFFE08A).WithAlpha(240), C(0xFF7A1E).WithAlpha(230), C(0xC0281A).WithAlpha(200)))
+                        c.DrawPath(tongues, outer);
+                    using (var core = Painter.Radial(new SKPoint(m - 2, m - 3), fire * 0.7f, C(0xFFFFFF), C(0xFFF1B0).WithAlpha(230), C(0xFFB030).WithAlpha(0)))
+                        c.DrawCircle(m, m, fire * 0.7f, core);
+                }
+                // Splinters of the hull and sparks thrown out.
+                using var wood = Painter.Fill(C(0x5A3A1E));
+                using var woodEdge = Painter.Stroke(C(0x1E120A), 0.8f);
+                for (int i = 0; i < 10 && frame >= 2; i++)
+                {
+                    double a = rng.NextDouble() * Math.PI * 2;
+                    float d = 14 + 26 * t * (0.6f + 0.4f * (float)rng.NextDouble());
+                    c.Save();
+                    c.Translate(m + (float)Math.Cos(a) * d, m + (float)Math.Sin(a) * d);
+                    c.RotateDegrees((float)(rng.NextDouble() * 360));
+                    var shard = SKRect.Create(-3, -1, 6 + (float)rng.NextDouble() * 3, 2.2f);
+                    c.DrawRect(shard, wood);
+                    c.DrawRect(shard, woodEdge);
+                    c.Restore();
+                }
+                using var spark = Painter.Fill(C(0xFFE08A).WithAlpha((byte)(255 * (1.1f - t * 0.6f))));
+                for (int i = 0; i < 14; i++)
+                {
+                    double a = rng.NextDouble() * Math.PI * 2;
+                    float d = 8 + 34 * t * (float)rng.NextDouble();
+                    c.DrawCircle(m + (float)Math.Cos(a) * d, m + (float)Math.Sin(a) * d, 1.5f, spark);
+                }
             });
         }
     }
@@ -241,7 +292,9 @@ public static class SeaKit
             });
     }
 
-    public static readonly int[] BallTypes = { 231, 232, 241, 251, 261, 262, 265, 268, 270, 271, 930 };
+    /// <summary>Every ball type the sea draws with a picture (272, 273 and 269 fly unseen; 291 and 292 fly as 231 and 232).</summary>
+    public static readonly int[] BallTypes = { 211, 231, 232, 241, 251, 261, 262, 265, 268, 270, 271, 930 };
+    public const int BallSize = 18;
 
     static IEnumerable<Picture> Balls()
     {
@@ -251,29 +304,49 @@ public static class SeaKit
             {
                 241 => (C(0x555555), C(0xAAAAAA)), 251 => (C(0xD84315), C(0xFFB74D)), 261 => (C(0xFFD54A), C(0xFFFFFF)),
                 262 or 265 => (C(0x37474F), C(0x90A4AE)), 268 => (C(0x9E9E9E), C(0xE0E0E0)), 270 => (C(0x7CB342), C(0xDCE775)),
-                271 => (C(0x4FC3F7), C(0xE1F5FE)), 232 => (C(0x263238), C(0x607D8B)), _ => (C(0x212121), C(0x757575)),
+                271 => (C(0x4FC3F7), C(0xE1F5FE)), 232 => (C(0x263238), C(0x607D8B)), _ => (C(0x212121), C(0x8A8A8A)),
             };
             int t = type;
-            yield return P($"Map/BallOnMap/{type}", "balls", 16, 16, c =>
+            const float m = BallSize / 2f;
+            // A thin dark rim and a bright glint keep a ball readable over light and dark water alike.
+            void Shot(SKCanvas c, float x, float y, float r)
+            {
+                using (var rim = Painter.Fill(Palette.Ink.WithAlpha(220))) c.DrawCircle(x, y, r + 0.9f, rim);
+                using (var b = Painter.Radial(new SKPoint(x - r * 0.4f, y - r * 0.45f), r * 1.6f, glow, body, Palette.Shade(body, -0.55f))) c.DrawCircle(x, y, r, b);
+                using (var glint = Painter.Fill(SKColors.White.WithAlpha(200))) c.DrawCircle(x - r * 0.4f, y - r * 0.42f, Math.Max(0.9f, r * 0.24f), glint);
+            }
+            yield return P($"Map/BallOnMap/{type}", "balls", BallSize, BallSize, c =>
             {
                 if (t is 262 or 265)
                 {
-                    using var chain = Painter.Stroke(body, 2);
-                    c.DrawLine(3, 8, 13, 8, chain);
-                    foreach (float x in new[] { 3.5f, 12.5f }) using (var b = Painter.Radial(new SKPoint(x - 1, 6.5f), 4, glow, body)) c.DrawCircle(x, 8, 3.2f, b);
+                    using (var under = Painter.Stroke(Palette.Ink.WithAlpha(220), 3.2f)) c.DrawLine(4, m, BallSize - 4, m, under);
+                    using (var chain = Painter.Stroke(glow, 1.4f)) { if (t == 265) chain.PathEffect = SKPathEffect.CreateDash(new[] { 2f, 1f }, 0); c.DrawLine(4, m, BallSize - 4, m, chain); }
+                    Shot(c, 4.2f, m, 3.2f);
+                    Shot(c, BallSize - 4.2f, m, 3.2f);
                     return;
                 }
-                if (t == 271) { using var shard = Painter.Polygon(new SKPoint(1, 8), new SKPoint(9, 3), new SKPoint(15, 8), new SKPoint(9, 13)); Painter.Glyph(c, shard, Painter.Horizontal(1, 15, glow, body), 0.7f, 0); return; }
-                using (var b = Painter.Radial(new SKPoint(6, 6), 8, glow, body, Palette.Shade(body, -0.5f))) c.DrawCircle(8, 8, 5.5f, b);
+                if (t == 271)
+                {
+                    using var shard = Painter.Polygon(new SKPoint(1, m), new SKPoint(10, m - 5), new SKPoint(17, m), new SKPoint(10, m + 5));
+                    Painter.Glyph(c, shard, Painter.Horizontal(1, 17, glow, body), 0.9f, 0);
+                    using var edge = Painter.Stroke(SKColors.White.WithAlpha(200), 0.8f);
+                    c.DrawLine(3, m, 16, m, edge);
+                    return;
+                }
+                if (t == 251)
+                    using (var heat = Painter.Radial(new SKPoint(m, m), m, C(0xFFB74D).WithAlpha(170), C(0xFF6F00).WithAlpha(0))) c.DrawCircle(m, m, m, heat);
+                Shot(c, m, m, t == 211 ? 5.2f : 6);
             });
         }
         for (int o = 1; o <= 6; o++)
         {
             var col = C((uint)new[] { 0xE53935, 0x1E88E5, 0x43A047, 0xFDD835, 0x8E24AA, 0xFB8C00 }[o - 1]);
-            yield return P($"Map/BallOnMap/o{o}", "balls", 16, 16, c =>
+            yield return P($"Map/BallOnMap/o{o}", "balls", BallSize, BallSize, c =>
             {
-                using (var b = Painter.Radial(new SKPoint(6, 6), 8, Palette.Shade(col, 0.6f), col, Palette.Shade(col, -0.5f))) c.DrawCircle(8, 8, 6, b);
-                using var star = Painter.Polygon(Painter.StarPoints(8, 8, 5, 3.5f, 1.5f));
+                const float m = BallSize / 2f;
+                using (var rim = Painter.Fill(Palette.Ink.WithAlpha(220))) c.DrawCircle(m, m, 7.4f, rim);
+                using (var b = Painter.Radial(new SKPoint(m - 2, m - 2), 9, Palette.Shade(col, 0.6f), col, Palette.Shade(col, -0.5f))) c.DrawCircle(m, m, 6.6f, b);
+                using var star = Painter.Polygon(Painter.StarPoints(m, m, 5, 4, 1.7f));
                 using var w = Painter.Fill(SKColors.White.WithAlpha(220));
                 c.DrawPath(star, w);
             });
