@@ -46,7 +46,9 @@ public class StaticResetTests : FreshClient
         {
             UseTestServices();
             PlayAScene();
-            for (int i = 0; i < fields.Count; i++) undo[i] = Dirty(fields[i]);
+            // What the scene changed stays changed; the rest is changed by hand.
+            for (int i = 0; i < fields.Count; i++)
+                if (Describe(fields[i].GetValue(null)) == before[i]) undo[i] = Dirty(fields[i]);
 
             try { StaticReset.ResetAll(); }
             catch (Exception e) { problems.Add("ResetAll threw " + e); }

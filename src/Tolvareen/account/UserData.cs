@@ -39,11 +39,16 @@ public static class UserData
     /// <summary>Sets the screen to a size; the desktop backend plugs this in.</summary>
     public static Action<int, int> setResolution;
 
+    static UserData() => StaticReset.Register(Reset);
+
+    /// <summary>Back to a client that has not logged in; the hosts are the deployment settings' to reset.</summary>
     public static void Reset()
     {
         data = null;
         _ref = 0;
         c = h = chatHash = FBId = fso = "";
+        preferences = new MemoryUserDataStore();
+        setResolution = null;
     }
 
     /// <summary>

@@ -121,7 +121,7 @@ public sealed class MonoInstance : Component
     internal static void ResetForTests()
     {
         instance = null;
-        isMobilePlatform = PlatformServices.System.IsMobile;
+        isMobilePlatform = PlatformServices.System?.IsMobile ?? false;
         isExe = true;
         saveSettings = null;
     }

@@ -8,6 +8,7 @@ namespace Tolvareen.Platform;
 /// </summary>
 public static class StaticReset
 {
+    [KeptAcrossReset("the resets themselves: each class registers once, when it is first used")]
     static readonly List<Action> resets = new();
     static readonly object gate = new();
 

@@ -66,6 +66,8 @@ public sealed partial class Map : Component
         canMapChange = false;
         mapColor = Color.FromBytes(81, 140, 159, 255);
         IsPVP = IsARAF = IsGalley = IsTutorial = false;
+        keyboardScrollSpeed = 2f;
+        tilesPerFrame = 4;
         ResetHooks();
     }
 

@@ -9,6 +9,8 @@ public class ConnectorTests : FreshClient
 {
     readonly SceneDriver driver = new();
 
+    public ConnectorTests() => Scene.Current = driver.Scene;
+
     static readonly string[] StartLines = { "Loading Game Scene", "Lang Process", "Settings Manager Init", "Sound Manager: Water" };
 
     List<string> StartUpLines() => Lines(LogLevel.Info).Where(StartLines.Contains).ToList();

@@ -11,6 +11,7 @@ public class MonoInstanceTests : FreshClient
 
     public MonoInstanceTests()
     {
+        Scene.Current = driver.Scene;
         runner = new Node("MonoInstance", driver.Root).AddComponent<MonoInstance>();
     }
 

@@ -57,6 +57,7 @@ public class MinimapSceneTests : FreshClient
 
     public MinimapSceneTests()
     {
+        Scene.Current = driver.Scene;
         new Node("MonoInstance", driver.Root).AddComponent<MonoInstance>();
         SeaHooks.sendGame = sent.Add;
         SeaHooks.mapSizeInPixel = () => 7500;

@@ -1,3 +1,4 @@
+using Tolvareen.Platform;
 using Xunit;
 
 namespace Tolvareen.Tests.Services;
@@ -10,6 +11,7 @@ public class NoticesTests : FreshClient
 
     public NoticesTests()
     {
+        Scene.Current = driver.Scene;
         NoticeLanguage.Load();
         NoticeActions.send = (channel, record) => effects.Add(channel + ":" + record);
         NoticeActions.closeArenaQueue = () => effects.Add("arena queue closed");
