@@ -185,7 +185,7 @@ public class StaticResetTests : FreshClient
             case IConnection c: return c.IsSet ? "connected" : "not connected";
             case Delegate d: return "delegate " + string.Join("+", d.GetInvocationList().Select(x => x.Method.DeclaringType?.Name + "." + x.Method.Name));
             case Array a: return depth > 0 ? "array of " + a.Length : "[" + string.Join(", ", a.Cast<object>().Select(x => Describe(x, 1))) + "]";
-            case ICollection c: return TypeName(value.GetType()) + " of " + c.Count;
+            case IEnumerable when CountOf(value) is int count: return TypeName(value.GetType()) + " of " + count;
             case IEnumerable: return TypeName(value.GetType());
         }
         var type = value.GetType();
@@ -199,6 +199,15 @@ public class StaticResetTests : FreshClient
         if (type.Assembly == ClientAssembly && depth == 0)
             return TypeName(type) + " {" + string.Join(", ", AllInstanceFields(type).Select(f => FieldName(f) + "=" + Describe(f.GetValue(value), 1))) + "}";
         return TypeName(type);
+    }
+
+    /// <summary>The number of elements of a collection (generic or not), or null for a sequence without one.</summary>
+    static int? CountOf(object collection)
+    {
+        if (collection is ICollection c) return c.Count;
+        var counted = collection.GetType().GetInterfaces().FirstOrDefault(i => i.IsGenericType
+            && (i.GetGenericTypeDefinition() == typeof(ICollection<>) || i.GetGenericTypeDefinition() == typeof(IReadOnlyCollection<>)));
+        return (int?)counted?.GetProperty("Count").GetValue(collection);
     }
 
     static IEnumerable<FieldInfo> AllInstanceFields(Type type)
@@ -229,8 +238,9 @@ public class StaticResetTests : FreshClient
     {
         object current = f.GetValue(null);
         if (current is IConnection connection) return Connect(connection);
-        if (current is ICollection && current is not Array) return AddElement(current);
-        if (current is Array) return null; // tables: their elements are compared, written only by the scene
+        if (current is IEnumerable && current is not (Array or string) && CountOf(current) != null) return AddElement(current);
+        // A readonly array is a table: its elements are compared, and only the scene writes them.
+        if (current is Array && f.IsInitOnly) return null;
         if (f.IsInitOnly)
         {
             if (current == null || current.GetType().Assembly != ClientAssembly || current.GetType().IsValueType) return null;
@@ -331,19 +341,30 @@ public class StaticResetTests : FreshClient
         if (collection is IDictionary dictionary && args.Length == 2)
         {
             object key = UnusedKey(args[0], dictionary);
-            object value = args[1].IsValueType ? Activator.CreateInstance(args[1]) : Instantiate(args[1]);
-            if (key == null || (value == null && !args[1].IsValueType)) return null;
+            object value = Sample(args[1]);
+            if (key == null || value == null) return null;
             dictionary[key] = value;
             return () => dictionary.Remove(key);
         }
         if (args.Length != 1) return null;
-        object element = args[0].IsValueType ? Activator.CreateInstance(args[0]) : Instantiate(args[0]);
+        object element = Sample(args[0]);
         if (element == null) return null;
         var add = type.GetMethod("Add", new[] { args[0] }) ?? type.GetMethod("Enqueue", new[] { args[0] }) ?? type.GetMethod("Push", new[] { args[0] });
         if (add == null) return null;
+        int before = CountOf(collection) ?? 0;
         add.Invoke(collection, new[] { element });
+        if (CountOf(collection) == before) return null;
         var remove = type.GetMethod("Remove", new[] { args[0] });
         return remove == null ? null : () => remove.Invoke(collection, new[] { element });
+    }
+
+    /// <summary>Some value of the type to put in a collection, or null when none can be made.</summary>
+    static object Sample(Type t)
+    {
+        if (t == typeof(string)) return "dirty";
+        if (Nullable.GetUnderlyingType(t) is Type inner) return Activator.CreateInstance(inner);
+        if (t.IsValueType) return Activator.CreateInstance(t);
+        return Instantiate(t);
     }
 
     static object UnusedKey(Type keyType, IDictionary dictionary)
@@ -353,6 +374,7 @@ public class StaticResetTests : FreshClient
             object key = keyType == typeof(string) ? "dirty" + i
                 : keyType.IsEnum ? Enum.ToObject(keyType, 9000 + i)
                 : keyType.IsPrimitive ? Convert.ChangeType(100 + i, keyType, CultureInfo.InvariantCulture)
+                : keyType == typeof(Type) ? typeof(StaticResetTests).Assembly.GetTypes()[i]
                 : Instantiate(keyType);
             if (key == null) return null;
             if (!dictionary.Contains(key)) return key;

@@ -38,6 +38,7 @@ public sealed class GameAssets : Component
     /// (an area with no minimap picture is drawn from its tiles): such a miss is logged as
     /// information, not as a warning. A listed file that fails is a warning wherever it is.
     /// </summary>
+    [KeptAcrossReset("declared once, from the static constructor of the part that draws its own")]
     static readonly HashSet<string> foldersWithFallback = new(StringComparer.Ordinal);
 
     /// <summary>Declares that the callers of a folder have their own picture for an unlisted key.</summary>
