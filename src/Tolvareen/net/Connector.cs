@@ -85,6 +85,8 @@ public sealed class Connector : Component
         Step("show the login screen", showLoginScreen);
         CloseAllChannels();
         Step("reset the game state", resetGameState);
+        // An arena or galley session ends here: the next login starts at sea.
+        Map.IsARAF = Map.IsGalley = false;
     }
 
     static void Step(string what, Action step)

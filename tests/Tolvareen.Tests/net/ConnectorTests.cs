@@ -139,6 +139,20 @@ public class ConnectorTests : FreshClient
         Assert.Single(Lines(LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData("8202")] // into the arena
+    [InlineData("8204")] // into the galley
+    public void ALogoutAfterAnArenaOrGalleyHandOverLeavesTheNextLoginAtSea(string handOver)
+    {
+        Client.socketFactory = new ScriptedWebSocketFactory();
+        UserData.gameHost = "game.test";
+        Processor.Process("", new[] { "AT", "tok", handOver });
+        Assert.True(Map.IsARAF || Map.IsGalley);
+
+        Connector.Logout();
+        Assert.False(Map.IsARAF || Map.IsGalley);
+    }
+
     [Fact]
     public void ClientStartShowsTheStartScreenAndReachesTheSeaSound()
     {
