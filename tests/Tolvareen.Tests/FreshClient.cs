@@ -26,12 +26,18 @@ public abstract class FreshClient : IDisposable
     protected FreshClient()
     {
         StaticReset.ResetAll();
+        UseTestServices();
+        listener = (level, text) => { if (keepLogLines) lock (logged) logged.Add((level, text)); };
+        Log.Logged += listener;
+    }
+
+    /// <summary>Headless services in place of the device's: preferences and credentials in memory, silent audio, the test's system.</summary>
+    protected void UseTestServices()
+    {
         PlatformServices.Preferences = new MemoryPreferences();
         PlatformServices.Credentials = new MemoryCredentialStore();
         PlatformServices.Audio = audio;
         PlatformServices.System = system;
-        listener = (level, text) => { if (keepLogLines) lock (logged) logged.Add((level, text)); };
-        Log.Logged += listener;
     }
 
     protected List<string> Lines(LogLevel level)

@@ -9,6 +9,7 @@ namespace Tolvareen;
 /// </summary>
 public static class LoginArt
 {
+    [KeptAcrossReset("drawn once in code; the same picture for every session")]
     static Sprite ship, spinner;
 
     public static Sprite Ship()

@@ -29,6 +29,7 @@ public static class LoginScreenBuilder
     static readonly Color Status = Color.FromBytes(255, 214, 170);
     static readonly Color LinkColor = Color.FromBytes(127, 211, 255);
 
+    [KeptAcrossReset("the built-in interface kit read from the install folder; the same for every session")]
     static KitSprites kit;
     static KitSprites Kit => kit ??= new KitSprites();
 

@@ -36,11 +36,15 @@ public static class UserData
     public static string FBId = "";
     static string fso = "";
 
+    static UserData() => StaticReset.Register(Reset);
+
+    /// <summary>Back to a client that has not logged in; the hosts are the deployment settings' to reset.</summary>
     public static void Reset()
     {
         data = null;
         _ref = 0;
         c = h = chatHash = FBId = fso = "";
+        preferences = new MemoryUserDataStore();
     }
 
     /// <summary>

@@ -11,7 +11,9 @@ public static class CanonBallArt
     /// <summary>The blow-up's frames play this long; it then fades until it is given back.</summary>
     public const float BlowUpFrameTime = 0.12f, BlowUpLength = 3.2f;
 
+    [KeptAcrossReset("built once from code, the same in every session")]
     static AnimatorController ballController, blowUpController;
+    [KeptAcrossReset("drawn once from code, the same in every session")]
     static Sprite disc;
     static readonly Sprite[] ballPictures = new Sprite[1000];
     static readonly Sprite[] orgPictures = new Sprite[10];

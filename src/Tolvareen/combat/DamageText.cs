@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tolvareen.Platform;
 
 namespace Tolvareen;
 
@@ -13,7 +14,9 @@ public static class DamageText
     // The same amounts come back hit after hit (one cannon, one ball); a small table of the last
     // texts made keeps a battle from building the same string again.
     const int CacheSize = 256;
+    [KeptAcrossReset("the texts of numbers, the same in every session")]
     static readonly long[] cachedAmount = new long[CacheSize];
+    [KeptAcrossReset("the texts of numbers, the same in every session")]
     static readonly string[] cachedText = new string[CacheSize];
 
     /// <summary>Reads a damage record; false when it is not three fields with a whole number first.</summary>

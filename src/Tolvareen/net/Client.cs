@@ -95,6 +95,7 @@ public class Client
         });
     }
 
+    [KeptAcrossReset("counts channel starts still running; they end after a reset too")]
     static int startsInFlight;
 
     /// <summary>Channel starts asked for and not yet through on their worker; at 0 every asked-for socket exists.</summary>

@@ -81,6 +81,7 @@ public static partial class ClientContext
     // file order; the list lives in its own class so it exists before the first of them.
     static class Registry
     {
+        [KeptAcrossReset("the connections declared, listed once as their fields are initialised; the reset clears what each is connected to")]
         internal static readonly List<IConnection> all = new();
         static Registry() => StaticReset.Register(() => { foreach (var c in All) c.Clear(); });
     }

@@ -71,6 +71,8 @@ public sealed class Connector : Component
         Step("show the login screen", static () => ClientContext.LoginScreens.Get.ShowAfterLogout());
         CloseAllChannels();
         Step("reset the game state", static () => ClientContext.Hud.Get.AfterLogout());
+        // An arena or galley session ends here: the next login starts at sea.
+        Map.IsARAF = Map.IsGalley = false;
     }
 
     static void Step(string what, Action step)

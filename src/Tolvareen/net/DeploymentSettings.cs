@@ -45,6 +45,7 @@ public sealed class DeploymentSettings
     public static DeploymentSettings Current = new();
 
     static readonly string defaultLangWebBase = Lang.webBase;
+    static readonly string defaultContentBase = GameAssets.contentBase;
     static readonly string defaultSupportSite = Settings.supportSite;
 
     static DeploymentSettings() => StaticReset.Register(ResetForTests);
@@ -55,6 +56,7 @@ public sealed class DeploymentSettings
         var defaults = new DeploymentSettings();
         defaults.Apply();
         Lang.webBase = defaultLangWebBase;
+        GameAssets.contentBase = defaultContentBase;
     }
 
     static readonly JsonSerializerOptions json = new()

@@ -20,28 +20,6 @@ public sealed class MonoInstance : Component
     /// <summary>A store-platform build; this client has none.</summary>
     public static bool isSteam => false;
 
-    /// <summary>
-    /// The settings' save at quit, as the settings code sets and the tests call it; it forwards to
-    /// <see cref="ClientContext.SettingsAtQuit"/>, where the save is connected.
-    /// </summary>
-    public static Action saveSettings
-    {
-        get => saveThroughConnection;
-        set
-        {
-            if (value == null) ClientContext.SettingsAtQuit.Set(NoSave);
-            else ClientContext.SettingsAtQuit.Set(new SaveAction(value));
-        }
-    }
-
-    static readonly Action saveThroughConnection = static () => ClientContext.SettingsAtQuit.Get.SaveAtQuit();
-    static readonly SaveAction NoSave = new(static () => { });
-
-    sealed class SaveAction(Action save) : ISettingsAtQuit
-    {
-        public void SaveAtQuit() => save();
-    }
-
     public bool Pause;
 
     Scene subscribedScene;
@@ -140,7 +118,7 @@ public sealed class MonoInstance : Component
     internal static void ResetForTests()
     {
         instance = null;
-        isMobilePlatform = PlatformServices.System.IsMobile;
+        isMobilePlatform = PlatformServices.System?.IsMobile ?? false;
         isExe = true;
     }
 }

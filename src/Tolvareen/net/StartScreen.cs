@@ -18,6 +18,7 @@ public sealed class StartScreen : Component
     /// <summary>One line under the subtitle saying why the last connection failed; empty while there is none.</summary>
     public Label error;
 
+    [KeptAcrossReset("drawn once in code; the same picture for every session")]
     static Sprite backdrop;
 
     /// <summary>Builds the start screen under the parent; the version label is the node named "version".</summary>

@@ -6,6 +6,7 @@ namespace Tolvareen.Platform;
 /// </summary>
 public static class AppPaths
 {
+    [KeptAcrossReset("the folder is chosen once at start-up (--home); a fresh client keeps its files in the same place")]
     static string home;
 
     public static string Home

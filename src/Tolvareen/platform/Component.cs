@@ -106,6 +106,7 @@ public abstract class Component
 internal static class UpdateFlags
 {
     public const int Update = 1, LateUpdate = 2, Known = 256;
+    [KeptAcrossReset("what a type overrides never changes while the process runs")]
     static readonly ConcurrentDictionary<Type, int> cache = new();
 
     public static int Of(Type t) => cache.GetOrAdd(t, static type =>

@@ -10,13 +10,17 @@ public enum LogLevel { Info, Warning, Error }
 /// </summary>
 public static class Log
 {
+    [KeptAcrossReset("the process's log: its file, its writer thread and the lines on their way")]
     static readonly BlockingCollection<string> pending = new(new ConcurrentQueue<string>(), 10000);
+    [KeptAcrossReset("the process's log: its file, its writer thread and the lines on their way")]
     static StreamWriter file;
+    [KeptAcrossReset("the process's log: its file, its writer thread and the lines on their way")]
     static Thread writer;
     static readonly object gate = new();
 
     /// <summary>Every line also goes here (tests read what was logged).</summary>
     public static event Action<LogLevel, string> Logged;
+    [KeptAcrossReset("where the process's log goes, chosen at start-up")]
     public static bool toConsole = true;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -81,5 +85,10 @@ public static class Log
         lock (gate) file?.Flush();
     }
 
-    static Log() { lock (gate) EnsureWriter(); }
+    static Log()
+    {
+        lock (gate) EnsureWriter();
+        // A listener belongs to the session that added it.
+        StaticReset.Register(() => Logged = null);
+    }
 }

@@ -193,7 +193,9 @@ public sealed class Node
 
     // Snapshots of the lists being walked (callbacks may change them), reused so that showing and
     // hiding nodes allocates nothing once the pool has warmed up. Main thread only.
+    [KeptAcrossReset("a pool of empty lists, each cleared before it goes back")]
     static readonly Stack<List<Component>> componentSnapshots = new();
+    [KeptAcrossReset("a pool of empty lists, each cleared before it goes back")]
     static readonly Stack<List<Node>> childSnapshots = new();
 
     void PropagateActive(bool active)

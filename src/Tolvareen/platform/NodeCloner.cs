@@ -11,6 +11,7 @@ namespace Tolvareen.Platform;
 /// </summary>
 public static class NodeCloner
 {
+    [KeptAcrossReset("the fields of a type never change while the process runs")]
     static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
 
     /// <summary>Clones source under parent (null = detached). The copy has the source's active flag.</summary>

@@ -90,4 +90,16 @@ public static class PlatformServices
     public static IPreferences Preferences = new MemoryPreferences();
     /// <summary>The protected secrets store; in memory until the desktop start-up picks the file store.</summary>
     public static ICredentialStore Credentials = new MemoryCredentialStore();
+
+    static PlatformServices() => StaticReset.Register(UseHeadlessDefaults);
+
+    static void UseHeadlessDefaults()
+    {
+        Clipboard = new MemoryClipboard();
+        Audio = new SilentAudio();
+        System = new DefaultSystemInfo();
+        UrlOpener = new SystemUrlOpener();
+        Preferences = new MemoryPreferences();
+        Credentials = new MemoryCredentialStore();
+    }
 }

@@ -38,6 +38,7 @@ public sealed class Routine
     public bool IsRunning { get; internal set; }
     public Node Owner => owner;
 
+    [KeptAcrossReset("a routine that never runs, handed out for \"nothing started\"; stopping it again changes nothing")]
     public static readonly Routine Stopped = new();
 
     public void Stop()

@@ -31,6 +31,8 @@ public sealed class Scene
     /// <summary>The scene that singletons are looked up in.</summary>
     public static Scene Current { get; set; }
 
+    static Scene() => StaticReset.Register(() => Current = null);
+
     public Scene(Clock clock)
     {
         this.clock = clock;

@@ -30,6 +30,7 @@ public static class Lang
     const int maxArguments = 100;
     const int maxCodeRounds = 256;
     static readonly string[] placeholders = BuildPlaceholders();
+    [KeptAcrossReset("only ever grows, so a download started before a reset is known as stale after it")]
     static int latestRequest;
 
     /// <summary>The download address without the language code.</summary>

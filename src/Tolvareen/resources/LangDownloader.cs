@@ -28,6 +28,9 @@ internal static class LangDownloader
     internal static readonly ConcurrentQueue<LangDownload> finished = new();
     static readonly SharedHttpClient http = new(() => Lang.pinnedCertSha256, maxBodyBytes, userAgent);
 
+    // A test's stand-in for the network goes with its session.
+    static LangDownloader() => StaticReset.Register(() => UseHandler(null));
+
     /// <summary>Replaces the network with the given handler (null: the real one again).</summary>
     internal static void UseHandler(HttpMessageHandler handler)
     {

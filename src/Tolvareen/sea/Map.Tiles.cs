@@ -35,6 +35,7 @@ public sealed partial class Map
 
     static readonly Action<Sprite, Image> onIslandPicture = IslandArrived;
     static readonly Action<Image> onIslandMissing = IslandMissing;
+    [KeptAcrossReset("the text of a picture number, made once so that a tile costs no new string")]
     static readonly Dictionary<int, string> pictureNames = new();
 
     /// <summary>The tile update: works out the visible window; with force even when its top-left tile did not change.</summary>

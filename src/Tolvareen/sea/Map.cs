@@ -70,6 +70,8 @@ public sealed partial class Map : Component
         IsPVP = IsARAF = IsGalley = IsTutorial = false;
         isCenterShip = false;
         pendingArenaJoin = null;
+        keyboardScrollSpeed = 2f;
+        tilesPerFrame = 4;
     }
 
     /// <summary>The one map of the scene, found on first use; null when the scene has none.</summary>

@@ -10,7 +10,9 @@ namespace Tolvareen;
 public static class SeaPictures
 {
     const int WaterSize = 128, IslandSize = 128;
+    [KeptAcrossReset("drawn once in code; the same picture of a number for every session")]
     static readonly Dictionary<int, Texture> waters = new();
+    [KeptAcrossReset("drawn once in code; the same picture of a number for every session")]
     static readonly Dictionary<int, Sprite> islandSprites = new();
 
     public static Texture WaterPlaceholder(int waterId)
@@ -77,6 +79,7 @@ public static class SeaPictures
         return s;
     }
 
+    [KeptAcrossReset("drawn once in code; the same picture for every session")]
     static Sprite ring;
 
     /// <summary>A white ring with a dot, the marker of the clicked destination.</summary>
@@ -98,6 +101,7 @@ public static class SeaPictures
         return ring;
     }
 
+    [KeptAcrossReset("drawn once in code; the same picture for every session")]
     static Sprite chevron;
 
     /// <summary>A white double chevron pointing right, the jump panel's "sail on" arrow.</summary>

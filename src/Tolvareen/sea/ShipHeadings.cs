@@ -1,3 +1,4 @@
+using Tolvareen.Platform;
 using System.Globalization;
 
 namespace Tolvareen;
@@ -11,9 +12,11 @@ public static class ShipHeadings
 {
     /// <summary>Models above 112 that have only 8 frames; the server may replace the list.</summary>
     public static readonly int[] defaultEightFrameModels = { 396, 395, 394, 393, 392, 391, 390, 389, 388, 387, 343, 282, 281, 280, 96, 95, 85, 61, 59, 58, 55, 48, 24, 23, 11 };
+    [KeptAcrossReset("a constant table; nothing writes it")]
     static readonly HashSet<int> eightUpTo112 = new() { 11, 14, 15, 23, 24, 25, 26, 48, 55, 58, 59, 61, 74, 85, 95, 96, 103 };
 
     /// <summary>Model numbers up to 112 (as text) that have 32 frames.</summary>
+    [KeptAcrossReset("a table computed once from constants; nothing writes it")]
     public static readonly List<string> s32 = BuildS32();
 
     static List<string> BuildS32()

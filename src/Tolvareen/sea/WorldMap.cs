@@ -103,6 +103,8 @@ public sealed class WorldMap : WindowContent
     static readonly Color sea = Color.FromBytes(38, 96, 134, 255);
     /// <summary>Rows of cells made per frame: a whole world is a few hundred cells, too many to make in one frame.</summary>
     public static int rowsPerFrame = 3;
+
+    static WorldMap() => StaticReset.Register(() => rowsPerFrame = 3);
     int built;
 
     void BuildCells()

@@ -16,6 +16,9 @@ public static class NoticePictures
 
     static readonly SharedHttpClient http = new(() => Lang.pinnedCertSha256, maxBodyBytes, LangDownloader.userAgent);
 
+    // A test's stand-in for the network goes with its session.
+    static NoticePictures() => StaticReset.Register(() => UseHandler(null));
+
     /// <summary>Replaces the network with the given handler (null: the real one again).</summary>
     internal static void UseHandler(HttpMessageHandler handler)
     {

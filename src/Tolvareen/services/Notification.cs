@@ -149,5 +149,6 @@ public sealed class Notification : Component
         layer = null;
         ownLayer = false;
         gift = 0;
+        Requested = null;
     }
 }

@@ -15,6 +15,7 @@ public static class NotificationTemplate
     public static readonly Vector2 lineSize = new(580f, 40f);
     public const float slideIn = 0.35f, hold = 3.2f, slideOut = 0.45f;
 
+    [KeptAcrossReset("built once from constants; nothing changes it")]
     static AnimatorController controller;
 
     /// <summary>The animation every line shares.</summary>

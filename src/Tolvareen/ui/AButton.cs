@@ -17,6 +17,7 @@ public class AButton : Selectable, IPointerClickHandler
     public static float lastClickTime = never;
     /// <summary>Identity of the button last clicked.</summary>
     public static int lastObjectId;
+    [KeptAcrossReset("a button made after a reset must not share its id with one made before")]
     static int nextId;
 
     /// <summary>Seconds a second click on this same button is refused.</summary>

@@ -26,7 +26,7 @@ public sealed partial class UIManager : Component
     public Sprite rollOver, grab, pointer, rollOverWin;
     public Color yellow = Color.FromBytes(255, 206, 84), blue = Color.FromBytes(120, 200, 255), white = Color.white, red = Color.FromBytes(235, 80, 70);
 
-    static UIManager() => StaticReset.Register(() => instance = null);
+    static UIManager() => StaticReset.Register(() => { instance = null; remainCannon = remainEngineer = remainNeccar = 0; });
 
     /// <summary>The root, found in the current scene on first use and cached.</summary>
     public static UIManager Instance

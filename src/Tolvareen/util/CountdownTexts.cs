@@ -14,8 +14,12 @@ public static class CountdownTexts
     // A few hours at once: the chest, the campaign and the coupon timers rarely sit in more.
     const int keptBlocks = 4;
 
+    // The texts of an hour are the same in every session and language.
+    [KeptAcrossReset("texts made once per hour of countdown")]
     static readonly long[] blockKeys = new long[keptBlocks];
+    [KeptAcrossReset("texts made once per hour of countdown")]
     static readonly string[][] blocks = new string[keptBlocks][];
+    [KeptAcrossReset("texts made once per hour of countdown")]
     static int nextSlot;
     const string countdownCharacters = "0123456789:";
 

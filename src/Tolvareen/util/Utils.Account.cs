@@ -10,6 +10,8 @@ public static partial class Utils
     /// <summary>True in the store-platform build, which reports itself differently at login.</summary>
     public static bool isStoreBuild;
 
+    static Utils() => StaticReset.Register(() => isStoreBuild = false);
+
     /// <summary>
     /// The two texts around the server's challenge in the handshake answer. Deployment settings,
     /// shared with the game server; start-up overrides them from the settings file.

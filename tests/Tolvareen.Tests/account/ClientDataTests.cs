@@ -2,10 +2,8 @@ using Xunit;
 
 namespace Tolvareen.Tests.Account;
 
-public sealed class ClientDataTests : IDisposable
+public sealed class ClientDataTests : FreshClient
 {
-    public ClientDataTests() => UserData.Reset();
-    public void Dispose() => UserData.Reset();
 
     const string Hosted = """
         <?xml version="1.0" encoding="utf-8"?>

@@ -2,19 +2,8 @@ using Xunit;
 
 namespace Tolvareen.Tests.Account;
 
-public sealed class LoginRecordTests : IDisposable
+public sealed class LoginRecordTests : FreshClient
 {
-    public LoginRecordTests()
-    {
-        UserData.Reset();
-        Lang.langArr.Clear();
-    }
-
-    public void Dispose()
-    {
-        UserData.Reset();
-        Lang.langArr.Clear();
-    }
 
     [Fact]
     public void Bars_are_taken_out_of_name_and_password()

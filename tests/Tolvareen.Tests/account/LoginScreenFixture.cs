@@ -51,7 +51,6 @@ public abstract class LoginScreenFixture : FreshClient
 
     protected LoginScreenFixture()
     {
-        UserData.Reset();
         Scene.Current = driver.Scene;
         new Node("MonoInstance", driver.Root).AddComponent<MonoInstance>();
         new Node("Loom", driver.Root).AddComponent<Loom>();

@@ -3,30 +3,19 @@ using Xunit;
 
 namespace Tolvareen.Tests.Account;
 
-public sealed class UserDataTests : IDisposable
+public sealed class UserDataTests : FreshClient
 {
     readonly MemoryUserDataStore store = new();
-    readonly List<string> warnings = new();
-    readonly Action<LogLevel, string> listener;
 
     public UserDataTests()
     {
-        UserData.Reset();
         UserData.preferences = store;
         UserData.webHost = "https://www.example.org/";
         UserData.gameHost = "play.example.org";
         UserData.gameDomain = "example.org";
-        listener = (level, line) => { if (level == LogLevel.Warning) warnings.Add(line); };
-        Log.Logged += listener;
     }
 
-    public void Dispose()
-    {
-        Log.Logged -= listener;
-        UserData.Reset();
-        UserData.preferences = new MemoryUserDataStore();
-        UserData.webHost = UserData.gameHost = UserData.gameDomain = "";
-    }
+    List<string> Warnings => Lines(LogLevel.Warning);
 
     static void Choose(string host) => UserData.ApplyServer(host, 14648, "en");
 
@@ -69,7 +58,7 @@ public sealed class UserDataTests : IDisposable
         Assert.Equal(code, UserData.GetServer());
         Assert.Equal(url, UserData.GetUrl());
         Assert.Equal(offset, UserData.GetServerAdd());
-        Assert.Empty(warnings);
+        Assert.Empty(Warnings);
     }
 
     [Theory]
@@ -80,7 +69,7 @@ public sealed class UserDataTests : IDisposable
     {
         if (hasData) Choose(host);
         Assert.Equal("", UserData.GetServer());
-        Assert.Equal([warning], warnings);
+        Assert.Equal([warning], Warnings);
     }
 
     [Fact]
@@ -102,13 +91,9 @@ public sealed class UserDataTests : IDisposable
     {
         var sizes = new List<(int, int)>();
         ClientContext.AppWindow.Set(new AppWindowStub { setSize = (w, h) => sizes.Add((w, h)) });
-        try
-        {
-            foreach (var text in new[] { "1280,720", " 800 , 600 ", "0,600", "-5,3", "12", "a,b", null, "1,2,3", "99999,1" })
-                UserData.UpdateResolutionForWeb(text);
-            Assert.Equal([(1280, 720), (800, 600)], sizes);
-            Assert.Equal(7, warnings.Count);
-        }
-        finally { ClientContext.AppWindow.Set(new AppWindowStub()); }
+        foreach (var text in new[] { "1280,720", " 800 , 600 ", "0,600", "-5,3", "12", "a,b", null, "1,2,3", "99999,1" })
+            UserData.UpdateResolutionForWeb(text);
+        Assert.Equal([(1280, 720), (800, 600)], sizes);
+        Assert.Equal(7, Warnings.Count);
     }
 }

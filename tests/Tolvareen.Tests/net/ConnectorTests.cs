@@ -9,6 +9,8 @@ public class ConnectorTests : FreshClient
 {
     readonly SceneDriver driver = new();
 
+    public ConnectorTests() => Scene.Current = driver.Scene;
+
     static readonly string[] StartLines = { "Loading Game Scene", "Lang Process", "Settings Manager Init", "Sound Manager: Water" };
 
     List<string> StartUpLines() => Lines(LogLevel.Info).Where(StartLines.Contains).ToList();
@@ -135,6 +137,20 @@ public class ConnectorTests : FreshClient
         Assert.True(screen.Node.ActiveSelf);
         Assert.Equal((2, 2), (game.closes, chat.closes));
         Assert.Single(Lines(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("8202")] // into the arena
+    [InlineData("8204")] // into the galley
+    public void ALogoutAfterAnArenaOrGalleyHandOverLeavesTheNextLoginAtSea(string handOver)
+    {
+        Client.socketFactory = new ScriptedWebSocketFactory();
+        UserData.gameHost = "game.test";
+        Processor.Process("", new[] { "AT", "tok", handOver });
+        Assert.True(Map.IsARAF || Map.IsGalley);
+
+        Connector.Logout();
+        Assert.False(Map.IsARAF || Map.IsGalley);
     }
 
     [Fact]

@@ -11,6 +11,7 @@ public class MonoInstanceTests : FreshClient
 
     public MonoInstanceTests()
     {
+        Scene.Current = driver.Scene;
         runner = new Node("MonoInstance", driver.Root).AddComponent<MonoInstance>();
     }
 
@@ -73,10 +74,15 @@ public class MonoInstanceTests : FreshClient
     {
         var prefs = new CountingPreferences();
         PlatformServices.Preferences = prefs;
-        MonoInstance.saveSettings = () => prefs.SetString("SETTINGS1", "{}");
+        ClientContext.SettingsAtQuit.Set(new SaveStub(() => prefs.SetString("SETTINGS1", "{}")));
         driver.host.Quit();
         Assert.Equal("{}", prefs.GetString("SETTINGS1"));
         Assert.Equal(1, prefs.saves);
+    }
+
+    sealed class SaveStub(Action save) : ISettingsAtQuit
+    {
+        public void SaveAtQuit() => save();
     }
 
     sealed class CountingPreferences : MemoryPreferences

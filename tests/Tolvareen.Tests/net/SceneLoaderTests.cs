@@ -8,6 +8,8 @@ public class SceneLoaderTests : FreshClient
 {
     readonly SceneDriver driver = new();
 
+    public SceneLoaderTests() => Scene.Current = driver.Scene;
+
     static IEnumerator ThreeSteps(Node root)
     {
         new Node("a", root);

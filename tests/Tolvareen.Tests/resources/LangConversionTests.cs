@@ -3,11 +3,10 @@ using Xunit;
 
 namespace Tolvareen.Tests.Resources;
 
-public class LangConversionTests : IDisposable
+public class LangConversionTests : FreshClient
 {
     public LangConversionTests()
     {
-        Lang.Reset();
         foreach (var (code, text) in new[]
         {
             ("LN16", "Gold $1 of $2"),
@@ -21,8 +20,6 @@ public class LangConversionTests : IDisposable
             ("PONG", "&PING&"),
         }) Lang.langArr[code] = text;
     }
-
-    public void Dispose() => Lang.Reset();
 
     [Theory]
     [InlineData("X", "ex", "ex")]

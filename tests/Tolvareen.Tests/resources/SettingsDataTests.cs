@@ -155,7 +155,7 @@ public class SettingsDataTests : FreshClient
         Settings.Initialize();
         Settings.Data.m = 9;   // changed in the window, never saved
         Settings.Data.z = 1.4f; // the camera zoomed
-        MonoInstance.saveSettings();
+        ClientContext.SettingsAtQuit.Get.SaveAtQuit();
 
         var stored = SettingsData.LoadData();
         Assert.Equal((1, 1.4f), (stored.m, stored.z));

@@ -11,6 +11,7 @@ public class SoundManagerTests : FreshClient
 
     public SoundManagerTests()
     {
+        Scene.Current = driver.Scene;
         device = new RecordingAudio(driver.time);
         PlatformServices.Audio = device;
         ResourceLoader.Store = null;

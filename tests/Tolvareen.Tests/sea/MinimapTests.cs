@@ -58,6 +58,7 @@ public class MinimapSceneTests : FreshClient
 
     public MinimapSceneTests()
     {
+        Scene.Current = driver.Scene;
         new Node("MonoInstance", driver.Root).AddComponent<MonoInstance>();
         sea.Connect();
         minimap = Minimap.Build(driver.Root);

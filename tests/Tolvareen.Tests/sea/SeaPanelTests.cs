@@ -12,6 +12,7 @@ public class SeaPanelTests : FreshClient
 
     public SeaPanelTests()
     {
+        Scene.Current = driver.Scene;
         new Node("MonoInstance", driver.Root).AddComponent<MonoInstance>();
         sea.Connect();
     }

@@ -16,6 +16,13 @@ public class ShipDamageLooksTests : ShipTestBase
         ResourceLoader.allSources["Sounds/Burning"] = RecordingAudio.Clip("Burning", 2f);
     }
 
+    // The built-in assets are kept across resets: the stand-in clip goes with the cache.
+    public override void Dispose()
+    {
+        ResourceLoader.Store = null;
+        base.Dispose();
+    }
+
     [Theory]
     [InlineData(me, true)]
     [InlineData(77L, false)]   // another ship burns in silence

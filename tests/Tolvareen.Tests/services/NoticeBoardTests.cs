@@ -26,6 +26,7 @@ public class NoticeBoardTests : FreshClient
 
     public NoticeBoardTests()
     {
+        Scene.Current = driver.Scene;
         new Node("MonoInstance", driver.Root).AddComponent<MonoInstance>();
         UIManager.Create(driver.Root);
         driver.Frame();

@@ -1,3 +1,4 @@
+using Tolvareen.Platform;
 using Xunit;
 
 namespace Tolvareen.Tests.Services;
@@ -10,6 +11,7 @@ public class NoticesTests : FreshClient
 
     public NoticesTests()
     {
+        Scene.Current = driver.Scene;
         NoticeLanguage.Load();
         ClientContext.Sender.Set(new SenderStub((channel, record) => effects.Add(channel + ":" + record)));
         ClientContext.ArenaQueue.Set(new ArenaQueueStub { close = () => effects.Add("arena queue closed") });

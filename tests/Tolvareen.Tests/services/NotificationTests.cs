@@ -9,7 +9,11 @@ public class NotificationTests : FreshClient
 {
     readonly SceneDriver driver = new();
 
-    public NotificationTests() => NoticeLanguage.Load();
+    public NotificationTests()
+    {
+        Scene.Current = driver.Scene;
+        NoticeLanguage.Load();
+    }
 
     static string[] Texts() => Notification.Visible.Select(n => n.text.Text).ToArray();
 

@@ -2,10 +2,8 @@ using Xunit;
 
 namespace Tolvareen.Tests.Util;
 
-public class AccountTests : IDisposable
+public class AccountTests : FreshClient
 {
-    public void Dispose() => ClientContext.OwnUid.Set(new FixedUid(0));
-
     [Theory]
     [InlineData(300_000_123L, 123L)]
     [InlineData(200_000_123L, 200_000_123L)]

@@ -2,11 +2,8 @@ using Xunit;
 
 namespace Tolvareen.Tests.Util;
 
-public class NumberAndDurationTests : IDisposable
+public class NumberAndDurationTests : FreshClient
 {
-    public NumberAndDurationTests() => Lang.Reset();
-    public void Dispose() => Lang.Reset();
-
     [Theory]
     [InlineData(1000L, "1.000")]
     [InlineData(100L, "100")]

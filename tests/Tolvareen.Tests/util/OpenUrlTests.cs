@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Tolvareen.Tests.Util;
 
-public class OpenUrlTests : IDisposable
+public class OpenUrlTests : FreshClient
 {
     sealed class CapturingOpener : IUrlOpener
     {
@@ -12,10 +12,8 @@ public class OpenUrlTests : IDisposable
     }
 
     readonly CapturingOpener opener = new();
-    readonly IUrlOpener previous = PlatformServices.UrlOpener;
 
     public OpenUrlTests() => PlatformServices.UrlOpener = opener;
-    public void Dispose() => PlatformServices.UrlOpener = previous;
 
     [Theory]
     [InlineData("file:///etc/passwd")]

@@ -3,6 +3,7 @@ namespace Tolvareen.Platform;
 /// <summary>Pictures the gallery paints itself: its backdrop, a strip of sea, a soft spray dot and a test pattern.</summary>
 static class GalleryPictures
 {
+    [KeptAcrossReset("drawn once in code; the same picture for every session")]
     static Texture backdrop, sea, dot, pattern;
 
     /// <summary>A vertical navy gradient, lighter at the top, stretched over the page.</summary>

@@ -11,6 +11,8 @@ public static class LayoutRebuilder
     static readonly List<ILayoutController> controllers = new();
     static bool running;
 
+    static LayoutRebuilder() => StaticReset.Register(() => { controllers.Clear(); running = false; });
+
     /// <summary>The pass the scene runs once per frame after LateUpdate when the layout was marked dirty.</summary>
     public static void Rebuild(Node root)
     {

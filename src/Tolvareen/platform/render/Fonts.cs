@@ -80,6 +80,7 @@ public sealed class FontFace
 /// <summary>The client's fonts, loaded once from the assets folder beside the program.</summary>
 public static class Fonts
 {
+    [KeptAcrossReset("the built-in fonts and their glyph caches; the same for every session")]
     static FontFace regular, bold;
     static readonly object gate = new();
 

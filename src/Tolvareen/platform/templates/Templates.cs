@@ -12,6 +12,10 @@ public static class Templates
     // Which template made a root, so binding errors can name it.
     static readonly ConditionalWeakTable<Node, string> origins = new();
 
+    // Each part registers its templates when it first builds from them, so a reset may drop them all
+    // (and with them a test's stand-ins).
+    static Templates() => StaticReset.Register(() => { builders.Clear(); origins.Clear(); });
+
     /// <summary>Adds a template. A name can be registered once; use <see cref="Remove"/> first to replace it.</summary>
     public static void Register(string name, Func<Node> build)
     {

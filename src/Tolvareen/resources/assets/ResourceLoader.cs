@@ -11,10 +11,19 @@ namespace Tolvareen;
 public static class ResourceLoader
 {
     /// <summary>Every asset loaded, under folder + "/" + its own name, or the bare folder for assets asked for with an empty name.</summary>
+    [KeptAcrossReset("the built-in assets of the install folder, the same for every session")]
     public static readonly Dictionary<string, object> allSources = new(StringComparer.Ordinal);
     // Keys known to be absent, per kind asked for.
+    [KeptAcrossReset("the built-in assets of the install folder, the same for every session")]
     static readonly HashSet<(Type, string)> missing = new();
     static BuiltinAssetStore store;
+
+    // The cache is the default store's: a test's own store goes, and what it loaded with it.
+    static ResourceLoader() => StaticReset.Register(() =>
+    {
+        if (store != null && store.root != Path.GetFullPath(BuiltinAssetStore.DefaultRoot)) Store = null;
+        store = null;
+    });
 
     /// <summary>Where the files come from (tests point it at a folder of their own).</summary>
     public static BuiltinAssetStore Store

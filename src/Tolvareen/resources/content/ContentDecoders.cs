@@ -11,6 +11,7 @@ namespace Tolvareen;
 /// </summary>
 public static class ContentDecoders
 {
+    [KeptAcrossReset("registered once, from the static constructor of each type that can be decoded")]
     static readonly ConcurrentDictionary<Type, Func<string, byte[], object>> decoders = new();
 
     static ContentDecoders()

@@ -42,7 +42,17 @@ internal static class ContentStore
         Forget();
     }
 
-    internal static void Forget() { lock (gate) indexTask = null; }
+    static ContentStore() => StaticReset.Register(() => UseHandler(null));
+
+    internal static void Forget()
+    {
+        lock (gate)
+        {
+            indexTask = null;
+            indexFromServer = false;
+            indexTried = default;
+        }
+    }
 
     static HttpClient Client => http.Client;
 

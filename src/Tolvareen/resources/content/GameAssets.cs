@@ -38,6 +38,7 @@ public sealed class GameAssets : Component
     /// (an area with no minimap picture is drawn from its tiles): such a miss is logged as
     /// information, not as a warning. A listed file that fails is a warning wherever it is.
     /// </summary>
+    [KeptAcrossReset("declared once, from the static constructor of the part that draws its own")]
     static readonly HashSet<string> foldersWithFallback = new(StringComparer.Ordinal);
 
     /// <summary>Declares that the callers of a folder have their own picture for an unlisted key.</summary>
@@ -53,6 +54,7 @@ public sealed class GameAssets : Component
     static volatile bool ready;
     static bool started;
     // Bumped by Reset so an index load started before it cannot mark the fresh state ready.
+    [KeptAcrossReset("only ever grows, so a load started before a reset is known as stale after it")]
     static int generation;
 
     /// <summary>True once the catalogue's index is loaded (or known to be unavailable): start-up waits for this.</summary>
@@ -177,7 +179,8 @@ public sealed class GameAssets : Component
         catch (Exception e) { Log.Warning("GameAssets: " + e.Message + " " + e.StackTrace); return false; }
     }
 
-    static GameAssets() => StaticReset.Register(Reset);
+    // Reset alone is a restart over the same cache folder; a fresh client also has the default folder.
+    static GameAssets() => StaticReset.Register(() => { Reset(); cacheFolder = null; });
 
     /// <summary>Forgets every request, cached asset and setting (tests start from here).</summary>
     internal static void Reset()

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Tolvareen.Platform;
 
 namespace Tolvareen;
 
@@ -7,6 +8,7 @@ public static class InstanceIds
 {
     sealed class Box { public int id; }
     static readonly ConditionalWeakTable<object, Box> ids = new();
+    [KeptAcrossReset("an id is never reused during a run, not even for an object made after a reset")]
     static int next;
 
     /// <summary>The object's id; 0 for null.</summary>

@@ -31,7 +31,7 @@ public sealed partial class Settings
         LastData = Data.Clone();
         SetKeyDict();
         SetPreferances();
-        MonoInstance.saveSettings = SaveAtQuit;
+        ClientContext.SettingsAtQuit.Set(SaveAtQuitLink.Instance);
     }
 
     /// <summary>
@@ -119,5 +119,12 @@ public sealed partial class Settings
         KeyCodeToType.Clear();
         UserPreferance.Clear();
         IsOpen = false;
+    }
+
+    /// <summary>The quit's save, connected once the settings are loaded.</summary>
+    sealed class SaveAtQuitLink : ISettingsAtQuit
+    {
+        internal static readonly SaveAtQuitLink Instance = new();
+        public void SaveAtQuit() => Settings.SaveAtQuit();
     }
 }

@@ -21,6 +21,7 @@ public sealed class Notice : WindowContent
 
     public const float infoWidth = 202f;
     static readonly CultureInfo enUS = CultureInfo.GetCultureInfo("en-US");
+    [KeptAcrossReset("only ever grows, so a download started before a reset is known as stale after it")]
     static int latestRequest;
 
     static Notice() => StaticReset.Register(() => Interlocked.Increment(ref latestRequest));

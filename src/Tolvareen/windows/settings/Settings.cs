@@ -12,6 +12,7 @@ public sealed partial class Settings : WindowContent
     public enum Tab { Controller, Other, Account }
 
     /// <summary>Server codes that appear as "[code]" in ship names; they are left out of the support link.</summary>
+    [KeptAcrossReset("a constant table of the server codes; nothing writes it")]
     public static readonly List<string> allServer = new() { "tr", "www", "eu", "v2", "dev", "ar" };
     /// <summary>The support site (a deployment setting); the other pages are on the game web site.</summary>
     public static string supportSite = "https://127.0.0.1:14443/support";
@@ -134,6 +135,7 @@ public sealed partial class Settings : WindowContent
 
     static readonly WaitForSecondsRealtime oneSecond = new(1f);
     // The label's texts, made once per value so the label never allocates while the window is open.
+    [KeptAcrossReset("the text of a number, the same in every session")]
     static readonly Dictionary<int, string> fpsTexts = new();
 
     System.Collections.IEnumerator ShowFps()

@@ -22,7 +22,10 @@ public static class SettingsConnections
     {
         internal static readonly HudLink Instance = new();
         const float scrollBarMargin = 30;
+        // A new interface root is built without the margin.
         bool marginApplied;
+
+        static HudLink() => StaticReset.Register(() => Instance.marginApplied = false);
 
         public void ShowScrollBar(bool on)
         {

@@ -116,6 +116,8 @@ public sealed class WinSocial : WindowContent
     /// <summary>The page addresses; deployment settings.</summary>
     public static string twitchUrl = "https://www.twitch.tv/", facebookUrl = "https://www.facebook.com/";
 
+    static WinSocial() => StaticReset.Register(() => { twitchUrl = "https://www.twitch.tv/"; facebookUrl = "https://www.facebook.com/"; });
+
     public void Twitch() => Utils.OpenURL(twitchUrl);
     public void Facebook() => Utils.OpenURL(facebookUrl);
 }
