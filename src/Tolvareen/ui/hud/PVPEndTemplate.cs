@@ -19,7 +19,7 @@ public static class PVPEndTemplate
             Stripe(root, "stripeRight", Place.TopRight(-28, -18, 84, 14)),
         };
         end.text = InterfaceKit.Outlined(root, "text", Place.Center(0, 4, 380, 52), InterfaceKit.heading.Sized(38).Colored(InterfaceKit.parchment));
-        end.txtInfo = InterfaceKit.Text(root, "txtInfo", Place.Center(0, -44, 360, 28), InterfaceKit.body.Sized(16).Aligned(TextAnchor.MiddleCenter));
+        end.txtInfo = InterfaceKit.Text(root, "txtInfo", Place.Center(0, -44, 360, 28), InterfaceKit.body.Sized(16).Aligned(TextAnchor.MiddleCenter).AsBold());
         InterfaceKit.Button(root, "btnExit", Place.Bottom(0, -58, 170, 48), "PVPLEAVE").onClick.AddListener(end.ExitPVP);
         root.SetActive(false);
         return end;

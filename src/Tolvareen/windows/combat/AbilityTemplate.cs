@@ -29,12 +29,13 @@ public static class AbilityTemplate
         w.character.preserveAspect = true;
         w.character.Node.SetActive(false);
 
-        var remain = Ui.At(n, "remain", Place.TopLeft(120, top - 24, 200, 36));
-        InterfaceKit.Caption(remain, "txtName", Place.Left(0, 0, 140, 36), "ABREMAIN", Name.Sized(19));
-        w.txtRemain = InterfaceKit.Text(remain, "txtRemain", Place.Left(144, 0, 56, 36), Value.Sized(22));
+        // The caption over its number, so a long caption in any language keeps clear of the buttons.
+        var remain = Ui.At(n, "remain", Place.TopLeft(120, top - 6, 170, 70));
+        InterfaceKit.Caption(remain, "txtName", Place.TopLeft(0, 0, 170, 30), "ABREMAIN", Name.Sized(18));
+        w.txtRemain = InterfaceKit.Text(remain, "txtRemain", Place.TopLeft(0, -32, 170, 34), Value.Sized(26));
 
-        InterfaceKit.Button(n, "btnProfile", Place.TopRight(-204, top - 20, 140, 48), "ABPROFILE", "secondary").onClick.AddListener(w.Profile);
-        InterfaceKit.Button(n, "btnZero", Place.TopRight(-30, top - 20, 164, 48), "ABRESET", "danger").onClick.AddListener(w.Zero);
+        InterfaceKit.Button(n, "btnProfile", Place.TopRight(-190, top - 20, 130, 48), "ABPROFILE", "secondary").onClick.AddListener(w.Profile);
+        InterfaceKit.Button(n, "btnZero", Place.TopRight(-30, top - 20, 150, 48), "ABRESET", "danger", 18).onClick.AddListener(w.Zero);
         return n;
     }
 
