@@ -39,8 +39,9 @@ public sealed class HudPreview : Component
     protected override void Start()
     {
         Ship.myUid = previewUid;
-        // The texts from the web site (the embedded sandbox's when it runs); the labels follow when they arrive.
-        if (Lang.langArr.Count == 0) Lang.LoadLang("en");
+        // The texts from the web site (the embedded sandbox's when it runs) in the language the game would start in; the labels follow when they arrive.
+        if (Lang.langArr.Count == 0)
+            Lang.LoadLang(Connector.ChooseLanguage(PlatformServices.Preferences.GetString(LanguageChoice.preferenceKey, ""), PlatformServices.System.LanguageCode));
         Handle(records);
         ClientContext.Hud.Get.ShowGiftBadge(3);
         StartRoutine(PlayPopups());
