@@ -17,28 +17,65 @@ public sealed class HudPreview : Component
         "CAM|2|5400|1||||1;0;7200;3600;0|0|0",
         "VR|1|754",
         "NT|3",
+        // The captain's portrait, for the windows that show it.
+        "AV2|1001;1#0#0#0#0#0#0#0#0#0#0#0#0#0#0",
     };
 
-    public static void Build(Node root)
+    /// <summary>The developer's own records, handled after the samples, and the window to open then (a class name of the window table).</summary>
+    List<string> extraRecords = new();
+    string windowName;
+
+    public static void Build(Node root, IEnumerable<string> moreRecords = null, string openWindow = null)
     {
         var sea = new Node("Sea", root);
         sea.Stretch();
         sea.AddComponent<Image>().sprite = StartScreen.Backdrop();
         UIManager.Create(root);
-        new Node("HudPreview", root).AddComponent<HudPreview>();
+        var preview = new Node("HudPreview", root).AddComponent<HudPreview>();
+        if (moreRecords != null) preview.extraRecords.AddRange(moreRecords);
+        preview.windowName = openWindow;
         ClientContext.Verify(SceneKind.HudPreview);
     }
 
     protected override void Start()
     {
         Ship.myUid = previewUid;
-        foreach (var record in records)
+        // The texts from the web site (the embedded sandbox's when it runs) in the language the game would start in; the labels follow when they arrive.
+        if (Lang.langArr.Count == 0)
+            Lang.LoadLang(Connector.ChooseLanguage(PlatformServices.Preferences.GetString(LanguageChoice.preferenceKey, ""), PlatformServices.System.LanguageCode));
+        Handle(records);
+        ClientContext.Hud.Get.ShowGiftBadge(3);
+        StartRoutine(PlayPopups());
+        StartRoutine(ShowTheDevelopersOwn());
+    }
+
+    static void Handle(IEnumerable<string> list)
+    {
+        foreach (var record in list)
         {
             try { Processor.Process(record, record.Split('|')); }
             catch (Exception e) { Log.Info("HUD preview: " + e.Message); }
         }
-        ClientContext.Hud.Get.ShowGiftBadge(3);
-        StartRoutine(PlayPopups());
+    }
+
+    /// <summary>The developer's records and window once the texts are in (or after a few seconds without them), so titles set at opening are not left empty.</summary>
+    System.Collections.IEnumerator ShowTheDevelopersOwn()
+    {
+        if (extraRecords.Count == 0 && string.IsNullOrEmpty(windowName)) yield break;
+        for (float waited = 0; Lang.langArr.Count == 0 && waited < 5f; waited += 0.1f) yield return new WaitForSecondsRealtime(0.1f);
+        Handle(extraRecords);
+        if (!string.IsNullOrEmpty(windowName)) OpenByName(windowName);
+    }
+
+    /// <summary>Opens a window of the table by its class name, unfilled as a record would leave it before its first fill.</summary>
+    static void OpenByName(string name)
+    {
+        var body = WindowTable.Entries.FirstOrDefault(e => e.Body != null && e.Body.Name == name).Body;
+        if (body == null) { Log.Warning("HUD preview: no window '" + name + "' in the window table"); return; }
+        var open = typeof(Window).GetMethod(nameof(Window.Open))!.MakeGenericMethod(body);
+        open.Invoke(null, new object[] { null, true });
+        // A window that fills itself from the own ship has nothing else to wait for.
+        if (body == typeof(Repair)) Repair.Show();
     }
 
     static readonly (string text, int kind)[] popups = { ("Treasure!", 3), ("+1.500", 4), ("+25", 5), ("Rank 8", 6), ("+120 XP", 7) };

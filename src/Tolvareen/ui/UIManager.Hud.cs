@@ -14,6 +14,8 @@ public sealed partial class UIManager
     public MiddleTop mt;
     public MiddleCenter mc;
     public MiddleBottom mb;
+    /// <summary>The arena result panel, over the HUD and under the windows.</summary>
+    public PVPEnd pvpEnd;
     /// <summary>The layer under the windows that holds the HUD panels.</summary>
     public Node hud;
     /// <summary>The start-up cover, shown at start and while the world loads.</summary>
@@ -50,6 +52,8 @@ public sealed partial class UIManager
         splash.AddComponent<Image>().sprite = StartScreen.Backdrop();
         // Over the sea and the HUD, under the windows: a window opened before the world arrives is still seen.
         splash.SetSiblingIndex(hud.GetSiblingIndex() + 1);
+        pvpEnd = PVPEndTemplate.Build(canvas);
+        pvpEnd.Node.SetSiblingIndex(splash.GetSiblingIndex() + 1);
 
         notifObj = new Node("Notices", canvas);
         notifObj.Stretch();

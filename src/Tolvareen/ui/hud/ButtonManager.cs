@@ -28,6 +28,13 @@ public static class ButtonManager
         else Send("LOGOUT|1");
     }
 
+    /// <summary>The repair button: the repair window, only while the player's ship is sunk.</summary>
+    public static void Repair()
+    {
+        var me = Ship.myShip;
+        if (me != null && me.userInfo.health == 0) Tolvareen.Repair.Show();
+    }
+
     public static void OpenMarket() => Send("BYB|1");
     public static void ManageIsland() => Send("TOW|1");
     public static void OpenChest() => Send("VR|3");
