@@ -1,5 +1,6 @@
 using Tolvareen.Art.Output;
 using Tolvareen.Art.Pictures;
+using Tolvareen.Art.Pictures.Combat;
 using Tolvareen.Art.Sounds;
 
 namespace Tolvareen.Art;
@@ -15,9 +16,11 @@ public static class ArtGenerator
     public const string ManifestName = "manifest.json";
     public const string SheetName = "_sheet.png";
     public const string SeaSheetName = "_sea_sheet.png";
+    public const string CombatSheetName = "_combat_sheet.png";
 
     public static IReadOnlyList<Picture> Pictures() =>
-        InterfaceKit.All().Concat(HudKit.All()).Concat(IconKit.All()).Concat(MenuIconKit.All()).Concat(CursorKit.All()).ToList();
+        InterfaceKit.All().Concat(HudKit.All()).Concat(IconKit.All()).Concat(MenuIconKit.All()).Concat(CursorKit.All())
+            .Concat(FightBarKit.All()).Concat(CombatCardKit.All()).Concat(CombatPanelKit.All()).ToList();
 
     public static IReadOnlyList<GeneratedFile> GenerateAll()
     {
@@ -30,7 +33,9 @@ public static class ArtGenerator
         files.Add(new GeneratedFile($"{PictureFolder}/{ManifestName}", PictureManifest.Write(pictures)));
         using (var sheet = ContactSheet.Draw(pictures))
             files.Add(new GeneratedFile($"{PictureFolder}/{SheetName}", PngFile.Encode(sheet)));
-        foreach (var p in pictures) p.Bitmap.Dispose();
+        var itemIcons = ItemIcons.All().ToList();
+        foreach (var p in itemIcons)
+            files.Add(new GeneratedFile($"{SeaArt.ContentFolder}/{ItemIcons.Folder}/{PictureManifest.FileName(p)}", PngFile.Encode(p.Bitmap)));
 
         var sounds = SoundKit.All().ToList();
         foreach (var s in sounds)
@@ -52,6 +57,9 @@ public static class ArtGenerator
         SeaSheet.RankBadges = kit;
         using (var sheet = SeaSheet.Draw(models.ToDictionary(m => m.Number), SeaArt.IslandPictures, kit, kit["Water/10/10"].Bitmap))
             files.Add(new GeneratedFile($"{SeaArt.BuiltinFolder}/{SeaSheetName}", PngFile.Encode(sheet)));
+        using (var sheet = CombatSheet.Draw(pictures.ToDictionary(p => p.Name), itemIcons.ToDictionary(p => p.Name), kit, models.ToDictionary(m => m.Number)))
+            files.Add(new GeneratedFile($"{PictureFolder}/{CombatSheetName}", PngFile.Encode(sheet)));
+        foreach (var p in pictures.Concat(itemIcons)) p.Bitmap.Dispose();
         foreach (var model in models)
         {
             foreach (var f in model.Frames) f.Dispose();

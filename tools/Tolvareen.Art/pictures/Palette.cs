@@ -32,6 +32,16 @@ public static class Palette
     public static readonly SKColor EmeraldLight = new(0x8C, 0xE8, 0x9E);
     public static readonly SKColor EmeraldDark = new(0x12, 0x4D, 0x2A);
 
+    // Ship's timber for the fight bar and crates, and the gun metals.
+    public static readonly SKColor WoodLight = new(0xB8, 0x84, 0x4C);
+    public static readonly SKColor Wood = new(0x8A, 0x5A, 0x2E);
+    public static readonly SKColor WoodDark = new(0x4A, 0x2C, 0x12);
+    public static readonly SKColor IronLight = new(0x9C, 0xA6, 0xB2);
+    public static readonly SKColor Iron = new(0x4A, 0x50, 0x5A);
+    public static readonly SKColor IronDark = new(0x15, 0x17, 0x1C);
+    public static readonly SKColor Flame = new(0xFF, 0x8A, 0x1E);
+    public static readonly SKColor FlameLight = new(0xFF, 0xE0, 0x8A);
+
     public static readonly SKColor Grey = new(0x4A, 0x50, 0x5A);
     public static readonly SKColor GreyLight = new(0x7C, 0x82, 0x8C);
     public static readonly SKColor GreyDark = new(0x26, 0x2A, 0x31);

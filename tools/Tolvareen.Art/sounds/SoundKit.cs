@@ -34,6 +34,7 @@ public static partial class SoundKit
         yield return new Sound("PVPLose", Defeat(), false);
         yield return new Sound("EnterPVP", EnterArena(), false);
         yield return new Sound("HelpMe", HelpCall(), false);
+        yield return new Sound("Repair", Repair(), false);
     }
 
     const double Tau = 2 * Math.PI;

@@ -241,7 +241,9 @@ public static class SeaKit
             });
     }
 
-    public static readonly int[] BallTypes = { 231, 232, 241, 251, 261, 262, 265, 268, 270, 271, 930 };
+    /// <summary>Every ball type the sea draws with a picture (272, 273 and 269 fly unseen; 291 and 292 fly as 231 and 232).</summary>
+    public static readonly int[] BallTypes = { 211, 231, 232, 241, 251, 261, 262, 265, 268, 270, 271, 930 };
+    public const int BallSize = 18;
 
     static IEnumerable<Picture> Balls()
     {
@@ -251,29 +253,49 @@ public static class SeaKit
             {
                 241 => (C(0x555555), C(0xAAAAAA)), 251 => (C(0xD84315), C(0xFFB74D)), 261 => (C(0xFFD54A), C(0xFFFFFF)),
                 262 or 265 => (C(0x37474F), C(0x90A4AE)), 268 => (C(0x9E9E9E), C(0xE0E0E0)), 270 => (C(0x7CB342), C(0xDCE775)),
-                271 => (C(0x4FC3F7), C(0xE1F5FE)), 232 => (C(0x263238), C(0x607D8B)), _ => (C(0x212121), C(0x757575)),
+                271 => (C(0x4FC3F7), C(0xE1F5FE)), 232 => (C(0x263238), C(0x607D8B)), _ => (C(0x212121), C(0x8A8A8A)),
             };
             int t = type;
-            yield return P($"Map/BallOnMap/{type}", "balls", 16, 16, c =>
+            const float m = BallSize / 2f;
+            // A thin dark rim and a bright glint keep a ball readable over light and dark water alike.
+            void Shot(SKCanvas c, float x, float y, float r)
+            {
+                using (var rim = Painter.Fill(Palette.Ink.WithAlpha(220))) c.DrawCircle(x, y, r + 0.9f, rim);
+                using (var b = Painter.Radial(new SKPoint(x - r * 0.4f, y - r * 0.45f), r * 1.6f, glow, body, Palette.Shade(body, -0.55f))) c.DrawCircle(x, y, r, b);
+                using (var glint = Painter.Fill(SKColors.White.WithAlpha(200))) c.DrawCircle(x - r * 0.4f, y - r * 0.42f, Math.Max(0.9f, r * 0.24f), glint);
+            }
+            yield return P($"Map/BallOnMap/{type}", "balls", BallSize, BallSize, c =>
             {
                 if (t is 262 or 265)
                 {
-                    using var chain = Painter.Stroke(body, 2);
-                    c.DrawLine(3, 8, 13, 8, chain);
-                    foreach (float x in new[] { 3.5f, 12.5f }) using (var b = Painter.Radial(new SKPoint(x - 1, 6.5f), 4, glow, body)) c.DrawCircle(x, 8, 3.2f, b);
+                    using (var under = Painter.Stroke(Palette.Ink.WithAlpha(220), 3.2f)) c.DrawLine(4, m, BallSize - 4, m, under);
+                    using (var chain = Painter.Stroke(glow, 1.4f)) { if (t == 265) chain.PathEffect = SKPathEffect.CreateDash(new[] { 2f, 1f }, 0); c.DrawLine(4, m, BallSize - 4, m, chain); }
+                    Shot(c, 4.2f, m, 3.2f);
+                    Shot(c, BallSize - 4.2f, m, 3.2f);
                     return;
                 }
-                if (t == 271) { using var shard = Painter.Polygon(new SKPoint(1, 8), new SKPoint(9, 3), new SKPoint(15, 8), new SKPoint(9, 13)); Painter.Glyph(c, shard, Painter.Horizontal(1, 15, glow, body), 0.7f, 0); return; }
-                using (var b = Painter.Radial(new SKPoint(6, 6), 8, glow, body, Palette.Shade(body, -0.5f))) c.DrawCircle(8, 8, 5.5f, b);
+                if (t == 271)
+                {
+                    using var shard = Painter.Polygon(new SKPoint(1, m), new SKPoint(10, m - 5), new SKPoint(17, m), new SKPoint(10, m + 5));
+                    Painter.Glyph(c, shard, Painter.Horizontal(1, 17, glow, body), 0.9f, 0);
+                    using var edge = Painter.Stroke(SKColors.White.WithAlpha(200), 0.8f);
+                    c.DrawLine(3, m, 16, m, edge);
+                    return;
+                }
+                if (t == 251)
+                    using (var heat = Painter.Radial(new SKPoint(m, m), m, C(0xFFB74D).WithAlpha(170), C(0xFF6F00).WithAlpha(0))) c.DrawCircle(m, m, m, heat);
+                Shot(c, m, m, t == 211 ? 5.2f : 6);
             });
         }
         for (int o = 1; o <= 6; o++)
         {
             var col = C((uint)new[] { 0xE53935, 0x1E88E5, 0x43A047, 0xFDD835, 0x8E24AA, 0xFB8C00 }[o - 1]);
-            yield return P($"Map/BallOnMap/o{o}", "balls", 16, 16, c =>
+            yield return P($"Map/BallOnMap/o{o}", "balls", BallSize, BallSize, c =>
             {
-                using (var b = Painter.Radial(new SKPoint(6, 6), 8, Palette.Shade(col, 0.6f), col, Palette.Shade(col, -0.5f))) c.DrawCircle(8, 8, 6, b);
-                using var star = Painter.Polygon(Painter.StarPoints(8, 8, 5, 3.5f, 1.5f));
+                const float m = BallSize / 2f;
+                using (var rim = Painter.Fill(Palette.Ink.WithAlpha(220))) c.DrawCircle(m, m, 7.4f, rim);
+                using (var b = Painter.Radial(new SKPoint(m - 2, m - 2), 9, Palette.Shade(col, 0.6f), col, Palette.Shade(col, -0.5f))) c.DrawCircle(m, m, 6.6f, b);
+                using var star = Painter.Polygon(Painter.StarPoints(m, m, 5, 4, 1.7f));
                 using var w = Painter.Fill(SKColors.White.WithAlpha(220));
                 c.DrawPath(star, w);
             });
