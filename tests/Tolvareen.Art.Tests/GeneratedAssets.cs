@@ -32,3 +32,15 @@ public sealed class GeneratedAssets : IDisposable
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }
 }
+
+/// <summary>The repository the tests were built from, for comparing the committed assets with a fresh generation.</summary>
+public static class Repository
+{
+    // Found from this source file, since the test binaries may be built outside the repository.
+    public static string Root([System.Runtime.CompilerServices.CallerFilePath] string thisFile = "")
+    {
+        for (var dir = new DirectoryInfo(Path.GetDirectoryName(thisFile)!); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Tolvareen.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("the repository root (Tolvareen.slnx) is not above " + thisFile);
+    }
+}

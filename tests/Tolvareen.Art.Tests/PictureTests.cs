@@ -46,7 +46,7 @@ public class PictureTests
     public void EveryGeneratedPictureIsListed()
     {
         var listed = ReadManifest().Select(e => e.File).ToHashSet();
-        var files = Directory.GetFiles(assets.PathOf("ui"), "*.png").Select(Path.GetFileName).Where(f => f != "_sheet.png");
+        var files = Directory.GetFiles(assets.PathOf("ui"), "*.png").Select(Path.GetFileName).Where(f => !f.StartsWith('_'));
         Assert.All(files, f => Assert.Contains(f, listed));
     }
 

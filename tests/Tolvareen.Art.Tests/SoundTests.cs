@@ -14,7 +14,7 @@ public class SoundTests
     {
         "Water", "Click", "Canon1", "Canon2", "HitShip", "Splash", "WaterClick",
         "Sink", "Burning", "FireBall", "Organization", "Chain", "Acid", "Thunder",
-        "Chest", "Spoil", "Quests", "PVPVictory", "PVPLose", "EnterPVP", "HelpMe",
+        "Chest", "Spoil", "Quests", "PVPVictory", "PVPLose", "EnterPVP", "HelpMe", "Repair",
     };
     static readonly string[] loopNames = { "Water", "Burning" };
     public static TheoryData<string> Clips => new(clipNames);
@@ -94,7 +94,7 @@ public class SoundTests
     [Fact]
     public void EverySoundTheClientPlaysIsGenerated()
     {
-        var root = RepositoryRoot();
+        var root = Repository.Root();
         var played = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "src", "Tolvareen"), "*.cs", SearchOption.AllDirectories))
             foreach (System.Text.RegularExpressions.Match m in playCall.Matches(File.ReadAllText(file)))
@@ -106,7 +106,7 @@ public class SoundTests
     [Fact]
     public void CommittedSoundsMatchTheGenerator()
     {
-        var committed = Path.Combine(RepositoryRoot(), "assets");
+        var committed = Path.Combine(Repository.Root(), "assets");
         foreach (var file in assets.Files.Where(f => f.Path.StartsWith("sounds/", StringComparison.Ordinal)))
         {
             var path = Path.Combine(committed, file.Path);
@@ -116,12 +116,4 @@ public class SoundTests
     }
 
     static readonly System.Text.RegularExpressions.Regex playCall = new(@"SoundManager\.Play\(\s*""([^""]+)""");
-
-    // Found from this source file, since the test binaries may be built outside the repository.
-    static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string thisFile = "")
-    {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(thisFile)!); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tolvareen.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("the repository root (Tolvareen.slnx) is not above " + thisFile);
-    }
 }

@@ -134,7 +134,7 @@ public static class CombatSheet
     {
         const float step = SlotSize + 5, pad = 28;
         float leftWidth = itemRow.Length * step + pad + 30, rightWidth = ballRow.Length * step + pad + 30;
-        float join = 56;
+        float join = 82;
         Put(c, ui["fight_wood_left"], cx - join - leftWidth + 30, cy - WoodHeight / 2f, leftWidth, WoodHeight);
         Put(c, ui["fight_wood_right"], cx + join - 30, cy - WoodHeight / 2f, rightWidth, WoodHeight);
 
@@ -155,7 +155,7 @@ public static class CombatSheet
         var active = new SKColor(0x3C, 0xC8, 0x4A);
         var inactive = new SKColor(0xE0, 0x5A, 0x30);
         string[] itemCounts = { "3", "12", "1", "250", "40", "8" };
-        float x0 = cx - join - leftWidth + 30 + pad + 10;
+        float x0 = cx - join - 4 - itemRow.Length * step + 5;
         for (int i = 0; i < itemRow.Length; i++)
         {
             int n = itemRow[i];
@@ -163,15 +163,15 @@ public static class CombatSheet
             SlotAt(x0 + i * step, n, itemCounts[i], colour, cooldown: n == 500 ? 0.62f : 0);
         }
         string[] ballCounts = { "1.2K", "350", "180", "45", "60", "25", "90", "15" };
-        float b0 = cx + join + 12;
+        float b0 = cx + join + 4;
         for (int i = 0; i < ballRow.Length; i++) SlotAt(b0 + i * step, ballRow[i], ballCounts[i], Palette.Cream, selected: ballRow[i] == 251);
 
         Hub(c, ui, cx, cy, "fight_fire", reload: 0.62f);
 
         // The cards sit over the bar: the target to the left of the hub, the enemy to the right, glowing.
         float cardY = cy - HubHeight / 2f - CombatCardKit.CardHeight - 4;
-        Card(c, ui, "card_target", models[5].Frames[7], cx - CombatCardKit.CardWidth - 40, cardY, "Redbeard", 0.34f, "1 020 / 3 000", glow: false);
-        Card(c, ui, "card_enemy", models[32].Frames[7], cx + 40, cardY, "Black Gull", 0.9f, "2 700 / 3 000", glow: true);
+        Card(c, ui, "card_target", models[5].Frames[29], cx - CombatCardKit.CardWidth - 40, cardY, "Redbeard", 0.34f, "1 020 / 3 000", glow: false);
+        Card(c, ui, "card_enemy", models[32].Frames[29], cx + 40, cardY, "Black Gull", 0.9f, "2 700 / 3 000", glow: true);
     }
 
     static void Hub(SKCanvas c, IReadOnlyDictionary<string, Picture> ui, float cx, float cy, string button, float reload, bool covered = false)
@@ -245,7 +245,8 @@ public static class CombatSheet
     static void Window(SKCanvas c, IReadOnlyDictionary<string, Picture> ui, string title, float x, float y, float w, float h)
     {
         Put(c, ui["window_frame"], x, y + 22, w, h - 22);
-        Put(c, ui["title_bar"], x + w / 2 - 150, y, 300, 56);
+        float titleWidth = Math.Min(300, w - 20);
+        Put(c, ui["title_bar"], x + (w - titleWidth) / 2, y, titleWidth, 56);
         Label(c, title, x + w / 2, y + 28, 17, Palette.Cream);
         Put(c, ui["close_normal"], x + w - 52, y + 36);
     }
@@ -287,7 +288,7 @@ public static class CombatSheet
                 c.Save();
                 using var layer = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate) };
                 c.SaveLayer(layer);
-                Put(c, stripe, sx, y + dy + (win ? 118 : 60), CombatPanelKit.StripeWidth / 2f, CombatPanelKit.StripeHeight);
+                Put(c, stripe, sx, y + dy + 24, CombatPanelKit.StripeWidth / 2f, CombatPanelKit.StripeHeight);
                 c.Restore();
                 c.Restore();
             }

@@ -103,17 +103,24 @@ public static class CombatCardKit
     static Picture AlertGlow()
     {
         int w = CardWidth + 2 * GlowMargin, h = CardHeight + 2 * GlowMargin;
+        var r = new SKRect(GlowMargin - 3, GlowMargin - 3, w - GlowMargin + 3, h - GlowMargin + 3);
+        var red = new SKColor(0xFF, 0x30, 0x20);
         var bmp = Draw(w, h, c =>
         {
-            var r = new SKRect(GlowMargin - 3, GlowMargin - 3, w - GlowMargin + 3, h - GlowMargin + 3);
-            using (var glow = Stroke(new SKColor(0xFF, 0x30, 0x20, 230), 10))
-            {
-                glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5);
-                c.DrawRoundRect(r, 14, 14, glow);
-            }
-            using (var line = Stroke(new SKColor(0xFF, 0x8A, 0x70, 220), 2)) c.DrawRoundRect(r, 14, 14, line);
+            using var glow = Stroke(red.WithAlpha(230), 10);
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5);
+            c.DrawRoundRect(r, 14, 14, glow);
         });
-        return P("card_alert_glow", bmp, Border.All(GlowMargin + 16));
+        // One colour throughout, only the coverage fading: the faint tail of a blur otherwise rounds
+        // to stray colours that smear when the glow is stretched.
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                bmp.SetPixel(x, y, red.WithAlpha(bmp.GetPixel(x, y).Alpha));
+        using (var c = new SKCanvas(bmp))
+        using (var line = Stroke(new SKColor(0xFF, 0x8A, 0x70, 220), 2))
+            c.DrawRoundRect(r, 14, 14, line);
+        // The fixed slices hold the corners and the whole of their blurred tails.
+        return P("card_alert_glow", bmp, Border.All(GlowMargin + 28));
     }
 
     /// <summary>A small round token carrying a store's glyph, shown beside a damage number it changed.</summary>

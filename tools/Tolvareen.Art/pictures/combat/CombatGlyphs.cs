@@ -236,29 +236,34 @@ public static class CombatGlyphs
         c.Restore();
     }
 
-    /// <summary>A grappling hook: ring and rope at the top, three barbed tines at the foot.</summary>
-    public static void GrapplingHook(SKCanvas c)
+    /// <summary>An open treasure chest brimming with glowing gold: the plunder.</summary>
+    public static void OpenChest(SKCanvas c)
     {
-        using var rope = new SKPathBuilder();
-        rope.MoveTo(24, 7); rope.CubicTo(20, 3, 12, 3, 8, 8);
-        using var ropePath = rope.Detach();
-        using (var under = Stroke(Palette.Ink, 4)) c.DrawPath(ropePath, under);
-        using (var cord = Stroke(Palette.Parchment, 2.2f)) { cord.PathEffect = SKPathEffect.CreateDash(new[] { 2.2f, 1.2f }, 0); c.DrawPath(ropePath, cord); }
-        using (var ringUnder = Stroke(Palette.Ink, 4.2f)) c.DrawCircle(24, 9, 3.6f, ringUnder);
-        using (var ring = Stroke(Palette.IronLight, 2.2f)) c.DrawCircle(24, 9, 3.6f, ring);
-        var metal = Vertical(10, 44, Palette.IronLight, Palette.Iron, Palette.IronDark);
-        using var shaft = RoundRectPath(new SKRect(21.8f, 12, 26.2f, 38), 2);
-        using var tines = new SKPathBuilder();
-        // Left and right tines curve up from the foot to barbed points; the middle one points at the viewer.
-        tines.MoveTo(22, 34); tines.CubicTo(14, 42, 8, 38, 8, 28); tines.LineTo(5.5f, 30.5f); tines.LineTo(8.5f, 23.5f); tines.LineTo(12.5f, 29);
-        tines.LineTo(10, 28.5f); tines.CubicTo(11, 36, 16, 37, 22, 31); tines.Close();
-        tines.MoveTo(26, 34); tines.CubicTo(34, 42, 40, 38, 40, 28); tines.LineTo(42.5f, 30.5f); tines.LineTo(39.5f, 23.5f); tines.LineTo(35.5f, 29);
-        tines.LineTo(38, 28.5f); tines.CubicTo(37, 36, 32, 37, 26, 31); tines.Close();
-        using var tinesPath = tines.Detach();
-        using var foot = CirclePath(24, 38, 4.2f);
-        using var hook = Union(shaft, tinesPath, foot);
-        Glyph(c, hook, metal, 1.3f, 1.2f);
-        using (var shine = Stroke(SKColors.White.WithAlpha(130), 1)) c.DrawLine(23, 14, 23, 34, shine);
+        using (var glow = Radial(new SKPoint(24, 22), 22, Palette.FlameLight.WithAlpha(200), Palette.Flame.WithAlpha(50), Palette.Flame.WithAlpha(0))) c.DrawCircle(24, 22, 22, glow);
+        // The lid thrown back, seen from inside.
+        using var lid = Polygon(new(7, 20), new(11, 6), new(37, 6), new(41, 20));
+        Glyph(c, lid, Vertical(6, 20, Palette.WoodDark, Palette.Wood), 1.4f, 1);
+        using (var lidBand = Fill(Palette.Brass)) { c.DrawRect(new SKRect(15, 6.5f, 18, 20), lidBand); c.DrawRect(new SKRect(30, 6.5f, 33, 20), lidBand); }
+        // The hoard heaped above the rim.
+        foreach (var (x, y, r) in new[] { (14f, 22f, 5f), (22f, 19f, 5.5f), (31f, 20f, 5.5f), (36f, 23f, 4.5f), (18f, 23f, 4.5f), (27f, 23f, 5f) })
+        {
+            using var coin = CirclePath(x, y, r);
+            Glyph(c, coin, Radial(new SKPoint(x - r * 0.4f, y - r * 0.4f), r * 1.6f, new SKColor(0xFF, 0xF1, 0xA8), new SKColor(0xF0, 0xB8, 0x36), new SKColor(0x9A, 0x62, 0x0C)), 1, 0);
+        }
+        using var body = RoundRectPath(new SKRect(6, 24, 42, 43), 2.5f);
+        Glyph(c, body, Vertical(24, 43, Palette.WoodLight, Palette.Wood, Palette.WoodDark));
+        using (var plank = Stroke(Palette.WoodDark, 1)) c.DrawLine(7, 33.5f, 41, 33.5f, plank);
+        using (var band = Fill(Palette.Brass))
+        {
+            c.DrawRect(new SKRect(6.5f, 24, 41.5f, 27), band);
+            c.DrawRect(new SKRect(12, 24, 15, 43), band);
+            c.DrawRect(new SKRect(33, 24, 36, 43), band);
+        }
+        using var lockPlate = RoundRectPath(new SKRect(20, 27, 28, 36), 1.5f);
+        Glyph(c, lockPlate, BrassPaint(new SKRect(20, 27, 28, 36)), 1, 0.5f);
+        using (var hole = Fill(Palette.Ink)) c.DrawCircle(24, 31, 1.4f, hole);
+        Spark(c, 35, 12, 3.5f);
+        Spark(c, 12, 15, 2.6f);
     }
 
     /// <summary>A full square sail bellied by the wind on its mast and yard, with wind lines.</summary>
@@ -280,7 +285,7 @@ public static class CombatGlyphs
         // Wind streaming in from the left.
         using var windUnder = Stroke(Palette.Ink.WithAlpha(150), 3.6f);
         using var wind = Stroke(Palette.SeaLight, 2);
-        foreach (var (y, x0, x1) in new[] { (16f, 1f, 10f), (24f, 2f, 13f), (32f, 1f, 9f) })
+        foreach (var (y, x0, x1) in new[] { (16f, 3.5f, 10f), (24f, 4f, 13f), (32f, 3.5f, 9f) })
         {
             c.DrawLine(x0, y, x1, y, windUnder);
             c.DrawLine(x0, y, x1, y, wind);
@@ -290,27 +295,15 @@ public static class CombatGlyphs
     /// <summary>Two cannons crossed under a burning fuse: the fire order.</summary>
     public static void CrossedCannons(SKCanvas c)
     {
-        foreach (float degrees in new[] { -38f, 38f })
+        // Breeches down, muzzles up and out to either side.
+        foreach (float side in new[] { 1f, -1f })
         {
             c.Save();
-            c.RotateDegrees(degrees, 24, 27);
-            Cannon(c, 34, 6.2f, 1, 2, carriage: false);
+            c.Scale(side, 1, 24, 24);
+            c.RotateDegrees(-50, 24, 27);
+            Cannon(c, 36, 8, 1, 2, carriage: false);
             c.Restore();
         }
-        Spark(c, 24, 13, 6.5f);
-    }
-
-    /// <summary>A small heap of gold coins.</summary>
-    public static void Coins(SKCanvas c, float x, float y, float scale)
-    {
-        foreach (var (dx, dy) in new[] { (-7f, 1f), (7f, 1f), (0f, -3f) })
-        {
-            c.Save();
-            c.Translate(x + dx * scale, y + dy * scale);
-            c.Scale(scale * 0.38f);
-            c.Translate(-20, -20);
-            HudKit.DrawCoin(c);
-            c.Restore();
-        }
+        Spark(c, 24, 12, 8);
     }
 }

@@ -76,8 +76,8 @@ public static class FightBarKit
             }
             // Butt joints of the planks and their nails, inside the end slice.
             using (var joint = Stroke(Palette.Shade(Palette.WoodDark, -0.4f), 1.2f))
-                for (int i = 0; i < 3; i++) c.DrawLine(30 + i * 4, plankTop + i * plank + 1, 30 + i * 4, plankTop + (i + 1) * plank - 1, joint);
-            for (int i = 0; i < 3; i++) Rivet(c, 35 + i * 4, plankTop + (i + 0.5f) * plank, 1.5f);
+                for (int i = 0; i < 3; i++) c.DrawLine(27 + i * 4, plankTop + i * plank + 1, 27 + i * 4, plankTop + (i + 1) * plank - 1, joint);
+            for (int i = 0; i < 3; i++) Rivet(c, 31 + i * 4, plankTop + (i + 0.5f) * plank, 1.5f);
             c.Restore();
             // The end cap: a brass shoe over the rounded end.
             var cap = new SKRect(body.Left, body.Top, body.Left + 22, body.Bottom);
@@ -163,7 +163,7 @@ public static class FightBarKit
     {
         var bmp = Draw(CooldownWidth, CooldownHeight, c =>
         {
-            using (var shade = Fill(Palette.Ink.WithAlpha(175))) c.DrawRoundRect(new SKRect(0, 0, CooldownWidth, CooldownHeight), 3, 3, shade);
+            using (var shade = Vertical(0, CooldownHeight, Palette.Ink.WithAlpha(150), Palette.Ink.WithAlpha(195))) c.DrawRoundRect(new SKRect(0, 0, CooldownWidth, CooldownHeight), 3, 3, shade);
             using (var edge = Fill(Palette.BrassLight.WithAlpha(150))) c.DrawRect(new SKRect(2, 0, CooldownWidth - 2, 1.5f), edge);
         });
         // It shrinks towards its foot as the cooldown runs out.
@@ -229,8 +229,8 @@ public static class FightBarKit
         c.ClipRect(new SKRect(0, 0, ButtonSize, m));
         using (var gloss = Vertical(6, m, SKColors.White.WithAlpha(70), SKColors.White.WithAlpha(0))) c.DrawCircle(m, m, m - 7, gloss);
         c.Restore();
-        // The glyphs are laid out on 48; they take the middle 40 pixels of the face.
-        CombatGlyphs.Scaled(c, m - 20, m - 20, 40, face);
+        // The glyphs are laid out on 48; they take the middle 44 pixels of the face.
+        CombatGlyphs.Scaled(c, m - 22, m - 22, 44, face);
     }
 
     static void FireFace(SKCanvas c) => CombatGlyphs.CrossedCannons(c);
@@ -251,16 +251,7 @@ public static class FightBarKit
         using (var knob = Fill(Palette.BrassShine)) c.DrawCircle(14, 5.5f, 2.6f, knob);
     }
 
-    static void PlunderFace(SKCanvas c)
-    {
-        CombatGlyphs.Coins(c, 24, 40, 0.9f);
-        c.Save();
-        c.Translate(24, 21);
-        c.Scale(0.8f);
-        c.Translate(-24, -24);
-        CombatGlyphs.GrapplingHook(c);
-        c.Restore();
-    }
+    static void PlunderFace(SKCanvas c) => CombatGlyphs.OpenChest(c);
 
     static void RepairFace(SKCanvas c)
     {

@@ -252,14 +252,13 @@ public static class ItemIcons
 
     static void RepairKit(SKCanvas c)
     {
-        // A carpenter's tool box with a hammer and a spanner in it.
+        // A carpenter's tool box with a hammer and a spanner crossed in it.
         c.Save();
-        c.Translate(-3, -6);
-        Wrench(c, 28);
-        c.Restore();
-        c.Save();
-        c.Translate(2, -5);
-        Hammer(c, -28);
+        c.Translate(24, 20);
+        c.Scale(0.7f);
+        c.Translate(-24, -24);
+        Wrench(c, 40);
+        Hammer(c, -40);
         c.Restore();
         using var box = RoundRectPath(new SKRect(5, 25, 43, 44), 2.5f);
         Glyph(c, box, Vertical(25, 44, Palette.CrimsonLight, Palette.Crimson, Palette.CrimsonDark));
@@ -291,9 +290,11 @@ public static class ItemIcons
     /// </summary>
     static void MarketCannon(SKCanvas c, int step)
     {
-        float length = 28 + step * 1.35f, bore = 5.2f + step * 0.42f;
+        float length = 25 + step * 1.0f, bore = 5.6f + step * 0.44f;
         int metal = step / 3, bands = step % 3 + 1;
         c.Save();
+        // The knob behind the breech reaches further than the muzzle: the gun sits a little right of the middle, lifted off the foot.
+        c.Translate(3, -3);
         c.RotateDegrees(-12, 24, 27);
         Cannon(c, length, bore, metal, bands);
         c.Restore();
