@@ -44,7 +44,7 @@ public static partial class ClientContext
     // Required by no scene until the combat views are built; they then fill these in the game
     // scene and the HUD preview.
     public static readonly Connection<ICannonBalls> CannonBalls = Define<ICannonBalls>("cannon balls", SceneKind.None, NoCannonBalls.Instance);
-    public static readonly Connection<IFightBar> FightBar = Define<IFightBar>("fight bar", SceneKind.None, NoFightBar.Instance);
+    public static readonly Connection<IFightBar> FightBar = Define<IFightBar>("fight bar", SceneKind.Game | SceneKind.HudPreview, NoFightBar.Instance);
 
     /// <summary>No sea to draw balls on: a shot shows nothing.</summary>
     sealed class NoCannonBalls : ICannonBalls

@@ -15,11 +15,13 @@ public static class ButtonManager
     public static Action toggleFullScreen;
     /// <summary>Opens a window the game menu lists; set by the parts that own those windows.</summary>
     public static Action openMenu, openWorldMap, openSmiley, changeMap;
+    /// <summary>Opens the repair window; set by the part that owns it.</summary>
+    public static Action openRepair;
 
     static ButtonManager() => StaticReset.Register(() =>
     {
         currentMapX = () => -1;
-        toggleFullScreen = openMenu = openWorldMap = openSmiley = changeMap = null;
+        toggleFullScreen = openMenu = openWorldMap = openSmiley = changeMap = openRepair = null;
     });
 
     static void Send(string record) => NoticeActions.Send(CName.Game, record);
@@ -49,6 +51,26 @@ public static class ButtonManager
     public static void OpenWorldMap() => NoticeActions.Run(openWorldMap, "the world map");
     public static void OpenSmiley() => NoticeActions.Run(openSmiley, "the emote list");
     public static void ChangeMap() => NoticeActions.Run(changeMap, "the map change");
+
+    // ---- the fight bar ----
+    static MiddleBottom Bar => UIManager.Instance?.mb;
+
+    /// <summary>Selects a ball type or uses an item of the fight bar.</summary>
+    public static void SelectItem(int itemId) => Bar?.items.Get(itemId)?.Select();
+
+    /// <summary>The repair window, only while the player's ship is sunk.</summary>
+    public static void Repair()
+    {
+        if (Ship.myShip != null && Ship.myShip.userInfo.health == 0) NoticeActions.Run(openRepair, "the repair window");
+    }
+
+    public static void Spoil() => Bar?.Spoil();
+    public static void Battle() => Bar?.Battle();
+    public static void StopFire() => Bar?.StopFire();
+    public static void ProfileMeFire() => Bar?.ProfileMeFire();
+    public static void ProfileEnemyFire() => Bar?.ProfileEnemyFire();
+    public static void ClickEnemyFire(AButton btn) => Bar?.SelectEnemyFire(btn?.eventData);
+    public static void ClickMeFire(AButton btn) => Bar?.SelectMeFire(btn?.eventData);
 
     public static void ChangeVisible(Node obj) { if (obj != null) obj.SetActive(!obj.ActiveSelf); }
 }

@@ -166,13 +166,6 @@ public static class HudTemplates
         return mc;
     }
 
-    public static MiddleBottom BuildMiddleBottom(Node parent)
-    {
-        var mb = new MiddleBottom();
-        mb.panel = Ui.At(parent, "MiddleBottom", new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(900, 110));
-        return mb;
-    }
-
     public static GalleyHead BuildGalleyHead(Node parent)
     {
         var n = Ui.Fill(parent, "GalleyHead");
