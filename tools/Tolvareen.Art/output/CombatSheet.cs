@@ -40,7 +40,7 @@ public static class CombatSheet
             AbilityWindow(c, ui, Margin, windowsTop);
             ArenaResults(c, ui, 600, windowsTop);
             RepairWindow(c, ui, 1040, windowsTop);
-            Heading(c, "Every combat picture at its own size; item icons, balls and particles also enlarged", Margin, galleryTop + 8);
+            Heading(c, "Every combat picture at its own size; item icons, balls, particles and hit effects also enlarged", Margin, galleryTop + 8);
             foreach (var (picture, rect, label) in gallery)
             {
                 using (var tile = Painter.Fill(SKColors.White.WithAlpha(14))) c.DrawRect(Painter.Inset(rect, -3), tile);
@@ -345,6 +345,12 @@ public static class CombatSheet
         {
             Add(p, 1, "");
             Add(p, 4, p.Name.Replace("Map/BallOnMap/", "ball ").Replace("Map/", "") + " ×4");
+        }
+        NewRow();
+        foreach (var p in builtin.Values.Where(p => p.Group is "explosion" or "fire" or "blowup" or "ice"))
+        {
+            Add(p, 1, "");
+            Add(p, 2, p.Name.Replace("OnShip/", "") + " ×2");
         }
         bottom = y + rowHeight + 30;
         return cells;

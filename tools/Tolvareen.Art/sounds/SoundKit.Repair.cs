@@ -45,7 +45,7 @@ public static partial class SoundKit
         {
             double t = Time(i), x = t / length;
             double strokes = Math.Pow(Math.Abs(Math.Sin(Math.PI * 3 * x)), 0.6);
-            s[from + i] += (float)(teeth.Process(noise.Next()) * strokes * Math.Sin(Math.PI * x) * 0.35);
+            s[from + i] += (float)(teeth.Process(noise.Next()) * strokes * Math.Sin(Math.PI * x) * 0.6);
         }
     }
 }

@@ -106,22 +106,24 @@ public static class CombatGlyphs
     static SKPaint Steel(float top, float bottom) =>
         Vertical(top, bottom, new SKColor(0xE6, 0xEC, 0xF2), new SKColor(0x9A, 0xA8, 0xB8), new SKColor(0x5A, 0x66, 0x78), new SKColor(0x8A, 0x96, 0xA6));
 
+    /// <summary>A heater shield's outline: straight sides from the top down to <paramref name="waist"/>, then curving to a point at <paramref name="tip"/>.</summary>
+    static SKPath Shield(float left, float top, float right, float waist, float tip)
+    {
+        float mid = (left + right) / 2, w = right - left;
+        using var b = new SKPathBuilder();
+        b.MoveTo(left, top); b.LineTo(right, top); b.LineTo(right, waist);
+        b.CubicTo(right, waist + (tip - waist) * 0.5f, mid + w * 0.25f, tip - (tip - waist) * 0.2f, mid, tip);
+        b.CubicTo(mid - w * 0.25f, tip - (tip - waist) * 0.2f, left, waist + (tip - waist) * 0.5f, left, waist);
+        b.Close();
+        return b.Detach();
+    }
+
     /// <summary>The armour store: a riveted steel plate with a bevelled edge and a shine across it.</summary>
     public static void ArmourPlate(SKCanvas c)
     {
-        using var b = new SKPathBuilder();
-        b.MoveTo(8, 8); b.LineTo(40, 8); b.LineTo(40, 24);
-        b.CubicTo(40, 34, 32, 41, 24, 45);
-        b.CubicTo(16, 41, 8, 34, 8, 24);
-        b.Close();
-        using var plate = b.Detach();
+        using var plate = Shield(8, 8, 40, 24, 45);
         Glyph(c, plate, Steel(8, 45));
-        using var ib = new SKPathBuilder();
-        ib.MoveTo(12.5f, 12.5f); ib.LineTo(35.5f, 12.5f); ib.LineTo(35.5f, 24);
-        ib.CubicTo(35.5f, 31.5f, 30, 37, 24, 40);
-        ib.CubicTo(18, 37, 12.5f, 31.5f, 12.5f, 24);
-        ib.Close();
-        using var inner = ib.Detach();
+        using var inner = Shield(12.5f, 12.5f, 35.5f, 24, 40);
         using (var face = Vertical(12, 40, new SKColor(0xB8, 0xC4, 0xD2), new SKColor(0x6E, 0x7A, 0x8C))) c.DrawPath(inner, face);
         using (var bevel = Stroke(new SKColor(0x36, 0x3E, 0x4A), 1.2f)) c.DrawPath(inner, bevel);
         c.Save();

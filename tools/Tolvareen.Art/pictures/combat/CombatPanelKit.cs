@@ -171,27 +171,27 @@ public static class CombatPanelKit
         using var plank = RoundRectPath(new SKRect(3, 33, 41, 41), 1.5f);
         Glyph(c, plank, Vertical(33, 41, Palette.WoodLight, Palette.WoodDark));
         c.Save();
-        c.Translate(-4, -4);
-        c.Scale(0.85f, 0.85f, 24, 24);
+        c.Translate(-4, -2);
+        c.Scale(0.76f, 0.76f, 24, 24);
         CombatGlyphs.Wrench(c, 40);
         CombatGlyphs.Hammer(c, -40);
         c.Restore();
         c.Save();
-        c.Translate(27, 25);
+        c.Translate(23, 21);
         if (diamond)
         {
-            c.Scale(21 / (float)HudKit.IconSize);
+            c.Scale(25 / (float)HudKit.IconSize);
             HudKit.DrawDiamond(c);
         }
         else
         {
-            using var disc = CirclePath(10.5f, 10.5f, 10);
-            Glyph(c, disc, Radial(new SKPoint(8, 7), 13, Palette.EmeraldLight, Palette.Emerald, Palette.EmeraldDark), 1.3f, 1);
+            using var disc = CirclePath(12, 12, 11.5f);
+            Glyph(c, disc, Radial(new SKPoint(9, 8), 15, Palette.EmeraldLight, Palette.Emerald, Palette.EmeraldDark), 1.3f, 1);
             using var tick = new SKPathBuilder();
-            tick.MoveTo(5.5f, 10.5f); tick.LineTo(9, 14.5f); tick.LineTo(15.5f, 6.5f);
+            tick.MoveTo(6.5f, 12); tick.LineTo(10.5f, 16.5f); tick.LineTo(17.5f, 7.5f);
             using var t = tick.Detach();
-            using (var under = Stroke(Palette.Ink.WithAlpha(200), 4.4f)) c.DrawPath(t, under);
-            using (var over = Stroke(SKColors.White, 2.4f)) c.DrawPath(t, over);
+            using (var under = Stroke(Palette.Ink.WithAlpha(200), 4.6f)) c.DrawPath(t, under);
+            using (var over = Stroke(SKColors.White, 2.6f)) c.DrawPath(t, over);
         }
         c.Restore();
     }

@@ -148,21 +148,72 @@ public static class SeaKit
         }
     }
 
-    /// <summary>The sinking blow-up: a fireball growing into smoke over 6 frames.</summary>
+    /// <summary>
+    /// The sinking blow-up over 6 frames: a white flash bursts into a ragged fireball throwing
+    /// splinters and sparks, which burns down inside billowing dark smoke that thins at the end.
+    /// </summary>
     static IEnumerable<Picture> BlowUp()
     {
+        const float m = 48;
         for (int f = 1; f <= 6; f++)
         {
             float t = f / 6f;
+            int frame = f;
             yield return P($"OnShip/BlowUp/{f}", "blowup", 96, 96, c =>
             {
-                using (var smoke = Painter.Radial(new SKPoint(48, 48), 20 + 26 * t, C(0x555555).WithAlpha((byte)(200 * t)), C(0x2A2A2A).WithAlpha(0))) c.DrawCircle(48, 48, 20 + 26 * t, smoke);
-                float r = 40 * MathF.Sin(MathF.PI * MathF.Min(1, t * 1.1f));
-                if (r > 1)
-                    using (var fire = Painter.Radial(new SKPoint(46, 46), r, C(0xFFFDE8), C(0xFFB030).WithAlpha(220), C(0xD0301A).WithAlpha(0))) c.DrawCircle(48, 48, r, fire);
-                var rng = new Random(f);
-                using var spark = Painter.Fill(C(0xFFE08A));
-                for (int i = 0; i < 12; i++) { double a = rng.NextDouble() * Math.PI * 2; float d = 10 + 36 * t * (float)rng.NextDouble(); c.DrawCircle(48 + (float)Math.Cos(a) * d, 48 + (float)Math.Sin(a) * d, 1.4f, spark); }
+                var rng = new Random(frame * 31);
+                // Smoke billows, thickest in the middle frames, drifting up and out.
+                float smokeAlpha = 210 * MathF.Min(1, t * 1.8f) * (frame == 6 ? 0.65f : 1);
+                for (int i = 0; i < 12; i++)
+                {
+                    // Nine puffs round the fire and three over its middle, so no hole is left when it dies.
+                    bool inner = i >= 9;
+                    double a = (inner ? i * 2.1 : i * Math.PI * 2 / 9) + frame * 0.3;
+                    float d = inner ? 6 * t : 8 + 14 * t, r = 9 + 11 * t;
+                    float x = m + (float)Math.Cos(a) * d, y = m + (float)Math.Sin(a) * d - 6 * t;
+                    using var puff = Painter.Radial(new SKPoint(x - r * 0.25f, y - r * 0.3f), r * 1.25f,
+                        C(0x6A6A6A).WithAlpha((byte)smokeAlpha), C(0x383838).WithAlpha((byte)(smokeAlpha * 0.7f)), C(0x1A1A1A).WithAlpha(0));
+                    c.DrawCircle(x, y, r * 1.25f, puff);
+                }
+                // The fireball: ragged tongues round a hot core, biggest in frame 3.
+                float fire = 38 * MathF.Sin(MathF.PI * MathF.Min(1, t * 1.12f + 0.08f));
+                if (fire > 2)
+                {
+                    var tips = new SKPoint[24];
+                    for (int i = 0; i < tips.Length; i++)
+                    {
+                        double a = (i + rng.NextDouble() * 0.5) * Math.PI * 2 / tips.Length;
+                        float r = i % 2 == 0 ? fire * (0.75f + 0.4f * (float)rng.NextDouble()) : fire * (0.55f + 0.12f * (float)rng.NextDouble());
+                        tips[i] = new SKPoint(m + (float)Math.Cos(a) * r, m + (float)Math.Sin(a) * r);
+                    }
+                    using var tongues = Painter.Polygon(tips);
+                    using (var outer = Painter.Radial(new SKPoint(m, m), fire * 1.1f, C(0xFFE08A).WithAlpha(240), C(0xFF7A1E).WithAlpha(230), C(0xC0281A).WithAlpha(200)))
+                        c.DrawPath(tongues, outer);
+                    using (var core = Painter.Radial(new SKPoint(m - 2, m - 3), fire * 0.7f, C(0xFFFFFF), C(0xFFF1B0).WithAlpha(230), C(0xFFB030).WithAlpha(0)))
+                        c.DrawCircle(m, m, fire * 0.7f, core);
+                }
+                // Splinters of the hull and sparks thrown out.
+                using var wood = Painter.Fill(C(0x5A3A1E));
+                using var woodEdge = Painter.Stroke(C(0x1E120A), 0.8f);
+                for (int i = 0; i < 10 && frame >= 2; i++)
+                {
+                    double a = rng.NextDouble() * Math.PI * 2;
+                    float d = 14 + 26 * t * (0.6f + 0.4f * (float)rng.NextDouble());
+                    c.Save();
+                    c.Translate(m + (float)Math.Cos(a) * d, m + (float)Math.Sin(a) * d);
+                    c.RotateDegrees((float)(rng.NextDouble() * 360));
+                    var shard = SKRect.Create(-3, -1, 6 + (float)rng.NextDouble() * 3, 2.2f);
+                    c.DrawRect(shard, wood);
+                    c.DrawRect(shard, woodEdge);
+                    c.Restore();
+                }
+                using var spark = Painter.Fill(C(0xFFE08A).WithAlpha((byte)(255 * (1.1f - t * 0.6f))));
+                for (int i = 0; i < 14; i++)
+                {
+                    double a = rng.NextDouble() * Math.PI * 2;
+                    float d = 8 + 34 * t * (float)rng.NextDouble();
+                    c.DrawCircle(m + (float)Math.Cos(a) * d, m + (float)Math.Sin(a) * d, 1.5f, spark);
+                }
             });
         }
     }
