@@ -30,7 +30,7 @@ public sealed class SeaKeyActions : IKeyActionTarget
 
     public void SelectAmmunition(int item)
     {
-        var button = UIManager.Instance?.mb?.items.Get(item);
+        var button = UIManager.Instance?.items?.Get(item);
         if (button != null && button.Node.ActiveInHierarchy) button.Select();
     }
 }

@@ -140,9 +140,16 @@ public sealed class FireControlTests : FightBarFixture
         Assert.Equal("250/1000", mb.enemyHealth.Text);
         Assert.Equal(0.25f * FightBarTemplate.healthWidth, mb.enemySlHealth.Node.SizeDelta.X, 2);
         Assert.True(Shown(mb.enemyProfile)); // a levelled captain
+        driver.Wait(0.15f);
+        Assert.True(mb.redGlow.Node.alpha > 0.5f, "the card glows when the shot comes");
+        driver.Wait(1.5f);
+        Assert.Equal(0f, mb.redGlow.Node.alpha, 2);
         Ship.GetShip(target).userInfo.health = 900;
         Bar.SetEnemyFire(target);
-        Assert.Equal("250/1000", mb.enemyHealth.Text);
+        Assert.Equal("900/1000", mb.enemyHealth.Text); // more than a second later
+        Ship.GetShip(target).userInfo.health = 800;
+        Bar.SetEnemyFire(target);
+        Assert.Equal("900/1000", mb.enemyHealth.Text); // within the second: skipped
 
         ButtonManager.ProfileEnemyFire();
         Assert.Equal(new[] { "PRU|78" }, sent);

@@ -56,7 +56,7 @@ public static class ButtonManager
     static MiddleBottom Bar => UIManager.Instance?.mb;
 
     /// <summary>Selects a ball type or uses an item of the fight bar.</summary>
-    public static void SelectItem(int itemId) => Bar?.items.Get(itemId)?.Select();
+    public static void SelectItem(int itemId) => UIManager.Instance?.items?.Get(itemId)?.Select();
 
     /// <summary>The repair window, only while the player's ship is sunk.</summary>
     public static void Repair()
