@@ -121,12 +121,15 @@ public sealed class BottomItem : Component
         if (tooltip == null) return;
         tooltip.langcode = itemId switch
         {
-            guhercileId => UserData.GetServer() == "v2" ? "GUHT2" : "GUHT",
+            guhercileId => IsServer("v2") ? "GUHT2" : "GUHT",
             lambId => "LAMT",
             cebeId => "CEBT",
             _ => nameCode ??= itemId.ToString(CultureInfo.InvariantCulture) + "m",
         };
     }
+
+    // Before a server is chosen (the HUD is built at start) there is no code to ask for.
+    static bool IsServer(string code) => !string.IsNullOrEmpty(UserData.data?.IP) && UserData.GetServer() == code;
 
     /// <summary>
     /// Starts the cooldown display: time seconds left of totalTime. With controlVisible the item

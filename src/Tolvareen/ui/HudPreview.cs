@@ -20,7 +20,7 @@ public sealed class HudPreview : Component
     static readonly string[] records =
     {
         "T|1001|0|1|3|200|100||Captain Preview||640|1000|0|7|||||1|5|340|500|0|",
-        "T|1002|0|5|3|201|100||Redbeard|RB|1020|3000|0|12||",
+        "T|1002|0|5|3|201|100||Redbeard|RB|1600|3000|0|12||",
         "T|1003|0|32|3|199|101||Black Gull||2700|3000|0|9||",
         vitals,
         itemStock,
