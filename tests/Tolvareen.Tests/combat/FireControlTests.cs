@@ -198,6 +198,24 @@ public sealed class FireControlTests : FightBarFixture
         Assert.Equal(1f, mb.ballFill.FillAmount);
     }
 
+    [Fact]
+    public void TheReloadRingAndACooldownAllocateNothingFromFrameToFrame()
+    {
+        Bar.SetCanonBall("251,5#241,7");
+        Bar.SetItems("500;3;40;60");
+        Bar.SetBallFill(5f);
+        Sea(50, health: 400);
+        Ship.GetShip(target).SelectTheShip();
+        Bar.SetMeFire(target);
+        for (int i = 0; i < 40; i++) { driver.Frame(); driver.host.BuildDrawList(); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // Two seconds: the ring moves every frame and the cooldown ticks a few times.
+        for (int i = 0; i < 120; i++) { driver.Frame(); driver.host.BuildDrawList(); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Shown(mb.fillLight));
+        Assert.InRange(Item(500).remainTime, 36, 38);
+    }
+
     [Theory]
     [InlineData(KeyActions.IceBall, "271,5#251,5", new[] { "V|0|271" })]
     [InlineData(KeyActions.ChainBall, "251,5", new string[0])] // not in stock: the key does nothing
