@@ -41,9 +41,9 @@ public interface IFightBar
 
 public static partial class ClientContext
 {
-    // The balls are connected by the sea view; the fight bar by the HUD once it is built.
+    // The balls are connected by the sea view, the fight bar by the interface root.
     public static readonly Connection<ICannonBalls> CannonBalls = Define<ICannonBalls>("cannon balls", SceneKind.Game, NoCannonBalls.Instance);
-    public static readonly Connection<IFightBar> FightBar = Define<IFightBar>("fight bar", SceneKind.None, NoFightBar.Instance);
+    public static readonly Connection<IFightBar> FightBar = Define<IFightBar>("fight bar", SceneKind.Game | SceneKind.HudPreview, NoFightBar.Instance);
 
     /// <summary>No sea to draw balls on: a shot shows nothing.</summary>
     sealed class NoCannonBalls : ICannonBalls

@@ -41,7 +41,8 @@ public sealed partial class UIManager
         lt = HudTemplates.BuildLeftTop(hud, this);
         rt = HudTemplates.BuildRightTop(hud, this);
         mc = HudTemplates.BuildMiddleCenter(hud);
-        mb = HudTemplates.BuildMiddleBottom(hud);
+        mb = FightBarTemplate.Build(hud);
+        ClientContext.FightBar.Set(mb);
         leftBottom = Ui.At(hud, "LeftBottom", Vector2.Zero, new Vector2(12, 12), new Vector2(420, 300));
         canvasWidth = Ui.At(Node, "CanvasWidth", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920, 1080));
         canvasHeight = Ui.At(Node, "CanvasHeight", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920, 1080));

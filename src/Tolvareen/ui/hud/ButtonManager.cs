@@ -44,5 +44,19 @@ public static class ButtonManager
     public static void OpenSmiley() => ClientContext.SeaButtons.Get.OpenSmiley();
     public static void ChangeMap() => ClientContext.SeaButtons.Get.ChangeMap();
 
+    // ---- the fight bar ----
+    static MiddleBottom Bar => UIManager.Instance?.mb;
+
+    /// <summary>Selects a ball type or uses an item of the fight bar.</summary>
+    public static void SelectItem(int itemId) => UIManager.Instance?.items?.Get(itemId)?.Select();
+
+    public static void Spoil() => Bar?.Spoil();
+    public static void Battle() => Bar?.Battle();
+    public static void StopFire() => Bar?.StopFire();
+    public static void ProfileMeFire() => Bar?.ProfileMeFire();
+    public static void ProfileEnemyFire() => Bar?.ProfileEnemyFire();
+    public static void ClickEnemyFire(AButton btn) => Bar?.SelectEnemyFire(btn?.eventData);
+    public static void ClickMeFire(AButton btn) => Bar?.SelectMeFire(btn?.eventData);
+
     public static void ChangeVisible(Node obj) { if (obj != null) obj.SetActive(!obj.ActiveSelf); }
 }
