@@ -205,17 +205,19 @@ public sealed class FireControlTests : FightBarFixture
     {
         Bar.SetCanonBall("251,5#241,7");
         Bar.SetItems("500;3;40;60");
-        Bar.SetBallFill(5f);
+        Bar.SetBallFill(10f);
         Sea(50, health: 400);
         Ship.GetShip(target).SelectTheShip();
         Bar.SetMeFire(target);
-        for (int i = 0; i < 40; i++) { driver.Frame(); driver.host.BuildDrawList(); }
+        // Warm-up long enough for the cooldown to tick through the digits the measured frames draw:
+        // the font caches each new pair of glyphs once, whichever test drew it first.
+        for (int i = 0; i < 200; i++) { driver.Frame(); driver.host.BuildDrawList(); }
         long before = GC.GetAllocatedBytesForCurrentThread();
         // Two seconds: the ring moves every frame and the cooldown ticks a few times.
         for (int i = 0; i < 120; i++) { driver.Frame(); driver.host.BuildDrawList(); }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(Shown(mb.fillLight));
-        Assert.InRange(Item(500).remainTime, 36, 38);
+        Assert.InRange(Item(500).remainTime, 33, 35);
     }
 
     [Theory]
