@@ -37,6 +37,8 @@ public interface IFightBar
     (string itemId, string count)? SelectedAmmo { get; }
     /// <summary>Stops every item cooldown (a new session).</summary>
     void ClearCooldowns();
+    /// <summary>The ball the server has loaded for the player (the own ship's record): selected when the bar lists it.</summary>
+    void SelectLoaded(int itemId);
 }
 
 public static partial class ClientContext
@@ -71,5 +73,6 @@ public static partial class ClientContext
         public bool IsRepairShown => false;
         public (string itemId, string count)? SelectedAmmo => null;
         public void ClearCooldowns() { }
+        public void SelectLoaded(int itemId) { }
     }
 }

@@ -80,4 +80,10 @@ public sealed partial class MiddleBottom : Component, IFightBar
     }
 
     public void ClearCooldowns() => BottomItem.Clear();
+
+    /// <summary>The ball the server has loaded (the own ship's record): selected when the bar lists it.</summary>
+    public void SelectLoaded(int itemId)
+    {
+        if (items != null && items.TryGet(itemId, out var item) && item.isCanon) item.Select();
+    }
 }

@@ -50,6 +50,18 @@ public sealed class AmmunitionRowTests : FightBarFixture
     }
 
     [Fact]
+    public void TheOwnShipsRecordLoadsTheServersBallWithoutSendingIt()
+    {
+        var f = ShipRecord(me).Split('|');
+        // 251 comes first on the bar; the server has 231 loaded.
+        f[18] = "231";
+        f[23] = "231,5#251,3";
+        Run(string.Join("|", f));
+        Assert.Same(Item(231), BottomItem.selectedCanon);
+        Assert.Empty(sent);
+    }
+
+    [Fact]
     public void ANewSessionStopsEveryCooldown()
     {
         Bar.SetItems("500;3;30;60#510;2;20;60");
