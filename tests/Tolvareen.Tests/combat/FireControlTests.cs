@@ -68,8 +68,10 @@ public sealed class FireControlTests : FightBarFixture
     {
         mapX = x;
         Map.IsGalley = galley;
+        var ship = Sea(distance, health: health, level: level, model: model);
         Bar.SetCanonBall(ice ? "271,5#251,5" : "251,5");
-        Sea(distance, health: health, level: level, model: model).SelectTheShip();
+        if (ice) ButtonManager.SelectItem(271);
+        ship.SelectTheShip();
         Bar.SetButton();
         Assert.Equal(plunder, Shown(mb.yagmaBtn));
         Assert.Equal(cover, Shown(mb.shadow));
