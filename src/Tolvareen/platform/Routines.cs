@@ -67,7 +67,13 @@ public sealed class RoutineScheduler
 
     public int Count => running.Count;
 
-    public Routine Start(Node owner, IEnumerator body)
+    public Routine Start(Node owner, IEnumerator body) => Start(owner, body, null);
+
+    /// <summary>
+    /// Starts body on reuse when that is a routine of this scheduler (stopping what it ran), so an
+    /// effect that its owner restarts again and again allocates no new routine; otherwise on a new one.
+    /// </summary>
+    public Routine Start(Node owner, IEnumerator body, Routine reuse)
     {
         if (body == null) return Routine.Stopped;
         if (owner != null && !owner.ActiveInHierarchy)
@@ -75,7 +81,15 @@ public sealed class RoutineScheduler
             Log.Warning($"Routine not started: '{owner.Name}' is inactive");
             return Routine.Stopped;
         }
-        var r = new Routine { owner = owner, scheduler = this, IsRunning = true, startFrame = beforeTick ? frame + 1 : frame };
+        var r = reuse;
+        if (r != null && r.scheduler == this)
+        {
+            r.Stop();
+            r.owner = owner;
+            r.IsRunning = true;
+            r.startFrame = beforeTick ? frame + 1 : frame;
+        }
+        else r = new Routine { owner = owner, scheduler = this, IsRunning = true, startFrame = beforeTick ? frame + 1 : frame };
         r.stack.Push(body);
         running.Add(r);
         // Like an engine coroutine, the body runs to its first yield at once.

@@ -1,0 +1,41 @@
+using System.Collections;
+
+namespace Tolvareen.Platform;
+
+/// <summary>
+/// A routine body that calls one step method each time it resumes, until the step returns false,
+/// waiting <c>wait</c> (a yield value such as null or a <see cref="WaitForSecondsRealtime"/>)
+/// between steps. Its owner keeps it, with its state in the owner's fields, and restarts it for
+/// every new run: an effect started hit after hit allocates its body and routine only once.
+/// </summary>
+public sealed class StepRoutine : IEnumerator
+{
+    readonly Component owner;
+    readonly Func<bool> step;
+    readonly object wait;
+    Routine routine;
+
+    public StepRoutine(Component owner, Func<bool> step, object wait = null)
+    {
+        this.owner = owner ?? throw new ArgumentNullException(nameof(owner));
+        this.step = step ?? throw new ArgumentNullException(nameof(step));
+        this.wait = wait;
+    }
+
+    public bool IsRunning => routine != null && routine.IsRunning;
+
+    /// <summary>Stops the run under way, if any, and starts a new one; its first step runs at once.</summary>
+    public void Restart()
+    {
+        routine?.Stop();
+        var started = owner.Scene?.routines.Start(owner.Node, this, routine);
+        // An inactive owner starts nothing; the routine is kept for the next run.
+        if (started != null && started != Routine.Stopped) routine = started;
+    }
+
+    public void Stop() => routine?.Stop();
+
+    bool IEnumerator.MoveNext() => step();
+    object IEnumerator.Current => wait;
+    void IEnumerator.Reset() { }
+}
