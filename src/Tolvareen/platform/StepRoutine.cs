@@ -4,23 +4,25 @@ namespace Tolvareen.Platform;
 
 /// <summary>
 /// A routine body that calls one step method each time it resumes, until the step returns false,
-/// waiting <c>wait</c> (a yield value such as null or a <see cref="WaitForSecondsRealtime"/>)
-/// between steps. Its owner keeps it, with its state in the owner's fields, and restarts it for
+/// waiting <see cref="Wait"/> (a yield value such as null or a <see cref="WaitForSecondsRealtime"/>)
+/// after each step. Its owner keeps it, with its state in the owner's fields, and restarts it for
 /// every new run: an effect started hit after hit allocates its body and routine only once.
 /// </summary>
 public sealed class StepRoutine : IEnumerator
 {
     readonly Component owner;
     readonly Func<bool> step;
-    readonly object wait;
     Routine routine;
 
     public StepRoutine(Component owner, Func<bool> step, object wait = null)
     {
         this.owner = owner ?? throw new ArgumentNullException(nameof(owner));
         this.step = step ?? throw new ArgumentNullException(nameof(step));
-        this.wait = wait;
+        Wait = wait;
     }
+
+    /// <summary>What the routine waits for after a step; a step may change it for the steps that follow.</summary>
+    public object Wait { get; set; }
 
     public bool IsRunning => routine != null && routine.IsRunning;
 
@@ -36,6 +38,6 @@ public sealed class StepRoutine : IEnumerator
     public void Stop() => routine?.Stop();
 
     bool IEnumerator.MoveNext() => step();
-    object IEnumerator.Current => wait;
+    object IEnumerator.Current => Wait;
     void IEnumerator.Reset() { }
 }

@@ -18,9 +18,9 @@ public sealed partial class Ship
 
     public readonly List<ExplosionData> expArr = new();
     public ObjectPooling<ShipDamage> damagePool;
-    Routine tweenCor, smileyCor;
-    // The hit effects come back hit after hit: each keeps one body, restarted with its state in fields.
-    StepRoutine explosionRun, iceRun, fadeRun;
+    Routine smileyCor;
+    // The movement and the hit effects come back again and again: each keeps one body, restarted with its state in fields.
+    StepRoutine tweenRun, explosionRun, iceRun, fadeRun;
     static readonly Random random = new();
     static readonly WaitForSecondsRealtime tick10ms = new(0.01f);
     /// <summary>The fragment picture of each explosion kind (1-6), looked up once.</summary>
@@ -262,7 +262,6 @@ public sealed partial class Ship
         }
         shipRemote = null;
         tmpRemoteObj = null;
-        tweenCor = null;
         if (IsMe && burningSound) { SoundManager.Stop("Burning"); }
         burningSound = false;
         userInfo = default;

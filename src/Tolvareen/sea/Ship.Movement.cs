@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Tolvareen.Platform;
@@ -101,8 +100,7 @@ public sealed partial class Ship
     public void Stop()
     {
         next_coords.Clear();
-        tweenCor?.Stop();
-        tweenCor = null;
+        tweenRun?.Stop();
         isTweening = false;
     }
 
@@ -117,15 +115,19 @@ public sealed partial class Ship
         twTotalTime = seconds;
         twFirstPos = MapPosition;
         twSetAngle = setAngle;
-        if (tweenCor != null && tweenCor.IsRunning) return;
-        tweenCor?.Stop();
+        if (tweenRun != null && tweenRun.IsRunning) return;
         if (!Node.ActiveInHierarchy) return;
-        tweenCor = StartRoutine(TweenX2());
+        tweenRun ??= new StepRoutine(this, TweenStep, stepWait);
+        tweenBegun = false;
+        tweenRun.Restart();
     }
 
-    IEnumerator TweenX2()
+    bool tweenBegun;
+
+    /// <summary>One movement step: along the current leg, or on to the next point; false once the route is sailed.</summary>
+    bool TweenStep()
     {
-        isTweening = true;
+        if (!tweenBegun) { isTweening = true; tweenBegun = true; }
         while (next_coords.Count > 0 && twTotalTime >= 0)
         {
             float r = twEndTime - Now;
@@ -134,7 +136,8 @@ public sealed partial class Ship
                 float t = Math.Clamp(1 - r / twTotalTime, 0, 1);
                 MapPosition = twFirstPos + (next_coords[0] - twFirstPos) * t;
                 Tween();
-                yield return stepWait;
+                tweenRun.Wait = stepWait;
+                return true;
             }
             else
             {
@@ -144,11 +147,11 @@ public sealed partial class Ship
                 next_coords.RemoveAt(0);
                 twEndTime = Now + (twTotalTime - MathF.Abs(r));
                 if (twSetAngle && next_coords.Count > 0) Rotate(GetAngle(next_coords[0].X, next_coords[0].Y, userInfo.type));
-                if (twTotalTime <= 0) { Tween(); yield return null; }
+                if (twTotalTime <= 0) { Tween(); tweenRun.Wait = null; return true; }
             }
         }
         isTweening = false;
-        tweenCor = null;
+        return false;
     }
 
     /// <summary>Side work after each movement step; the minimap dot and buttons at most every 0.2 s.</summary>
