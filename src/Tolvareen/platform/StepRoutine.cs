@@ -12,7 +12,8 @@ public sealed class StepRoutine : IEnumerator
 {
     readonly Component owner;
     readonly Func<bool> step;
-    Routine routine;
+    // Made with the body, so even the first run allocates nothing.
+    Routine routine = new();
 
     public StepRoutine(Component owner, Func<bool> step, object wait = null)
     {
@@ -24,18 +25,18 @@ public sealed class StepRoutine : IEnumerator
     /// <summary>What the routine waits for after a step; a step may change it for the steps that follow.</summary>
     public object Wait { get; set; }
 
-    public bool IsRunning => routine != null && routine.IsRunning;
+    public bool IsRunning => routine.IsRunning;
 
     /// <summary>Stops the run under way, if any, and starts a new one; its first step runs at once.</summary>
     public void Restart()
     {
-        routine?.Stop();
+        routine.Stop();
         var started = owner.Scene?.routines.Start(owner.Node, this, routine);
         // An inactive owner starts nothing; the routine is kept for the next run.
         if (started != null && started != Routine.Stopped) routine = started;
     }
 
-    public void Stop() => routine?.Stop();
+    public void Stop() => routine.Stop();
 
     bool IEnumerator.MoveNext() => step();
     object IEnumerator.Current => Wait;

@@ -19,8 +19,17 @@ public sealed partial class Ship
     public readonly List<ExplosionData> expArr = new();
     public ObjectPooling<ShipDamage> damagePool;
     Routine smileyCor;
-    // The movement and the hit effects come back again and again: each keeps one body, restarted with its state in fields.
-    StepRoutine tweenRun, explosionRun, iceRun, fadeRun;
+    // The movement and the hit effects come back again and again: each keeps one body, made with
+    // the ship and restarted with its state in fields.
+    readonly StepRoutine tweenRun, explosionRun, iceRun, fadeRun;
+
+    public Ship()
+    {
+        tweenRun = new StepRoutine(this, TweenStep, stepWait);
+        explosionRun = new StepRoutine(this, MoveExplosion);
+        iceRun = new StepRoutine(this, IceStep, tick10ms);
+        fadeRun = new StepRoutine(this, FadeStep, tick10ms);
+    }
     static readonly Random random = new();
     static readonly WaitForSecondsRealtime tick10ms = new(0.01f);
     /// <summary>The fragment picture of each explosion kind (1-6), looked up once.</summary>
@@ -38,7 +47,7 @@ public sealed partial class Ship
 
     public void CreateExplosion(int particle)
     {
-        explosionRun?.Stop();
+        explosionRun.Stop();
         explosionPool ??= new ObjectPooling<Node>(BuildFragment, -1, true);
         ClearExplosion();
         for (int i = 0; i < explosionLimit; i++)
@@ -70,7 +79,6 @@ public sealed partial class Ship
                 speed = new Vector3(a * ((float)random.NextDouble() * 2 - 1), a * ((float)random.NextDouble() * 2 - 1), 0),
             });
         }
-        explosionRun ??= new StepRoutine(this, MoveExplosion);
         explosionRun.Restart();
     }
 
@@ -122,7 +130,6 @@ public sealed partial class Ship
         iceStart = Now;
         iceLevel = 0;
         iceShown = false;
-        iceRun ??= new StepRoutine(this, IceStep, tick10ms);
         iceRun.Restart();
     }
 
@@ -206,7 +213,7 @@ public sealed partial class Ship
 
     public void Rebirth()
     {
-        fadeRun?.Stop();
+        fadeRun.Stop();
         if (Node.alpha >= 1) return;
         if (shipCount < shipLimit && IsCamSee(this) && Node.ActiveInHierarchy) StartFade(1, 1 - Node.alpha, false);
         else Node.alpha = 1;
@@ -222,7 +229,6 @@ public sealed partial class Ship
         fadeFrom = Node.alpha;
         fadeTotal = fadeLeft = time;
         fadeReleases = releaseAtEnd;
-        fadeRun ??= new StepRoutine(this, FadeStep, tick10ms);
         fadeRun.Restart();
     }
 

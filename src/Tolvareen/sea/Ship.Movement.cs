@@ -100,7 +100,7 @@ public sealed partial class Ship
     public void Stop()
     {
         next_coords.Clear();
-        tweenRun?.Stop();
+        tweenRun.Stop();
         isTweening = false;
     }
 
@@ -115,9 +115,8 @@ public sealed partial class Ship
         twTotalTime = seconds;
         twFirstPos = MapPosition;
         twSetAngle = setAngle;
-        if (tweenRun != null && tweenRun.IsRunning) return;
+        if (tweenRun.IsRunning) return;
         if (!Node.ActiveInHierarchy) return;
-        tweenRun ??= new StepRoutine(this, TweenStep, stepWait);
         tweenBegun = false;
         tweenRun.Restart();
     }
