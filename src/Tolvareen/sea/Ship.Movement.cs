@@ -20,20 +20,39 @@ public sealed partial class Ship
     /// <summary>A route of server cells "x,y" joined by "#"; unreadable points are logged and skipped.</summary>
     public void setRoute(string route)
     {
-        var points = new List<Vector2>();
-        foreach (var part in (route ?? "").Split('#'))
+        // Read in place into one kept list: a route record builds no strings or lists.
+        routePoints.Clear();
+        var rest = (route ?? "").AsSpan();
+        while (rest.Length > 0)
         {
+            int end = rest.IndexOf('#');
+            var part = end < 0 ? rest : rest[..end];
+            rest = end < 0 ? ReadOnlySpan<char>.Empty : rest[(end + 1)..];
             if (part.Length == 0) continue;
-            var xy = part.Split(',');
-            if (xy.Length < 2 || !int.TryParse(xy[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int x) || !int.TryParse(xy[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int y))
+            if (!TryCell(part, out int x, out int y))
             {
-                Log.Warning($"Ship {userInfo.uid}: route point '{part}' skipped");
+                Log.Warning($"Ship {userInfo.uid}: route point '{part.ToString()}' skipped");
                 continue;
             }
             var p = Utils.SocketToMap(x, y);
-            points.Add(new Vector2(MathF.Truncate(p.X), MathF.Truncate(p.Y)));
+            routePoints.Add(new Vector2(MathF.Truncate(p.X), MathF.Truncate(p.Y)));
         }
-        SetRoutePoints(points);
+        SetRoutePoints(routePoints);
+    }
+
+    readonly List<Vector2> routePoints = new();
+
+    /// <summary>"x,y" (anything after a second comma is ignored) as two whole numbers.</summary>
+    static bool TryCell(ReadOnlySpan<char> part, out int x, out int y)
+    {
+        y = 0;
+        int comma = part.IndexOf(',');
+        if (comma < 0) { x = 0; return false; }
+        var second = part[(comma + 1)..];
+        int more = second.IndexOf(',');
+        if (more >= 0) second = second[..more];
+        return int.TryParse(part[..comma], NumberStyles.Integer, CultureInfo.InvariantCulture, out x)
+            && int.TryParse(second, NumberStyles.Integer, CultureInfo.InvariantCulture, out y);
     }
 
     /// <summary>Sails the given map points one after another, one step of <see cref="MyInfo.speed"/> ms each. No points: the ship stays as it is.</summary>
