@@ -68,8 +68,8 @@ public sealed class BattleBenchScene : IBenchScene
             records.Add(msg);
             Ship.ProcessT(msg);
         }
-        GrowParticlePools(root);
         NodeCount = PanBenchScene.Count(root);
+        if (shipCount < Ship.shipLimit) GrowParticlePools(root);
     }
 
     /// <summary>
