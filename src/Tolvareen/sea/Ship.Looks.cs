@@ -62,8 +62,8 @@ public sealed partial class Ship
     /// <summary>The fire on a ship below half health: the generated effect when it is there, else drawn flames.</summary>
     static Node BuildFire()
     {
-        var made = ResourceLoader.GetSources<Node>("OnShip", "Fire");
-        if (made != null) return made;
+        // A fire template is optional: without one the flames are built here, with no warning.
+        if (Templates.Exists("OnShip/Fire") && ResourceLoader.GetSources<Node>("OnShip", "Fire") is { } made) return made;
         var fire = new Node("Fire") { SizeDelta = new Vector2(30, 30), blocksRaycasts = false };
         var flames = new[] { new Vector2(-8, 0), new Vector2(6, 4), new Vector2(0, -6) };
         string[] frames = { "1", "4", "7" };
