@@ -19,13 +19,16 @@ public static class HeadlessRunner
         try
         {
             Program.StartScene(host, options);
+            var bot = options.attackName != null ? new AttackBot(options.attackName) : null;
             var watch = Stopwatch.StartNew();
             long frame = 0;
             while (!stop.IsSet)
             {
                 host.Frame();
+                bot?.Frame(host.clock.FrameRealtime);
                 host.BuildDrawList();
                 frame++;
+                if (options.dumpEveryFrames > 0 && frame % options.dumpEveryFrames == 0) Program.WriteDumpIfAsked(host, options);
                 if (options.frames > 0 && frame >= options.frames) break;
                 double wait = frame * FrameSeconds - watch.Elapsed.TotalSeconds;
                 if (wait > 0) stop.Wait(TimeSpan.FromSeconds(wait));
