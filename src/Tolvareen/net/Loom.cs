@@ -165,6 +165,8 @@ public sealed class Loom : Component
 
     static void LogFailedRecord(string[] msg, Exception e)
     {
+        // A refused record's message names its code already.
+        if (e is MalformedRecordException) { Log.Error("Loom: " + e.Message + " : " + e.StackTrace); return; }
         string code = msg != null && msg.Length > 0 && msg[0] != null ? msg[0] : "";
         if (code.Length > 16) code = code[..16] + "...";
         Log.Error("Loom: record " + code + ": " + e.Message + " : " + e.StackTrace);
