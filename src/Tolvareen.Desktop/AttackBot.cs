@@ -39,17 +39,15 @@ public sealed class AttackBot
             fighting = 0;
             return;
         }
-        // The server fires each reload by itself while the attack lasts; "B|0|0" ends it.
-        if (fighting != 0 && ShipRegistry.myEnemyShip == fighting && ShipRegistry.GetShip(fighting) is { } current && current.userInfo.health > 0) return;
-        var target = Nearest(me);
-        if (target == null) return;
+        // The current target while it floats, else the nearest that fits.
+        var target = fighting != 0 && ShipRegistry.GetShip(fighting) is { } current && current.userInfo.health > 0 ? current : Nearest(me);
+        if (target == null) { fighting = 0; return; }
+        // Out of reach the server keeps the attack waiting: sail after the target.
         var at = target.MapPosition;
-        if (Vector2.Distance(me.MapPosition, at) >= me.userInfo.canonRange * ReachPerRangePoint * 0.8f)
-        {
-            Map.Instance?.MapClick(at, 0.5f);
-            return;
-        }
+        if (Vector2.Distance(me.MapPosition, at) >= me.userInfo.canonRange * ReachPerRangePoint * 0.8f) Map.Instance?.MapClick(at, 0.5f);
         long uid = target.userInfo.uid;
+        // The server fires each reload by itself while the attack lasts; "B|0|0" ends it.
+        if (uid == fighting && ShipRegistry.myEnemyShip == uid) return;
         if (ShipRegistry.selectedShip != uid) target.SelectTheShip();
         if (ClientContext.FightBar.Get.SelectedAmmo != null) ShipRegistry.FireForBattle();
         else Client.Send(CName.Game, "B|1|0|" + uid.ToString(CultureInfo.InvariantCulture) + "|" + PlainBall);
