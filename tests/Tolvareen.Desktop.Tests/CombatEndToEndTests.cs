@@ -125,8 +125,7 @@ public sealed class CombatEndToEndTests : IDisposable
                 && (bShip = ShipRegistry.allShips.Values.FirstOrDefault(s => s.userInfo.username == "captainB")) != null, deadline),
                 "A is at sea and sees B" + Context(b));
             long bUid = bShip.userInfo.uid;
-            Screen bScreen = null;
-            Assert.True(SpinWait.SpinUntil(() => (bScreen = b.Read())?.Label("MiddleTop/health/txt") == "1.000/1.000", deadline - DateTime.UtcNow),
+            Assert.True(SpinWait.SpinUntil(() => b.Read()?.Label("MiddleTop/health/txt") == "1.000/1.000", deadline - DateTime.UtcNow),
                 "B's HUD shows its full health" + Context(b));
 
             // A sails 200 map units off, so the balls have a way to fly on both screens.
@@ -178,10 +177,10 @@ public sealed class CombatEndToEndTests : IDisposable
             Assert.True(seen, $"A saw balls ({ballsOnA}) and B's health fall to 0 (lowest {lowestOnA}); B saw balls ({ballsOnB}), "
                 + $"its health fall to 0 (lowest {lowestOnB}) and the repair button ({repairOnB}, fight bar {fightBar})" + Context(b));
 
-            // A's rewards: experience and coins rise on its HUD.
-            long xpAfter = -1, coinsAfter = -1;
-            Assert.True(FramesUntil(() => (xpAfter = Shown(Hud.txtXP.Text)) > xpBefore && (coinsAfter = Shown(Hud.txtCoin.Text)) > coinsBefore, deadline),
-                $"A's experience and coins rose: {Hud.txtXP.Text}, {Hud.txtCoin.Text} (before {xpBefore}, {coinsBefore})" + Context(b));
+            // A's rewards on its HUD: a level 2 captain's wreck is worth 60 x 2 + 40 experience and 40 x 2 coins.
+            long xpAfter = xpBefore + 160, coinsAfter = coinsBefore + 80;
+            Assert.True(FramesUntil(() => Shown(Hud.txtXP.Text) == xpAfter && Shown(Hud.txtCoin.Text) == coinsAfter, deadline),
+                $"A's experience and coins rose to {xpAfter} and {coinsAfter}: {Hud.txtXP.Text}, {Hud.txtCoin.Text}" + Context(b));
 
             lock (clientErrors) Assert.True(clientErrors.Count == 0, "A logged no error in the fight:\n" + string.Join("\n", clientErrors));
             string[] bErrors = b.LogLines().Where(l => l.Contains(" ERROR ", StringComparison.Ordinal)).ToArray();
