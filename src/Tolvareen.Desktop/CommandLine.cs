@@ -63,6 +63,18 @@ public static class CommandLine
         }),
         new("--gallery", null, "show the widget gallery instead of the game", (o, _) => { o.client.Gallery = true; return null; }),
         new("--hud-preview", null, "show the HUD filled with sample records instead of the game (developer view)", (o, _) => { o.client.HudPreview = true; return null; }),
+        new("--preview-record", "RECORD", "with --hud-preview: also handle this server record (repeatable), e.g. \"K|3/0/2|1500|20\"", (o, v) =>
+        {
+            if (string.IsNullOrEmpty(v)) return "--preview-record needs a record";
+            o.client.PreviewRecords.Add(v);
+            return null;
+        }),
+        new("--preview-window", "NAME", "with --hud-preview: open this window of the window table, e.g. Repair", (o, v) =>
+        {
+            if (string.IsNullOrWhiteSpace(v)) return "--preview-window needs a window name";
+            o.client.PreviewWindow = v.Trim();
+            return null;
+        }),
         new("--fullscreen", null, "start in full screen (F11 or Alt+Enter toggles)", (o, _) => { o.fullscreen = true; return null; }),
         new("--size", "WxH", "window size in pixels, e.g. 1280x720", (o, v) =>
         {

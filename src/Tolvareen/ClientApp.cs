@@ -10,6 +10,10 @@ public sealed class ClientOptions
     public bool Gallery;
     /// <summary>Show the HUD filled with sample records instead of the game (a developer view).</summary>
     public bool HudPreview;
+    /// <summary>More records for the HUD preview, handled after its sample ones (a window or panel a developer wants to look at).</summary>
+    public readonly List<string> PreviewRecords = new();
+    /// <summary>A window of the window table the HUD preview opens by its class name, after the records.</summary>
+    public string PreviewWindow;
     /// <summary>True in the desktop executable build.</summary>
     public bool IsExe = true;
     /// <summary>Log in by itself with these values instead of the automatic login (bots, tests).</summary>
@@ -34,7 +38,7 @@ public static class ClientApp
         if (options.HudPreview)
         {
             new Node("MonoInstance", root).AddComponent<MonoInstance>();
-            HudPreview.Build(root);
+            HudPreview.Build(root, options.PreviewRecords, options.PreviewWindow);
             return;
         }
 

@@ -137,4 +137,5 @@ sealed class RecordingFightBar : IFightBar
     public bool IsRepairShown => false;
     public (string itemId, string count)? SelectedAmmo => null;
     public void ClearCooldowns() => calls.Add("clear cooldowns");
+    public void SelectLoaded(int itemId) => calls.Add("loaded " + itemId);
 }

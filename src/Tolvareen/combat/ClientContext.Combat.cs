@@ -37,13 +37,15 @@ public interface IFightBar
     (string itemId, string count)? SelectedAmmo { get; }
     /// <summary>Stops every item cooldown (a new session).</summary>
     void ClearCooldowns();
+    /// <summary>The ball the server has loaded for the player (the own ship's record): selected when the bar lists it.</summary>
+    void SelectLoaded(int itemId);
 }
 
 public static partial class ClientContext
 {
-    // The balls are connected by the sea view; the fight bar by the HUD once it is built.
+    // The balls are connected by the sea view, the fight bar by the interface root.
     public static readonly Connection<ICannonBalls> CannonBalls = Define<ICannonBalls>("cannon balls", SceneKind.Game, NoCannonBalls.Instance);
-    public static readonly Connection<IFightBar> FightBar = Define<IFightBar>("fight bar", SceneKind.None, NoFightBar.Instance);
+    public static readonly Connection<IFightBar> FightBar = Define<IFightBar>("fight bar", SceneKind.Game | SceneKind.HudPreview, NoFightBar.Instance);
 
     /// <summary>No sea to draw balls on: a shot shows nothing.</summary>
     sealed class NoCannonBalls : ICannonBalls
@@ -71,5 +73,6 @@ public static partial class ClientContext
         public bool IsRepairShown => false;
         public (string itemId, string count)? SelectedAmmo => null;
         public void ClearCooldowns() { }
+        public void SelectLoaded(int itemId) { }
     }
 }

@@ -17,8 +17,33 @@ public readonly record struct VitalsRecord(long health, string speed, int cebe, 
         msg[2],
         int.Parse(msg[3], NumberStyles.Integer, CultureInfo.InvariantCulture),
         int.Parse(msg[4], NumberStyles.Integer, CultureInfo.InvariantCulture),
-        msg[5],
+        StockList.Check(msg[5], ',', 2, "ball"),
         float.Parse(msg[6], CultureInfo.InvariantCulture));
+}
+
+/// <summary>
+/// The stock lists of the fight bar: entries joined by "#", each of numbers joined by its own
+/// separator. A list is checked whole before the bar sees it, so a bad entry refuses the record.
+/// </summary>
+public static class StockList
+{
+    /// <summary>Returns the list, or throws <see cref="FormatException"/> naming the first entry that is not <paramref name="fields"/> numbers.</summary>
+    public static string Check(string list, char separator, int fields, string what)
+    {
+        if (string.IsNullOrEmpty(list)) return list ?? "";
+        foreach (var entry in list.Split('#'))
+        {
+            if (entry.Length == 0) continue;
+            var f = entry.Split(separator);
+            bool ok = f.Length >= fields;
+            for (int i = 0; ok && i < fields; i++)
+                ok = double.TryParse(f[i], NumberStyles.Float, CultureInfo.InvariantCulture, out _);
+            if (!ok) throw new FormatException(what + " entry '" + Shorten(entry) + "' is not " + fields + " numbers");
+        }
+        return list;
+    }
+
+    static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
 }
 
 /// <summary>

@@ -125,7 +125,7 @@ public static partial class Processor
     };
 
     /// <summary>The item stock and cooldowns of the fight bar.</summary>
-    public static void ProcessBH(string[] msg) => ClientContext.FightBar.Get.SetItems(msg[2]);
+    public static void ProcessBH(string[] msg) => ClientContext.FightBar.Get.SetItems(StockList.Check(msg[2], ';', 4, "item"));
 
     /// <summary>The ship numbers to keep up to date; bad numbers are skipped.</summary>
     public static void ProcessAN(string[] msg)

@@ -77,7 +77,7 @@ public static partial class Processor
             case "FE": if (msg[1] == "0") OpenWindow("Bird"); break;
             case "G": ProcessG(msg); break;
             case "J": AllYourItems.Show(msg); break;
-            case "K": OpenWindow("Ability"); break;
+            case "K": Ability.Show(msg); break;
             case "LOGOUT": ProcessLOGOUT(msg); break;
             case "LUP": if (!GameState.IsPVP) LevelUp.Show(msg[2]); break;
             case "MAIL": OpenChangePass(msg); break;
@@ -137,7 +137,7 @@ public static partial class Processor
             case "PAR": ProcessPAR(msg); break;
             case "PL": Notice.OpenMe(msg); break;
             case "PVP": ProcessPVP(msg); break;
-            case "PVPF": NotBuilt("PVPEnd"); break;
+            case "PVPF": Hud("PVPF").pvpEnd.SetEnd(msg[1] == "2"); break;
             case "Q": if (msg[1] == "T") Ship.ProcessQT(msg); break;
             case "R": Minimap.ProcessR(msg); break;
             case "T": ProcessT(msg); break;

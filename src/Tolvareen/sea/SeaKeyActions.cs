@@ -1,16 +1,13 @@
-using Tolvareen.Platform;
-
 namespace Tolvareen;
 
 /// <summary>
 /// What bound keys do on the sea: scroll and centre the view, sail to the centre or the pointer,
-/// take the offered jump and pick ships with the wheel. The fight buttons and the ammunition bar
-/// belong to the bottom bar; while it is not in the scene those keys only say so in the log.
+/// take the offered jump and pick ships with the wheel. The fight keys press the fight bar's
+/// buttons; the ammunition keys select a ball or an item the bar shows.
 /// </summary>
 public sealed class SeaKeyActions : IKeyActionTarget
 {
     readonly Map map;
-    bool toldMissingBar;
 
     public SeaKeyActions(Map map) { this.map = map; }
 
@@ -21,13 +18,19 @@ public sealed class SeaKeyActions : IKeyActionTarget
     public void ChangeMap() => Tolvareen.ChangeMap.Instance?.Change();
     public void MouseWheel(float delta) => Ship.MouseWheelEvent();
 
-    public void ButtonOperation(KeyActions action) => MissingBar();
-    public void SelectAmmunition(int item) => MissingBar();
-
-    void MissingBar()
+    public void ButtonOperation(KeyActions action)
     {
-        if (toldMissingBar) return;
-        toldMissingBar = true;
-        Log.Info("Keys: the fight and ammunition keys need the bottom bar, which is not in this scene");
+        switch (action)
+        {
+            case KeyActions.StopFire: ButtonManager.StopFire(); break;
+            case KeyActions.Spoil: ButtonManager.Spoil(); break;
+            case KeyActions.Battle: ButtonManager.Battle(); break;
+        }
+    }
+
+    public void SelectAmmunition(int item)
+    {
+        var button = UIManager.Instance?.items?.Get(item);
+        if (button != null && button.Node.ActiveInHierarchy) button.Select();
     }
 }

@@ -42,7 +42,7 @@ public static class SeaView
 
         var smileys = SmileyList.Build(map.middle);
         ClientContext.SeaButtons.Set(new SeaButtons(map, smileys));
-        SettingsManager.actionTarget = new SeaKeyActions(map);
+        ClientContext.KeyActions.Set(new SeaKeyActions(map));
 
         camera.panEvent += map.PanResult;
         camera.zoomChanged += map.Resize;

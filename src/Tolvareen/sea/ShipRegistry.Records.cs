@@ -44,6 +44,8 @@ public static partial class ShipRegistry
             var me = myShip;
             if (t.RepairPrice is int repair) me.userInfo.repairDia = repair;
             me.userInfo.canonRange = t.CannonRange;
+            if (int.TryParse(t.AmmunitionItem, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int loaded))
+                ClientContext.FightBar.Get.SelectLoaded(loaded);
             me.SetShip(t.Name, t.Speed, t.model, true, t.health, t.healthCapacity, myUid, t.team, t.Tag, t.level, t.Medals, t.Decoration, t.allyId);
             me.SetXP(t.Xp, t.XpCapacity);
             if (GameState.IsGalley) ClientContext.SeaHud.Get.ShowGalleyHead(t.GalleyStatus);

@@ -73,6 +73,8 @@ public interface ITutorial
     bool HoldsKeys { get; }
     /// <summary>Points the tutorial's arrow at a target: offset and rotation in degrees.</summary>
     void PointArrow(Node target, Vector2 offset, float rotation);
+    /// <summary>Hides the tutorial's arrow (a window opened at a step that points elsewhere).</summary>
+    void HideArrow();
 }
 
 /// <summary>Where the captcha's digits come from.</summary>
@@ -155,6 +157,7 @@ public static partial class ClientContext
         public int Step => -1;
         public bool HoldsKeys => false;
         public void PointArrow(Node target, Vector2 offset, float rotation) { }
+        public void HideArrow() { }
     }
 
     sealed class RandomDigits : IDigitSource

@@ -14,6 +14,8 @@ public sealed partial class UIManager
     public MiddleTop mt;
     public MiddleCenter mc;
     public MiddleBottom mb;
+    /// <summary>The arena result panel, over the HUD and under the windows.</summary>
+    public PVPEnd pvpEnd;
     /// <summary>The layer under the windows that holds the HUD panels.</summary>
     public Node hud;
     /// <summary>The start-up cover, shown at start and while the world loads.</summary>
@@ -39,7 +41,8 @@ public sealed partial class UIManager
         lt = HudTemplates.BuildLeftTop(hud, this);
         rt = HudTemplates.BuildRightTop(hud, this);
         mc = HudTemplates.BuildMiddleCenter(hud);
-        mb = HudTemplates.BuildMiddleBottom(hud);
+        mb = FightBarTemplate.Build(hud);
+        ClientContext.FightBar.Set(mb);
         leftBottom = Ui.At(hud, "LeftBottom", Vector2.Zero, new Vector2(12, 12), new Vector2(420, 300));
         canvasWidth = Ui.At(Node, "CanvasWidth", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920, 1080));
         canvasHeight = Ui.At(Node, "CanvasHeight", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920, 1080));
@@ -50,6 +53,8 @@ public sealed partial class UIManager
         splash.AddComponent<Image>().sprite = StartScreen.Backdrop();
         // Over the sea and the HUD, under the windows: a window opened before the world arrives is still seen.
         splash.SetSiblingIndex(hud.GetSiblingIndex() + 1);
+        pvpEnd = PVPEndTemplate.Build(canvas);
+        pvpEnd.Node.SetSiblingIndex(splash.GetSiblingIndex() + 1);
 
         notifObj = new Node("Notices", canvas);
         notifObj.Stretch();

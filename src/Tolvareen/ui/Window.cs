@@ -210,7 +210,7 @@ public sealed class Window : Component
     }
 
     /// <summary>The player's avatar string, or null while it is not known.</summary>
-    static string OwnAvatar() => Processor.uidToCharacter.TryGetValue(ClientContext.OwnUid.Get.Uid, out var avatar) ? avatar : null;
+    internal static string OwnAvatar() => Processor.uidToCharacter.TryGetValue(ClientContext.OwnUid.Get.Uid, out var avatar) ? avatar : null;
 
     void ShowTop2(WindowContent body, Node decoration)
     {

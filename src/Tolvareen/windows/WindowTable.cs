@@ -32,6 +32,9 @@ public static class WindowTable
             Body<AllYourItems>(AllYourItemsTemplate.Build),
             Part(AllYourItems.rowTemplate, AllYourItemsTemplate.BuildRow),
             Body<WorldMap>(WorldMapTemplate.Build),
+            // The combat windows.
+            Body<Ability>(AbilityTemplate.Build),
+            Body<Repair>(RepairTemplate.Build),
             // The settings window, its tab bodies and the account windows.
             Body<Settings>(SettingsTemplate.Build),
             Part(SControllerTab.templateName, SControllerTemplate.Build),

@@ -180,6 +180,8 @@ public class ProcessorTests : ChannelTestBase
     [InlineData("O|F", "Malformed record O: ")]
     [InlineData("AT|tok", "Malformed record AT: too few fields (2)")]
     [InlineData("FN|1|2", "Malformed record FN: too few fields (3)")]
+    [InlineData("FN|1|2|3|4|251,5#241,x|2", "Malformed record FN: ball entry '241,x' is not 2 numbers")]
+    [InlineData("B|H|500;3;0;60#510;2", "Malformed record B: item entry '510;2' is not 4 numbers")]
     [InlineData("G|1|2|99999999999999999999", "Malformed record G: a number out of range")]
     [InlineData("TOP|12.5", "Malformed record TOP: too few fields (2)")]
     [InlineData("LOGON|1|0|hash|sess|c|h", "Malformed record LOGON: accepted login answer without a valid uid")]

@@ -35,7 +35,7 @@ public class KeyBindingTests : FreshClient
         Lang.langArr["LI3"] = "press a key";
         Lang.langArr["LI4"] = "already bound";
         Lang.langArr["LI5"] = "not allowed";
-        SettingsManager.actionTarget = target;
+        ClientContext.KeyActions.Set(target);
     }
 
     SController OpenKeys()

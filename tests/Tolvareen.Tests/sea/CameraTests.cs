@@ -158,7 +158,7 @@ public class CameraTests : SeaFixture
     [Fact]
     public void BoundKeysScrollAndCentreTheView()
     {
-        var keys = SettingsManager.actionTarget;
+        var keys = ClientContext.KeyActions.Get;
         Assert.IsType<SeaKeyActions>(keys);
         var start = map.parent.AnchoredPosition;
         keys.ShiftMap(KeyActions.Right);

@@ -17,11 +17,11 @@ public sealed class HudTests : InterfaceFixture
         new Node("MonoInstance", driver.Root).AddComponent<MonoInstance>();
     }
 
-    static string ShipRecord(long uid, int level, long health, long capacity, long xp, long xpCap)
+    internal static string ShipRecord(long uid, int level, long health, long capacity, long xp, long xpCap, int repairDia = 0)
     {
         var f = Enumerable.Repeat("", 24).ToArray();
         f[0] = "T"; f[1] = uid.ToString(); f[3] = "1"; f[5] = "200"; f[6] = "100"; f[8] = "captain";
-        f[10] = health.ToString(); f[11] = capacity.ToString(); f[13] = level.ToString(); f[20] = xp.ToString(); f[21] = xpCap.ToString();
+        f[10] = health.ToString(); f[11] = capacity.ToString(); f[13] = level.ToString(); f[20] = xp.ToString(); f[21] = xpCap.ToString(); f[22] = repairDia.ToString();
         return string.Join("|", f);
     }
 

@@ -2,7 +2,7 @@ namespace Tolvareen;
 
 /// <summary>
 /// What bound keys act on: the sea map, the HUD buttons, the ammunition bar and the map change.
-/// The game's sea scene provides it through <see cref="SettingsManager.actionTarget"/>.
+/// The sea view connects it as <see cref="ClientContext.KeyActions"/>.
 /// </summary>
 public interface IKeyActionTarget
 {
@@ -20,4 +20,23 @@ public interface IKeyActionTarget
     void ChangeMap();
     /// <summary>The mouse wheel moved over the sea (not in the chat, not with Control held).</summary>
     void MouseWheel(float delta);
+}
+
+public static partial class ClientContext
+{
+    // The sea view connects its key actions; before it is built a key acts on nothing.
+    public static readonly Connection<IKeyActionTarget> KeyActions = Define<IKeyActionTarget>("key actions", SceneKind.Game, NoKeyActions.Instance);
+
+    sealed class NoKeyActions : IKeyActionTarget
+    {
+        internal static readonly NoKeyActions Instance = new();
+        public void ShiftMap(Tolvareen.KeyActions direction) { }
+        public void CenterMyShip() { }
+        public void MapClickOnScreenCenter() { }
+        public void MapClick(float delay) { }
+        public void ButtonOperation(Tolvareen.KeyActions action) { }
+        public void SelectAmmunition(int item) { }
+        public void ChangeMap() { }
+        public void MouseWheel(float delta) { }
+    }
 }

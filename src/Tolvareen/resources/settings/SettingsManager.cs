@@ -12,8 +12,6 @@ public sealed class SettingsManager : Component
     public const float ActionThrottle = 0.15f;
 
     public static bool isInit;
-    /// <summary>Where key actions go; null until the sea scene plugs itself in (the actions are then dropped).</summary>
-    public static IKeyActionTarget actionTarget;
 
     public readonly List<int> pressedKeys = new();
     public double actionTime = double.NegativeInfinity;
@@ -23,7 +21,6 @@ public sealed class SettingsManager : Component
     static SettingsManager() => StaticReset.Register(() =>
     {
         isInit = false;
-        actionTarget = null;
     });
 
     double Now => Scene?.clock.RealtimeSinceStartup ?? 0;
@@ -56,7 +53,7 @@ public sealed class SettingsManager : Component
         if (!Settings.IsOpen) HandleKeys(input);
 
         if (!ClientContext.Chat.Get.IsActive && input.MouseScrollDelta != 0 && !input.GetKey(Key.LeftControl))
-            actionTarget?.MouseWheel(input.MouseScrollDelta);
+            ClientContext.KeyActions.Get.MouseWheel(input.MouseScrollDelta);
 
         if (Now - fullScreenTime >= 1)
         {
@@ -126,16 +123,15 @@ public sealed class SettingsManager : Component
     /// <summary>Runs one action: map scrolling at once, anything else at most once per 0.15 s.</summary>
     public void RunKeyAction(KeyActions act)
     {
-        var target = actionTarget;
+        var target = ClientContext.KeyActions.Get;
         if (act is KeyActions.Up or KeyActions.Down or KeyActions.Right or KeyActions.Left)
         {
-            target?.ShiftMap(act);
+            target.ShiftMap(act);
             return;
         }
         double now = Now;
         if (now < actionTime + ActionThrottle) return;
         actionTime = now;
-        if (target == null) return;
         switch (act)
         {
             case KeyActions.Center: target.CenterMyShip(); break;

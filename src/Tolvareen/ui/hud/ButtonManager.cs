@@ -28,6 +28,13 @@ public static class ButtonManager
         else Send("LOGOUT|1");
     }
 
+    /// <summary>The repair button: the repair window, only while the player's ship is sunk.</summary>
+    public static void Repair()
+    {
+        var me = Ship.myShip;
+        if (me != null && me.userInfo.health == 0) Tolvareen.Repair.Show();
+    }
+
     public static void OpenMarket() => Send("BYB|1");
     public static void ManageIsland() => Send("TOW|1");
     public static void OpenChest() => Send("VR|3");
@@ -36,6 +43,20 @@ public static class ButtonManager
     public static void OpenWorldMap() => ClientContext.SeaButtons.Get.OpenWorldMap();
     public static void OpenSmiley() => ClientContext.SeaButtons.Get.OpenSmiley();
     public static void ChangeMap() => ClientContext.SeaButtons.Get.ChangeMap();
+
+    // ---- the fight bar ----
+    static MiddleBottom Bar => UIManager.Instance?.mb;
+
+    /// <summary>Selects a ball type or uses an item of the fight bar.</summary>
+    public static void SelectItem(int itemId) => UIManager.Instance?.items?.Get(itemId)?.Select();
+
+    public static void Spoil() => Bar?.Spoil();
+    public static void Battle() => Bar?.Battle();
+    public static void StopFire() => Bar?.StopFire();
+    public static void ProfileMeFire() => Bar?.ProfileMeFire();
+    public static void ProfileEnemyFire() => Bar?.ProfileEnemyFire();
+    public static void ClickEnemyFire(AButton btn) => Bar?.SelectEnemyFire(btn?.eventData);
+    public static void ClickMeFire(AButton btn) => Bar?.SelectMeFire(btn?.eventData);
 
     public static void ChangeVisible(Node obj) { if (obj != null) obj.SetActive(!obj.ActiveSelf); }
 }

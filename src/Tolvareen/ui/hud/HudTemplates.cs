@@ -159,13 +159,6 @@ public static class HudTemplates
         return mc;
     }
 
-    public static MiddleBottom BuildMiddleBottom(Node parent)
-    {
-        var mb = new MiddleBottom();
-        mb.panel = Ui.At(parent, "MiddleBottom", Place.Bottom(0, 8, 900, 110));
-        return mb;
-    }
-
     public static GalleyHead BuildGalleyHead(Node parent)
     {
         var n = Ui.Fill(parent, "GalleyHead");
