@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tolvareen.Platform;
 
@@ -7,17 +6,15 @@ namespace Tolvareen.Desktop;
 /// <summary>
 /// The unattended fighter of <c>--attack NAME</c> (a developer and test option): once a second it
 /// picks the nearest ship in view whose name starts with NAME, sails towards it while it is out
-/// of the guns' reach and attacks it as a click on it does; a sunk own ship is repaired for free
-/// at the middle of its area. It acts only through the client's own orders, so a long run of it
-/// exercises the same paths a player does.
+/// of the guns' reach and attacks it as a click on it does; a sunk own ship is repaired with the
+/// repair window's free button. It acts only through the client's own orders, so a long run of
+/// it exercises the same paths a player does.
 /// </summary>
 public sealed class AttackBot
 {
     /// <summary>How far the guns reach per point of cannon range, in map units (the server's rule).</summary>
     const float ReachPerRangePoint = 17.6f;
     const double StepSeconds = 1;
-    /// <summary>The plain ball, fired when no fight bar offers a selected one.</summary>
-    const string PlainBall = "231";
 
     readonly string namePrefix;
     double nextStep;
@@ -35,7 +32,7 @@ public sealed class AttackBot
         if (me.userInfo.health == 0)
         {
             Log.Info("Attack bot: own ship sunk, repairing");
-            Client.Send(CName.Game, "U|0");
+            Repair.Show()?.RepairFree();
             fighting = 0;
             return;
         }
@@ -49,8 +46,7 @@ public sealed class AttackBot
         // The server fires each reload by itself while the attack lasts; "B|0|0" ends it.
         if (uid == fighting && ShipRegistry.myEnemyShip == uid) return;
         if (ShipRegistry.selectedShip != uid) target.SelectTheShip();
-        if (ClientContext.FightBar.Get.SelectedAmmo != null) ShipRegistry.FireForBattle();
-        else Client.Send(CName.Game, "B|1|0|" + uid.ToString(CultureInfo.InvariantCulture) + "|" + PlainBall);
+        ShipRegistry.FireForBattle();
         if (fighting != uid) Log.Info($"Attack bot: attacking {target.userInfo.username} ({uid})");
         fighting = uid;
     }

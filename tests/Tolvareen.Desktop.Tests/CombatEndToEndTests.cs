@@ -4,7 +4,6 @@ using System.Numerics;
 using Tolvareen.Platform;
 using Tolvareen.Sandbox;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Tolvareen.Desktop.Tests;
 
@@ -22,16 +21,14 @@ public sealed class CombatEndToEndTests : IDisposable
     const long WeakHealth = 300;
     const string APassword = "Broadside-Alpha-7", BPassword = "Broadside-Bravo-7";
 
-    readonly ITestOutputHelper output;
     readonly string root = Path.Combine(Path.GetTempPath(), "tolvareen-combat-e2e-" + Guid.NewGuid().ToString("N")[..8]);
     readonly ConcurrentQueue<string> serverLog = new();
     readonly List<string> clientErrors = new();
     readonly Action<LogLevel, string> listener;
     GameHost host;
 
-    public CombatEndToEndTests(ITestOutputHelper output)
+    public CombatEndToEndTests()
     {
-        this.output = output;
         StaticReset.ResetAll();
         listener = (level, text) => { if (level == LogLevel.Error) lock (clientErrors) clientErrors.Add(text); };
         Log.Logged += listener;
@@ -141,20 +138,11 @@ public sealed class CombatEndToEndTests : IDisposable
             Assert.True(xpBefore > 0 && coinsBefore > 0, $"A's HUD shows experience and coins ({Hud.txtXP.Text}, {Hud.txtCoin.Text})");
             server.World.SetHealth(bUid, WeakHealth);
 
-            // A attacks as its player does: select B's ship, then fire at it.
+            // A attacks as its player does: select B's ship, then fire the ball its fight bar has loaded.
+            Assert.True(ClientContext.FightBar.IsSet, "the HUD's fight bar is built");
             bShip.SelectTheShip();
-            bool fightBar = ClientContext.FightBar.IsSet;
-            if (fightBar)
-            {
-                Assert.NotNull(ClientContext.FightBar.Get.SelectedAmmo);
-                ShipRegistry.FireForBattle();
-            }
-            else
-            {
-                // A client without the fight bar has no selected ball: the order it would send.
-                output.WriteLine("no fight bar in this build: the attack is sent as the fire button sends it, and the repair button is not checked");
-                Client.Send(CName.Game, "B|1|0|" + bUid.ToString(CultureInfo.InvariantCulture) + "|231");
-            }
+            Assert.NotNull(ClientContext.FightBar.Get.SelectedAmmo);
+            ShipRegistry.FireForBattle();
 
             // Both screens while the fight goes on: balls fly at B, and B's health falls to 0. B's
             // screen is read from its dumps, a few frames apart, between A's frames.
@@ -172,10 +160,10 @@ public sealed class CombatEndToEndTests : IDisposable
                     if (health >= 0) lowestOnB = Math.Min(lowestOnB, health);
                     repairOnB |= s.HasPicture(p => p.EndsWith("/repairBtn", StringComparison.Ordinal));
                 }
-                return ballsOnA && ballsOnB && lowestOnA == 0 && lowestOnB == 0 && (repairOnB || !fightBar);
+                return ballsOnA && ballsOnB && lowestOnA == 0 && lowestOnB == 0 && repairOnB;
             }, deadline);
             Assert.True(seen, $"A saw balls ({ballsOnA}) and B's health fall to 0 (lowest {lowestOnA}); B saw balls ({ballsOnB}), "
-                + $"its health fall to 0 (lowest {lowestOnB}) and the repair button ({repairOnB}, fight bar {fightBar})" + Context(b));
+                + $"its health fall to 0 (lowest {lowestOnB}) and its fight bar's repair button ({repairOnB})" + Context(b));
 
             // A's rewards on its HUD: a level 2 captain's wreck is worth 60 x 2 + 40 experience and 40 x 2 coins.
             long xpAfter = xpBefore + 160, coinsAfter = coinsBefore + 80;
