@@ -69,6 +69,24 @@ public sealed class BattleBenchScene : IBenchScene
             Ship.ProcessT(msg);
         }
         NodeCount = PanBenchScene.Count(root);
+        if (shipCount < Ship.shipLimit) GrowParticlePools(root);
+    }
+
+    /// <summary>
+    /// A long battle leaves each particle kind's pool at the live cap; the measured frames start
+    /// there, rather than catching the rare peaks that still grow a pool in the first minutes.
+    /// </summary>
+    static void GrowParticlePools(Node root)
+    {
+        var pool = CanonBall.particlePool;
+        var taken = new List<Node>(CanonBall.ParticleLimit);
+        foreach (var kind in Enum.GetValues<ParticleTypes>())
+        {
+            pool.SetObjectPool(kind, () => CanonBallArt.BuildParticle(kind));
+            for (int i = 0; i < CanonBall.ParticleLimit; i++) taken.Add(pool.GetFromPool(kind, root));
+            foreach (var p in taken) pool.RemoveFromPool(p, false);
+            taken.Clear();
+        }
     }
 
     static void Process(string record)

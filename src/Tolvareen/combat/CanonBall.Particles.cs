@@ -20,7 +20,8 @@ public sealed partial class CanonBall
     public static MasterPooling<ParticleTypes, Node> particlePool = new(-1);
 
     /// <summary>The particles of this ball still alive.</summary>
-    public readonly List<Node> particles = new(16);
+    // Room for the live cap from the start: a long flight never grows the list mid-battle.
+    public readonly List<Node> particles = new(ParticleLimit);
 
     static readonly Func<Node>[] particleBuilders = new Func<Node>[7];
 

@@ -30,8 +30,12 @@ public static class FightBarTemplate
     /// <summary>Room kept free at the HUD's sides when the bar scales down.</summary>
     public const float sideMargin = 8;
 
-    /// <summary>The buttons of the bar: ball types first, in the order their keys name them, then the items and the three stores.</summary>
-    public static readonly int[] balls = { 271, 265, 261, 251, 241, 270, 268, 211, 231, 232, 262, 269, 272, 273, 930 };
+    /// <summary>
+    /// The buttons of the bar: ball types first, then the items and the three stores. When the
+    /// server has not named the loaded ball the first one in stock is taken, so the plain balls
+    /// lead and the ice ball (for allies) comes last of the common ones.
+    /// </summary>
+    public static readonly int[] balls = { 231, 232, 211, 241, 251, 261, 262, 265, 268, 270, 271, 269, 272, 273, 930 };
     public static readonly int[] itemIds = { 500, 510, BottomItem.selitId, BottomItem.guhercileId, BottomItem.cebeId, BottomItem.lambId };
 
     static readonly Color parchment = InterfaceKit.parchment, ink = new(0, 0.02f, 0.06f, 0.85f);

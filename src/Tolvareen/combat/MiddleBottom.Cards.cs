@@ -57,7 +57,7 @@ public sealed partial class MiddleBottom
     /// <summary>A click on the target card selects it again; a double click fires at it.</summary>
     public void SelectMeFire(PointerEventData eventData)
     {
-        if (eventData != null && eventData.clickCount != 1) fireForBattle?.Invoke();
+        if (eventData != null && eventData.clickCount != 1) Ship.FireForBattle();
         else Ship.GetShip(Ship.selectedShip)?.SelectTheShip();
     }
 
@@ -69,7 +69,7 @@ public sealed partial class MiddleBottom
         if (eventData != null && eventData.clickCount != 1)
         {
             if (Ship.selectedShip != enemyFireUid) ship.SelectTheShip();
-            fireForBattle?.Invoke();
+            Ship.FireForBattle();
         }
         else ship.SelectTheShip();
     }

@@ -36,9 +36,7 @@ public sealed partial class MiddleBottom : Component, IFightBar
     public long enemyFireUid { get; private set; }
 
     /// <summary>Fires at the selected ship (a double click on a card); the sea's fire order.</summary>
-    public static Action fireForBattle = Ship.FireForBattle;
 
-    static MiddleBottom() => StaticReset.Register(() => fireForBattle = Ship.FireForBattle);
 
     static bool IsPhone => MonoInstance.isMobilePlatform;
 

@@ -86,7 +86,12 @@ public static partial class ClientContext
     sealed class ChannelTable : IRecordSender
     {
         internal static readonly ChannelTable Instance = new();
-        public void Send(CName channel, string record) => Client.Send(channel, record);
+        // A send that fails is logged, never thrown into the frame.
+        public void Send(CName channel, string record)
+        {
+            try { Client.Send(channel, record); }
+            catch (Exception e) { Log.Error("Send: " + (record ?? "").Split('|')[0] + " on " + channel + " failed: " + e.Message); }
+        }
     }
 
     sealed class ShipTableUid : IOwnUid

@@ -62,13 +62,25 @@ public sealed class SilentAudio : IAudioOutput
         public void Stop() => IsPlaying = false;
     }
 
-    /// <summary>Every sound played, in order (tests read it).</summary>
-    public readonly List<string> played = new();
+    /// <summary>A one-shot that nobody hears is over at once: one shared voice, so a shot allocates nothing and its emitter frees up.</summary>
+    sealed class FinishedVoice : IAudioVoice
+    {
+        public static readonly FinishedVoice Instance = new();
+        public bool IsPlaying => false;
+        public float Volume { get => 0f; set { } }
+        public void Stop() { }
+    }
+
+    const int playedKept = 64;
+
+    /// <summary>The last sounds played (up to 64), in order (tests read it).</summary>
+    public readonly List<string> played = new(playedKept);
 
     public IAudioVoice Play(AudioClip clip, bool loop, float volume)
     {
+        if (played.Count == playedKept) played.RemoveAt(0);
         played.Add(clip?.Name);
-        return new Voice { Volume = volume };
+        return loop ? new Voice { Volume = volume } : FinishedVoice.Instance;
     }
 }
 

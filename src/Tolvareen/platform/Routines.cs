@@ -26,7 +26,7 @@ public sealed class WaitUntil
 /// <summary>A running timed routine. Yield it from another routine to wait for its end.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> stack = new();
+    internal readonly Stack<IEnumerator> stack = new(4);
     internal Node owner;
     internal double waitRealUntil = double.NegativeInfinity;
     internal float waitGameUntil = float.NegativeInfinity;
@@ -68,7 +68,14 @@ public sealed class RoutineScheduler
 
     public int Count => running.Count;
 
-    public Routine Start(Node owner, IEnumerator body)
+    public Routine Start(Node owner, IEnumerator body) => Start(owner, body, null);
+
+    /// <summary>
+    /// Starts body on reuse when that is a routine of this scheduler (stopping what it ran) or one
+    /// made ahead that no scheduler has run yet, so an effect that its owner restarts again and
+    /// again allocates no new routine; otherwise on a new one.
+    /// </summary>
+    public Routine Start(Node owner, IEnumerator body, Routine reuse)
     {
         if (body == null) return Routine.Stopped;
         if (owner != null && !owner.ActiveInHierarchy)
@@ -76,7 +83,16 @@ public sealed class RoutineScheduler
             Log.Warning($"Routine not started: '{owner.Name}' is inactive");
             return Routine.Stopped;
         }
-        var r = new Routine { owner = owner, scheduler = this, IsRunning = true, startFrame = beforeTick ? frame + 1 : frame };
+        var r = reuse;
+        if (r != null && r != Routine.Stopped && (r.scheduler == this || r.scheduler == null))
+        {
+            r.Stop();
+            r.scheduler = this;
+            r.owner = owner;
+            r.IsRunning = true;
+            r.startFrame = beforeTick ? frame + 1 : frame;
+        }
+        else r = new Routine { owner = owner, scheduler = this, IsRunning = true, startFrame = beforeTick ? frame + 1 : frame };
         r.stack.Push(body);
         running.Add(r);
         // Like an engine coroutine, the body runs to its first yield at once.

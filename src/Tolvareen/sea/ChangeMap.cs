@@ -142,7 +142,7 @@ public sealed class ChangeMap : Component, IJumpPanel
         var target = Utils.MapToSocket(nearing);
         var from = Utils.MapToSocket(ship.Value);
         if (target != from)
-            ClientContext.SeaOrders.Get.Send(CName.Game, "P|" + Cell(from.X) + "|" + Cell(from.Y) + "|" + Cell(target.X) + "|" + Cell(target.Y) + "|");
+            ClientContext.Sender.Get.Send(CName.Game, "P|" + Cell(from.X) + "|" + Cell(from.Y) + "|" + Cell(target.X) + "|" + Cell(target.Y) + "|");
         StopApproach();
         // The program-wide host keeps the approach running when the panel hides.
         var host = MonoInstance.Instance;
@@ -173,7 +173,7 @@ public sealed class ChangeMap : Component, IJumpPanel
     {
         var parts = (txtMap.Text ?? "").Split('/');
         if (parts.Length < 2) { Log.Warning("Jump: the panel names no area"); return; }
-        ClientContext.SeaOrders.Get.Send(CName.Game, "H|T|" + parts[0] + "|" + parts[1]);
+        ClientContext.Sender.Get.Send(CName.Game, "H|T|" + parts[0] + "|" + parts[1]);
     }
 
     static string Cell(float v) => ((long)v).ToString(CultureInfo.InvariantCulture);

@@ -104,11 +104,6 @@ public interface ISeaWeather
     void UpdateClouds();
 }
 
-/// <summary>Where the sea's orders go (the route, the jump, the emote records).</summary>
-public interface ISeaOrders
-{
-    void Send(CName channel, string record);
-}
 
 /// <summary>The HUD parts the sea shows things on.</summary>
 public interface ISeaHud
@@ -161,8 +156,6 @@ public static partial class ClientContext
     // Connected by the game scene to the HUD and the preferences around the sea.
     public static readonly Connection<ISeaHud> SeaHud = Define<ISeaHud>("sea HUD", SceneKind.Game, NoSeaHud.Instance);
     public static readonly Connection<ISeaPreferences> SeaPreferences = Define<ISeaPreferences>("sea preferences", SceneKind.Game, NoSeaPreferences.Instance);
-    // Orders always go out on the client's channels; a test connects its own to see them.
-    public static readonly Connection<ISeaOrders> SeaOrders = Define<ISeaOrders>("sea orders", SceneKind.None, ChannelOrders.Instance);
     // Required by no scene: the chat panel has no arena mode yet, and folding it away is for phones only.
     public static readonly Connection<ISeaChat> SeaChat = Define<ISeaChat>("sea chat", SceneKind.None, NoSeaChat.Instance);
     // Required by no scene until the group windows are built.
@@ -244,15 +237,6 @@ public static partial class ClientContext
     }
 
     /// <summary>Sends on the client's channels; a send that fails is logged, never thrown into the frame.</summary>
-    sealed class ChannelOrders : ISeaOrders
-    {
-        internal static readonly ChannelOrders Instance = new();
-        public void Send(CName channel, string record)
-        {
-            try { Client.Send(channel, record); }
-            catch (Exception e) { Log.Error("Sea: sending " + record.Split('|')[0] + " failed: " + e.Message); }
-        }
-    }
 
     /// <summary>No HUD: nothing to show, no window open.</summary>
     sealed class NoSeaHud : ISeaHud

@@ -47,7 +47,7 @@ public sealed partial class Map
         if (ship == null) return;
         var from = Utils.MapToSocket(ship.AnchoredPosition);
         if (from == target) return;
-        ClientContext.SeaOrders.Get.Send(CName.Game, "P|" + Cell(from.X) + "|" + Cell(from.Y) + "|" + Cell(target.X) + "|" + Cell(target.Y) + "|");
+        ClientContext.Sender.Get.Send(CName.Game, "P|" + Cell(from.X) + "|" + Cell(from.Y) + "|" + Cell(target.X) + "|" + Cell(target.Y) + "|");
     }
 
     /// <summary>A click on the point at the centre of the view (the route key).</summary>

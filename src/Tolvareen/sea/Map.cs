@@ -170,7 +170,7 @@ public sealed partial class Map : Component
             {
                 hud.ShowLogoutButton(false);
                 string join = "R|" + area.arenaA + "|" + mapId.ToString(CultureInfo.InvariantCulture) + "|" + area.arenaB;
-                if (Client.chatIsLogin) ClientContext.SeaOrders.Get.Send(CName.Chat, join);
+                if (Client.chatIsLogin) ClientContext.Sender.Get.Send(CName.Chat, join);
                 else pendingArenaJoin = join;
                 chat.ArenaMode(true);
                 Client.Close(CName.Game);

@@ -308,7 +308,7 @@ public sealed partial class Minimap : Component, IIslandHelp, IPointerClickHandl
         {
             var target = Utils.MapToSocket(x, depth);
             var from = Utils.MapToSocket(ship.Value);
-            ClientContext.SeaOrders.Get.Send(CName.Game, "P|" + Cell(from.X) + "|" + Cell(from.Y) + "|" + Cell(target.X) + "|" + Cell(target.Y) + "|");
+            ClientContext.Sender.Get.Send(CName.Game, "P|" + Cell(from.X) + "|" + Cell(from.Y) + "|" + Cell(target.X) + "|" + Cell(target.Y) + "|");
         }
         bottom?.SetActive(false);
         txtCoor?.Node.SetActive(true);

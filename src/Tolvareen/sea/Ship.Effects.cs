@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Tolvareen.Platform;
 
@@ -17,9 +18,22 @@ public sealed partial class Ship
 
     public readonly List<ExplosionData> expArr = new();
     public ObjectPooling<ShipDamage> damagePool;
-    Routine tweenCor, alphaCor, explosionCor, iceCor, smileyCor;
+    Routine smileyCor;
+    // The movement and the hit effects come back again and again: each keeps one body, made with
+    // the ship and restarted with its state in fields.
+    readonly StepRoutine tweenRun, explosionRun, iceRun, fadeRun;
+
+    public Ship()
+    {
+        tweenRun = new StepRoutine(this, TweenStep, stepWait);
+        explosionRun = new StepRoutine(this, MoveExplosion);
+        iceRun = new StepRoutine(this, IceStep, tick10ms);
+        fadeRun = new StepRoutine(this, FadeStep, tick10ms);
+    }
     static readonly Random random = new();
     static readonly WaitForSecondsRealtime tick10ms = new(0.01f);
+    /// <summary>The fragment picture of each explosion kind (1-6), looked up once.</summary>
+    static readonly Sprite[] explosionPictures = new Sprite[7];
 
     float Now => (float)(Scene?.clock.RealtimeSinceStartup ?? 0);
 
@@ -33,14 +47,14 @@ public sealed partial class Ship
 
     public void CreateExplosion(int particle)
     {
-        explosionCor?.Stop();
+        explosionRun.Stop();
         explosionPool ??= new ObjectPooling<Node>(BuildFragment, -1, true);
         ClearExplosion();
         for (int i = 0; i < explosionLimit; i++)
         {
             var node = explosionPool.GetFromPool(Node);
             var img = node.GetComponent<Image>();
-            img.sprite = ResourceLoader.LoadSource<Sprite>("OnShip/Explosion", particle.ToString()) ?? ShipPlaceholders.Small("spark");
+            img.sprite = ExplosionPicture(particle);
             img.Color = Color.white;
             node.AnchoredPosition = Vector2.Zero;
             node.LocalRotation = (float)random.NextDouble() * 360f;
@@ -65,8 +79,17 @@ public sealed partial class Ship
                 speed = new Vector3(a * ((float)random.NextDouble() * 2 - 1), a * ((float)random.NextDouble() * 2 - 1), 0),
             });
         }
-        explosionCor = StartRoutine(MoveExplosion());
+        explosionRun.Restart();
     }
+
+    static Sprite ExplosionPicture(int particle)
+    {
+        if ((uint)particle >= explosionPictures.Length) return LoadExplosionPicture(particle);
+        return explosionPictures[particle] ??= LoadExplosionPicture(particle);
+    }
+
+    static Sprite LoadExplosionPicture(int particle) =>
+        ResourceLoader.LoadSource<Sprite>("OnShip/Explosion", particle.ToString(CultureInfo.InvariantCulture)) ?? ShipPlaceholders.Small("spark");
 
     static Node BuildFragment()
     {
@@ -75,24 +98,23 @@ public sealed partial class Ship
         return n;
     }
 
-    IEnumerator MoveExplosion()
+    /// <summary>One frame of the fragments' flight; false once they have all faded.</summary>
+    bool MoveExplosion()
     {
-        while (expArr.Count > 0)
+        if (expArr.Count == 0) return false;
+        for (int i = expArr.Count - 1; i >= 0; i--)
         {
-            for (int i = expArr.Count - 1; i >= 0; i--)
-            {
-                var e = expArr[i];
-                var n = e.obj.Node;
-                n.AnchoredPosition += new Vector2(e.speed.X, e.speed.Y);
-                n.LocalRotation += e.RandAngle + 5;
-                e.alpha -= e.RandAlpha;
-                n.alpha = MathF.Max(e.alpha, 0);
-                if (i % 2 == 0) n.SizeDelta *= e.alpha > 0.5f ? 1.02f : 0.9f;
-                if (e.alpha <= 0) { explosionPool.RemoveFromPool(n, false); expArr.RemoveAt(i); }
-                else expArr[i] = e;
-            }
-            yield return null;
+            var e = expArr[i];
+            var n = e.obj.Node;
+            n.AnchoredPosition += new Vector2(e.speed.X, e.speed.Y);
+            n.LocalRotation += e.RandAngle + 5;
+            e.alpha -= e.RandAlpha;
+            n.alpha = MathF.Max(e.alpha, 0);
+            if (i % 2 == 0) n.SizeDelta *= e.alpha > 0.5f ? 1.02f : 0.9f;
+            if (e.alpha <= 0) { explosionPool.RemoveFromPool(n, false); expArr.RemoveAt(i); }
+            else expArr[i] = e;
         }
+        return true;
     }
 
     public void ClearExplosion()
@@ -105,27 +127,33 @@ public sealed partial class Ship
     public void IceBallHit()
     {
         if (!IsCamSee(this)) return;
-        iceCor?.Stop();
-        iceCor = StartRoutine(IceMove(Now));
+        iceStart = Now;
+        iceLevel = 0;
+        iceShown = false;
+        iceRun.Restart();
     }
 
-    IEnumerator IceMove(float start)
+    float iceStart, iceLevel;
+    bool iceShown;
+
+    /// <summary>One step of the icy look: up for a second, down for the next; false once it has gone.</summary>
+    bool IceStep()
     {
-        iceIco.Node.SetActive(true);
-        float level = 0;
-        while (Now - start < 2f && shipCount < shipLimit)
+        if (!iceShown) { iceIco.Node.SetActive(true); iceShown = true; }
+        if (Now - iceStart < 2f && shipCount < shipLimit)
         {
-            float e = Now - start;
-            level = e < 1f ? MathF.Max(level, e) : MathF.Min(level, 2 - e);
-            int b = (int)(Math.Clamp(level, 0, 1) * 255);
+            float e = Now - iceStart;
+            iceLevel = e < 1f ? MathF.Max(iceLevel, e) : MathF.Min(iceLevel, 2 - e);
+            int b = (int)(Math.Clamp(iceLevel, 0, 1) * 255);
             if (b == 0) b = 1;
             iceIco.Color = new Color(1, 1, 1, b / 255f);
-            if (!ShipModels.KeepsColourInIce(userInfo.type)) shipIco.Color = new Color(0, 0.6f, 1, level < 0.4f ? b / 255f : 0.4f);
-            yield return tick10ms;
+            if (!ShipModels.KeepsColourInIce(userInfo.type)) shipIco.Color = new Color(0, 0.6f, 1, iceLevel < 0.4f ? b / 255f : 0.4f);
+            return true;
         }
         iceIco.Node.SetActive(false);
         iceIco.Color = Color.white;
         shipIco.Color = Color.white;
+        return false;
     }
 
     /// <summary>Shows an emote above the ship for five seconds.</summary>
@@ -185,22 +213,35 @@ public sealed partial class Ship
 
     public void Rebirth()
     {
-        alphaCor?.Stop();
+        fadeRun.Stop();
         if (Node.alpha >= 1) return;
-        if (shipCount < shipLimit && IsCamSee(this) && Node.ActiveInHierarchy) alphaCor = StartRoutine(AlphaAnim(1, 1 - Node.alpha, null));
+        if (shipCount < shipLimit && IsCamSee(this) && Node.ActiveInHierarchy) StartFade(1, 1 - Node.alpha, false);
         else Node.alpha = 1;
     }
 
-    public IEnumerator AlphaAnim(float alpha, float time, Action onComplete)
+    float fadeTarget, fadeFrom, fadeTotal, fadeLeft;
+    bool fadeReleases;
+
+    /// <summary>Fades the ship's alpha to alpha over time seconds of real time; releases the ship at the end when asked.</summary>
+    void StartFade(float alpha, float time, bool releaseAtEnd)
     {
-        float start = Node.alpha, total = time;
-        while (true)
+        fadeTarget = alpha;
+        fadeFrom = Node.alpha;
+        fadeTotal = fadeLeft = time;
+        fadeReleases = releaseAtEnd;
+        fadeRun.Restart();
+    }
+
+    bool FadeStep()
+    {
+        if (Node.alpha == fadeTarget)
         {
-            if (Node.alpha == alpha) { onComplete?.Invoke(); yield break; }
-            Node.alpha = total <= 0 ? alpha : start + (alpha - start) * Math.Clamp(1 - time / total, 0, 1);
-            time = MathF.Max(time - (Scene?.clock.UnscaledDeltaTime ?? 0.01f), 0);
-            yield return tick10ms;
+            if (fadeReleases) DestroyComplete();
+            return false;
         }
+        Node.alpha = fadeTotal <= 0 ? fadeTarget : fadeFrom + (fadeTarget - fadeFrom) * Math.Clamp(1 - fadeLeft / fadeTotal, 0, 1);
+        fadeLeft = MathF.Max(fadeLeft - (Scene?.clock.UnscaledDeltaTime ?? 0.01f), 0);
+        return true;
     }
 
     /// <summary>Fades the ship out, then releases it; out of view it goes at once. Never the own ship.</summary>
@@ -208,8 +249,7 @@ public sealed partial class Ship
     {
         if (IsMe) return;
         if (!IsCamSee(this) || !Node.ActiveInHierarchy) { DestroyComplete(); return; }
-        alphaCor?.Stop();
-        alphaCor = StartRoutine(AlphaAnim(0, Node.alpha, DestroyComplete));
+        StartFade(0, Node.alpha, true);
     }
 
     /// <summary>Releases the ship into the pool at once; nothing of its owner stays.</summary>
@@ -228,7 +268,6 @@ public sealed partial class Ship
         }
         shipRemote = null;
         tmpRemoteObj = null;
-        tweenCor = null;
         if (IsMe && burningSound) { SoundManager.Stop("Burning"); }
         burningSound = false;
         userInfo = default;
@@ -246,7 +285,7 @@ public sealed partial class Ship
         Node.alpha = 1;
         shipIco.Node.DestroyChildren();
         StopAllRoutines();
-        alphaCor = explosionCor = iceCor = smileyCor = null;
+        smileyCor = null;
         if (myShip == this) myShip = null;
         shipPool?.RemoveFromPool(this, false);
     }

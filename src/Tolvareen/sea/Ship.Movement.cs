@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Tolvareen.Platform;
@@ -21,20 +20,39 @@ public sealed partial class Ship
     /// <summary>A route of server cells "x,y" joined by "#"; unreadable points are logged and skipped.</summary>
     public void setRoute(string route)
     {
-        var points = new List<Vector2>();
-        foreach (var part in (route ?? "").Split('#'))
+        // Read in place into one kept list: a route record builds no strings or lists.
+        routePoints.Clear();
+        var rest = (route ?? "").AsSpan();
+        while (rest.Length > 0)
         {
+            int end = rest.IndexOf('#');
+            var part = end < 0 ? rest : rest[..end];
+            rest = end < 0 ? ReadOnlySpan<char>.Empty : rest[(end + 1)..];
             if (part.Length == 0) continue;
-            var xy = part.Split(',');
-            if (xy.Length < 2 || !int.TryParse(xy[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int x) || !int.TryParse(xy[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int y))
+            if (!TryCell(part, out int x, out int y))
             {
-                Log.Warning($"Ship {userInfo.uid}: route point '{part}' skipped");
+                Log.Warning($"Ship {userInfo.uid}: route point '{part.ToString()}' skipped");
                 continue;
             }
             var p = Utils.SocketToMap(x, y);
-            points.Add(new Vector2(MathF.Truncate(p.X), MathF.Truncate(p.Y)));
+            routePoints.Add(new Vector2(MathF.Truncate(p.X), MathF.Truncate(p.Y)));
         }
-        SetRoutePoints(points);
+        SetRoutePoints(routePoints);
+    }
+
+    readonly List<Vector2> routePoints = new();
+
+    /// <summary>"x,y" (anything after a second comma is ignored) as two whole numbers.</summary>
+    static bool TryCell(ReadOnlySpan<char> part, out int x, out int y)
+    {
+        y = 0;
+        int comma = part.IndexOf(',');
+        if (comma < 0) { x = 0; return false; }
+        var second = part[(comma + 1)..];
+        int more = second.IndexOf(',');
+        if (more >= 0) second = second[..more];
+        return int.TryParse(part[..comma], NumberStyles.Integer, CultureInfo.InvariantCulture, out x)
+            && int.TryParse(second, NumberStyles.Integer, CultureInfo.InvariantCulture, out y);
     }
 
     /// <summary>Sails the given map points one after another, one step of <see cref="MyInfo.speed"/> ms each. No points: the ship stays as it is.</summary>
@@ -101,8 +119,7 @@ public sealed partial class Ship
     public void Stop()
     {
         next_coords.Clear();
-        tweenCor?.Stop();
-        tweenCor = null;
+        tweenRun.Stop();
         isTweening = false;
     }
 
@@ -117,15 +134,18 @@ public sealed partial class Ship
         twTotalTime = seconds;
         twFirstPos = MapPosition;
         twSetAngle = setAngle;
-        if (tweenCor != null && tweenCor.IsRunning) return;
-        tweenCor?.Stop();
+        if (tweenRun.IsRunning) return;
         if (!Node.ActiveInHierarchy) return;
-        tweenCor = StartRoutine(TweenX2());
+        tweenBegun = false;
+        tweenRun.Restart();
     }
 
-    IEnumerator TweenX2()
+    bool tweenBegun;
+
+    /// <summary>One movement step: along the current leg, or on to the next point; false once the route is sailed.</summary>
+    bool TweenStep()
     {
-        isTweening = true;
+        if (!tweenBegun) { isTweening = true; tweenBegun = true; }
         while (next_coords.Count > 0 && twTotalTime >= 0)
         {
             float r = twEndTime - Now;
@@ -134,7 +154,8 @@ public sealed partial class Ship
                 float t = Math.Clamp(1 - r / twTotalTime, 0, 1);
                 MapPosition = twFirstPos + (next_coords[0] - twFirstPos) * t;
                 Tween();
-                yield return stepWait;
+                tweenRun.Wait = stepWait;
+                return true;
             }
             else
             {
@@ -144,11 +165,11 @@ public sealed partial class Ship
                 next_coords.RemoveAt(0);
                 twEndTime = Now + (twTotalTime - MathF.Abs(r));
                 if (twSetAngle && next_coords.Count > 0) Rotate(GetAngle(next_coords[0].X, next_coords[0].Y, userInfo.type));
-                if (twTotalTime <= 0) { Tween(); yield return null; }
+                if (twTotalTime <= 0) { Tween(); tweenRun.Wait = null; return true; }
             }
         }
         isTweening = false;
-        tweenCor = null;
+        return false;
     }
 
     /// <summary>Side work after each movement step; the minimap dot and buttons at most every 0.2 s.</summary>

@@ -62,6 +62,8 @@ public sealed partial class Ship : Component
     static void ResetStatics()
     {
         firePool = null; explosionPool = null;
+        rankPictures.Clear();
+        Array.Clear(explosionPictures);
         remoteShipArt = true;
     }
 
@@ -151,8 +153,16 @@ public sealed partial class Ship : Component
     }
 
     /// <summary>The rank badge of a level: the generated art when it is there, else a drawn disc.</summary>
-    static Sprite RankPicture(int level) =>
-        ResourceLoader.LoadSource<Sprite>("OnShip/RankAndMedal", level.ToString(CultureInfo.InvariantCulture)) ?? ShipPlaceholders.Small("badge");
+    static Sprite RankPicture(int level)
+    {
+        // Kept per level: a ship that comes back into view builds no picture name again.
+        if (rankPictures.TryGetValue(level, out var picture)) return picture;
+        picture = ResourceLoader.LoadSource<Sprite>("OnShip/RankAndMedal", level.ToString(CultureInfo.InvariantCulture)) ?? ShipPlaceholders.Small("badge");
+        rankPictures[level] = picture;
+        return picture;
+    }
+
+    static readonly Dictionary<int, Sprite> rankPictures = new();
 
     public void InitPool()
     {
@@ -226,6 +236,12 @@ public sealed partial class Ship : Component
         ico.Enabled = false;
         if (loading != null) loading.Node.SetActive(true);
         if (!remoteShipArt) { Apply(ShipPlaceholders.Model(type), angle, ico, loading, isNative, setPosition, ship); return; }
+        LoadRemoteShip(type, angle, ico, loading, isNative, setPosition, ship);
+    }
+
+    // Apart from LoadShip: the callbacks' captured state is allocated on entry, so only a real download pays for it.
+    static void LoadRemoteShip(int type, int angle, Image ico, Image loading, bool isNative, bool setPosition, Ship ship)
+    {
         string folder = "Ships/" + type.ToString(CultureInfo.InvariantCulture);
         GameAssets.GetRemote<ShipData, Image>(folder, "Data", ico,
             (data, target) =>

@@ -85,8 +85,8 @@ public static partial class ShipRegistry
         var ammo = ClientContext.FightBar.Get.SelectedAmmo;
         if (ammo == null) return;
         if (selectedShip != myEnemyShip && GetShip(selectedShip) != null)
-            Client.Send(CName.Game, "B|1|0|" + selectedShip.ToString(CultureInfo.InvariantCulture) + "|" + ammo.Value.itemId);
-        if (ammo.Value.count == "0") Client.Send(CName.Game, "BYB|1");
+            ClientContext.Sender.Get.Send(CName.Game, "B|1|0|" + selectedShip.ToString(CultureInfo.InvariantCulture) + "|" + ammo.Value.itemId);
+        if (ammo.Value.count == "0") ClientContext.Sender.Get.Send(CName.Game, "BYB|1");
     }
 
     /// <summary>The mouse wheel picks the next ship in use that can be clicked and is not the own one.</summary>

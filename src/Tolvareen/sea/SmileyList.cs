@@ -44,7 +44,7 @@ public sealed class SmileyList : Component
     public void Select(int type)
     {
         cor?.Stop();
-        cor = MonoInstance.WaitAndRun(0.5f, () => ClientContext.SeaOrders.Get.Send(CName.Game, "EM|0|" + type.ToString(CultureInfo.InvariantCulture)));
+        cor = MonoInstance.WaitAndRun(0.5f, () => ClientContext.Sender.Get.Send(CName.Game, "EM|0|" + type.ToString(CultureInfo.InvariantCulture)));
         Close();
     }
 

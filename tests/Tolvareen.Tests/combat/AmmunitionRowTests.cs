@@ -73,8 +73,8 @@ public sealed class AmmunitionRowTests : FightBarFixture
     }
 
     [Theory]
-    [InlineData("251,5#241,7", new[] { 241, 251 }, 251)]
-    [InlineData("211,1200#271,15", new[] { 271, 211 }, 271)] // the first shown in the bar's order is loaded
+    [InlineData("251,5#241,7", new[] { 241, 251 }, 241)] // the first shown in the bar's order is loaded
+    [InlineData("211,1200#271,15", new[] { 271, 211 }, 211)] // the ice ball only after the others
     [InlineData("251,5#241,0", new[] { 251 }, 251)]
     public void TheBallRecordShowsItsBallsFromItsLastEntryAndLoadsOneWithoutTellingTheServer(string stock, int[] row, int loaded)
     {
@@ -87,15 +87,15 @@ public sealed class AmmunitionRowTests : FightBarFixture
     }
 
     [Theory]
-    [InlineData(251, new string[0])]
-    [InlineData(241, new[] { "V|0|241" })]
+    [InlineData(241, new string[0])]
+    [InlineData(251, new[] { "V|0|251" })]
     public void SelectingTheLoadedBallSendsNothingAndAnotherOneTellsTheServer(int pick, string[] records)
     {
         Bar.SetCanonBall("251,5#241,7");
         ButtonManager.SelectItem(pick);
         Assert.Equal(records, sent);
         Assert.Equal(pick, BottomItem.selectedCanon.itemId);
-        Assert.Equal(pick == 241, !Item(251).select.ActiveSelf);
+        Assert.Equal(pick == 251, !Item(241).select.ActiveSelf);
     }
 
     [Fact]

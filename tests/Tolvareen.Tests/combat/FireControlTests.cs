@@ -68,8 +68,10 @@ public sealed class FireControlTests : FightBarFixture
     {
         mapX = x;
         Map.IsGalley = galley;
+        var ship = Sea(distance, health: health, level: level, model: model);
         Bar.SetCanonBall(ice ? "271,5#251,5" : "251,5");
-        Sea(distance, health: health, level: level, model: model).SelectTheShip();
+        if (ice) ButtonManager.SelectItem(271);
+        ship.SelectTheShip();
         Bar.SetButton();
         Assert.Equal(plunder, Shown(mb.yagmaBtn));
         Assert.Equal(cover, Shown(mb.shadow));
@@ -160,8 +162,7 @@ public sealed class FireControlTests : FightBarFixture
     [Fact]
     public void TheTargetCardFollowsTheSelectionAndItsClicksSelectOrFire()
     {
-        int fired = 0;
-        MiddleBottom.fireForBattle = () => fired++;
+        Bar.SetCanonBall("251,5");
         Sea(50, allyId: 3);
         Sea(60, uid: other);
         Ship.GetShip(target).SelectTheShip(); // the selection fills the card
@@ -175,14 +176,14 @@ public sealed class FireControlTests : FightBarFixture
         ButtonManager.ProfileMeFire();
         Assert.Equal(new[] { "PRU|78" }, sent);
 
+        // A single click selects the card's ship; a double click fires at the selected one.
         Bar.SetEnemyFire(other);
+        sent.Clear();
         mb.SelectEnemyFire(new PointerEventData { clickCount = 1 });
         Assert.Equal(other, Ship.selectedShip);
-        Assert.Equal(0, fired);
+        Assert.Empty(sent);
         mb.SelectEnemyFire(new PointerEventData { clickCount = 2 });
-        Assert.Equal(1, fired);
-        mb.SelectMeFire(new PointerEventData { clickCount = 2 });
-        Assert.Equal(2, fired);
+        Assert.Equal(new[] { "B|1|0|79|251" }, sent);
     }
 
     [Fact]

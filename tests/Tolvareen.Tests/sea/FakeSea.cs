@@ -7,7 +7,7 @@ namespace Tolvareen.Tests;
 /// A sea view, camera, own ship and order channel a test sets by hand, for the panels around the
 /// sea (minimap, jump panel, emote picker, world map) without the map itself.
 /// </summary>
-public sealed class FakeSea : ISeaView, ISeaCamera, IPlayerShip, ISeaOrders
+public sealed class FakeSea : ISeaView, ISeaCamera, IPlayerShip, IRecordSender
 {
     public (int x, int y) currentMap;
     public int mapSizeInPixel;
@@ -30,7 +30,7 @@ public sealed class FakeSea : ISeaView, ISeaCamera, IPlayerShip, ISeaOrders
         ClientContext.SeaView.Set(this);
         ClientContext.SeaCamera.Set(this);
         ClientContext.PlayerShip.Set(this);
-        ClientContext.SeaOrders.Set(this);
+        ClientContext.Sender.Set(this);
         return this;
     }
 
@@ -60,7 +60,7 @@ public sealed class FakeSea : ISeaView, ISeaCamera, IPlayerShip, ISeaOrders
     int IPlayerShip.Level => shipLevel;
     long IPlayerShip.Uid => uid;
 
-    void ISeaOrders.Send(CName channel, string record) { if (channel == CName.Game) sent.Add(record); }
+    void IRecordSender.Send(CName channel, string record) { if (channel == CName.Game) sent.Add(record); }
 
     /// <summary>Real time on the scene's clock, as the jump panel counts it.</summary>
     public static float Now => (float)(Scene.Current?.clock.RealtimeSinceStartup ?? 0);

@@ -23,12 +23,12 @@ public abstract class SeaFixture : FreshClient
         camera = map.cameraHandler;
         var own = new FixtureShip(this);
         ClientContext.PlayerShip.Set(own);
-        ClientContext.SeaOrders.Set(own);
+        ClientContext.Sender.Set(own);
         driver.Frame();
     }
 
     /// <summary>The fixture's ship node as the player's ship, and the records sent kept.</summary>
-    sealed class FixtureShip : IPlayerShip, ISeaOrders
+    sealed class FixtureShip : IPlayerShip, IRecordSender
     {
         readonly SeaFixture fixture;
         public FixtureShip(SeaFixture fixture) { this.fixture = fixture; }

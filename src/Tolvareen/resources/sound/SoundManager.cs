@@ -18,6 +18,9 @@ public sealed class SoundManager : Component
         public bool isMusic;
         /// <summary>Real time before which a one-shot replay of the name is refused.</summary>
         public double playTime;
+        /// <summary>The name's clip, looked up on its first play (null: it has none).</summary>
+        public AudioClip clip;
+        public bool clipLooked;
     }
 
     public const string SoundsFolder = "Sounds";
@@ -35,6 +38,8 @@ public sealed class SoundManager : Component
     public SoundSource Water;
 
     Routine djControl = Routine.Stopped;
+    /// <summary>How many emitters in <see cref="active"/> wait for their pool-back check.</summary>
+    int pendingPoolBacks;
 
     static SoundManager() => StaticReset.Register(() => instance = null);
 
@@ -112,15 +117,17 @@ public sealed class SoundManager : Component
             else
             {
                 if (now < known.playTime) return;
-                if (known.source.IsPlaying) source = known.source;
+                // The name's emitter takes the shot when it still plays, or when it is a one-shot
+                // emitter that has gone quiet but not yet back to the free ones.
+                if (known.source.IsPlaying || active.Contains(known.source)) source = known.source;
             }
         }
         if (source == null)
         {
             if (isPermanent || passive.Count == 0) source = new SoundSource { loop = true };
             else { source = passive[0]; passive.RemoveAt(0); }
-            known = new SoundData { source = source };
-            sameControl[name] = known;
+            if (known == null) sameControl[name] = known = new SoundData();
+            known.source = source;
             if (!isPermanent && !active.Contains(source)) active.Add(source);
         }
 
@@ -138,7 +145,12 @@ public sealed class SoundManager : Component
         }
         known.playTime = now + ReplayGuard;
 
-        var clip = ResourceLoader.LoadSource<AudioClip>(SoundsFolder, name);
+        if (!known.clipLooked)
+        {
+            known.clip = ResourceLoader.LoadSource<AudioClip>(SoundsFolder, name);
+            known.clipLooked = true;
+        }
+        var clip = known.clip;
         source.clip = clip;
         if (isPermanent)
         {
@@ -148,14 +160,39 @@ public sealed class SoundManager : Component
         else
         {
             source.PlayOneShot(clip);
-            StartRoutine(PoolBack(source, clip?.Length ?? 0f));
+            if (active.Contains(source)) SchedulePoolBack(source, now + (clip?.Length ?? 0f) + PoolBackDelay);
+        }
+    }
+
+    const float PoolBackDelay = 0.2f;
+
+    // The one-shot emitters' pool-back is a time on the emitter, checked each frame, so a shot
+    // starts no routine. A shot on an emitter still waiting moves its check to the later end.
+    void SchedulePoolBack(SoundSource source, double at)
+    {
+        if (double.IsPositiveInfinity(source.poolBackAt)) pendingPoolBacks++;
+        else at = Math.Max(at, source.poolBackAt);
+        source.poolBackAt = at;
+    }
+
+    protected internal override void Update()
+    {
+        if (pendingPoolBacks == 0) return;
+        double now = Now;
+        for (int i = active.Count - 1; i >= 0; i--)
+        {
+            var source = active[i];
+            if (now < source.poolBackAt) continue;
+            source.poolBackAt = double.PositiveInfinity;
+            pendingPoolBacks--;
+            if (!source.IsPlaying) { active.RemoveAt(i); passive.Add(source); }
         }
     }
 
     /// <summary>After the clip's length (and a little), a finished one-shot emitter becomes free again.</summary>
     public IEnumerator PoolBack(SoundSource source, float length)
     {
-        yield return new WaitForSecondsRealtime(length + 0.2f);
+        yield return new WaitForSecondsRealtime(length + PoolBackDelay);
         if (!source.IsPlaying && active.Remove(source)) passive.Add(source);
     }
 

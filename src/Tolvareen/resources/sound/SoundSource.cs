@@ -15,6 +15,8 @@ public sealed class SoundSource
 
     public AudioClip clip;
     public bool loop;
+    /// <summary>When the sound manager checks whether this one-shot emitter is free again (infinity: no check due).</summary>
+    internal double poolBackAt = double.PositiveInfinity;
 
     public float Volume
     {
