@@ -79,6 +79,9 @@ public sealed class CombatEndToEndTests : IDisposable
         return false;
     }
 
+    /// <summary>What is left until the deadline, never below zero.</summary>
+    static TimeSpan Left(DateTime deadline) => deadline > DateTime.UtcNow ? deadline - DateTime.UtcNow : TimeSpan.Zero;
+
     /// <summary>"1.234/2.000" or "5.080" as shown: the first number.</summary>
     static long Shown(string text) =>
         text == null ? -1 : long.Parse(text.Split('/')[0].Replace(".", ""), CultureInfo.InvariantCulture);
@@ -122,7 +125,7 @@ public sealed class CombatEndToEndTests : IDisposable
                 && (bShip = ShipRegistry.allShips.Values.FirstOrDefault(s => s.userInfo.username == "captainB")) != null, deadline),
                 "A is at sea and sees B" + Context(b));
             long bUid = bShip.userInfo.uid;
-            Assert.True(SpinWait.SpinUntil(() => b.Read()?.Label("MiddleTop/health/txt") == "1.000/1.000", deadline - DateTime.UtcNow),
+            Assert.True(SpinWait.SpinUntil(() => b.Read()?.Label("MiddleTop/health/txt") == "1.000/1.000", Left(deadline)),
                 "B's HUD shows its full health" + Context(b));
 
             // A sails 200 map units off, so the balls have a way to fly on both screens.
@@ -131,7 +134,7 @@ public sealed class CombatEndToEndTests : IDisposable
             Map.Instance.MapClick(target, 0.5f);
             Assert.True(FramesUntil(() => Vector2.Distance(Ship.myShip.MapPosition, target) < 5 && !Ship.myShip.isMoving, deadline),
                 $"A reached its place: at {Ship.myShip.MapPosition}, target {target}" + Context(b));
-            Assert.True(SpinWait.SpinUntil(() => server.World.Snapshot("1/1").Any(s => s.uid == Ship.myUid && s.at == new Tolvareen.Sandbox.Sea.Cell((int)cell.X - 8, (int)cell.Y + 8)), deadline - DateTime.UtcNow),
+            Assert.True(SpinWait.SpinUntil(() => server.World.Snapshot("1/1").Any(s => s.uid == Ship.myUid && s.at == new Tolvareen.Sandbox.Sea.Cell((int)cell.X - 8, (int)cell.Y + 8)), Left(deadline)),
                 "the sandbox has A at its place");
 
             long xpBefore = Shown(Hud.txtXP.Text), coinsBefore = Shown(Hud.txtCoin.Text);
