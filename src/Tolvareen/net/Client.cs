@@ -213,6 +213,7 @@ public class Client
 
     void ErrorCallback(string message)
     {
+        if (quitting) { Log.Info("Closed at quit (" + name + "): " + message); return; }
         Log.Error("Error: " + message);
         // The player sees why a login channel failed; the other channels fail quietly in the log.
         if (name is CName.Game or CName.FBLogin)
@@ -246,8 +247,22 @@ public class Client
         => Enum.IsDefined(typeof(WebSocketCloseStatus), code) ? ((WebSocketCloseStatus)code).ToString()
             : code == 1006 ? "Abnormal" : code.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    // Set when the application quits: its channels close with it (an embedded server may stop
+    // first), and what their sockets report then is no fault of the game.
+    static volatile bool quitting;
+
+    /// <summary>The application is quitting: every channel closes, and their errors from now on are only noted.</summary>
+    public static void CloseAllAtQuit()
+    {
+        quitting = true;
+        Client[] all;
+        lock (s_lock) all = allClients.Values.ToArray();
+        foreach (var c in all) c.Close();
+    }
+
     internal static void ResetForTests()
     {
+        quitting = false;
         lock (s_lock) allClients = new Dictionary<CName, Client>();
         socketFactory = new TlsWebSocketFactory();
         portShift = 0;

@@ -94,6 +94,7 @@ public sealed class MonoInstance : Component
         try { ClientContext.SettingsAtQuit.Get.SaveAtQuit(); }
         catch (Exception e) { Log.Error("Settings not saved at quit: " + e.Message); }
         PlatformServices.Preferences.Save();
+        Client.CloseAllAtQuit();
     }
 
     /// <summary>

@@ -30,16 +30,18 @@ public sealed class ShipDamage : Component
         // The text is the colour markup made from the hit's number (never a player's text).
         d.txtDamage.RichText = true;
         d.txtDamage.RaycastTarget = false;
-        d.guhercile = Badge(n, "Guhercile", new Vector2(-34, 0), new Color(1f, 0.6f, 0.1f));
-        d.cebe = Badge(n, "Cebe", new Vector2(34, 0), new Color(0.4f, 0.8f, 1f));
+        // The gunpowder badge before the number, the armour badge after it.
+        d.guhercile = Badge(n, "Guhercile", new Vector2(-36, 0), "badge_guhercile");
+        d.cebe = Badge(n, "Cebe", new Vector2(36, 0), "badge_cebe");
         return n;
     }
 
-    static Node Badge(Node parent, string name, Vector2 pos, Color c)
+    static Node Badge(Node parent, string name, Vector2 pos, string picture)
     {
-        var b = new Node(name, parent) { AnchoredPosition = pos, SizeDelta = new Vector2(10, 10) };
+        var b = new Node(name, parent) { AnchoredPosition = pos, SizeDelta = new Vector2(20, 20) };
         var img = b.AddComponent<Image>();
-        img.Color = c;
+        img.sprite = InterfaceKit.Sprite(picture);
+        img.preserveAspect = true;
         img.RaycastTarget = false;
         b.SetActive(false);
         return b;

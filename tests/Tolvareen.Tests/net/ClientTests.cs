@@ -180,4 +180,18 @@ public class ClientTests : ChannelTestBase
         Assert.Equal(shown, screen.error.Text);
         Assert.Equal(shown != "", screen.error.Node.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void AtQuitTheChannelsCloseAndTheirErrorsAreNoFault()
+    {
+        var screen = StartScreen.Build(driver.Root);
+        var s = OpenChannel(CName.Game, 14648);
+        Client.CloseAllAtQuit();
+        // The embedded server stops with the application: its reset comes after the close.
+        s.Fail("reset by peer");
+        driver.Frames(1);
+        Assert.Empty(Lines(LogLevel.Error));
+        Assert.Contains(Lines(LogLevel.Info), l => l.Contains("Closed at quit") && l.Contains("reset by peer"));
+        Assert.Equal("", screen.error.Text);
+    }
 }
