@@ -15,6 +15,10 @@ public sealed class DesktopOptions
     public int frames;
     public string screenshotPath;
     public string dumpScenePath;
+    /// <summary>With a scene dump: also write it every this many frames while running; 0 = at exit only.</summary>
+    public int dumpEveryFrames;
+    /// <summary>Keep attacking the nearest ship whose name starts with this (a developer and test option); null = off.</summary>
+    public string attackName;
     public bool help;
     /// <summary>Deployment settings given on the command line.</summary>
     public readonly SettingsOverrides settings = new();
@@ -93,6 +97,18 @@ public static class CommandLine
         {
             if (string.IsNullOrWhiteSpace(v)) return "--dump-scene needs a file path";
             o.dumpScenePath = v;
+            return null;
+        }),
+        new("--dump-every", "N", "with --dump-scene, also write the dump every N frames while running (a developer and test option)", (o, v) =>
+        {
+            if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out o.dumpEveryFrames) || o.dumpEveryFrames <= 0)
+                return $"--dump-every expects a positive whole number, got '{v}'";
+            return null;
+        }),
+        new("--attack", "NAME", "after login, keep attacking the nearest ship whose name starts with NAME, repairing when sunk (a developer and test option)", (o, v) =>
+        {
+            if (string.IsNullOrWhiteSpace(v)) return "--attack expects the start of a ship's name";
+            o.attackName = v.Trim();
             return null;
         }),
         new("--server", "HOST", "the public game server host (default: from settings.json; none: the embedded sandbox)", (o, v) =>
@@ -192,6 +208,7 @@ public static class CommandLine
             if (error != null) return null;
         }
         if (result.loginWorld != null && result.loginName == null) { error = "--world is used with --login"; return null; }
+        if (result.dumpEveryFrames > 0 && result.dumpScenePath == null) { error = "--dump-every is used with --dump-scene"; return null; }
         if (result.screenshotPath != null && result.Headless) { error = "--screenshot needs a window; it cannot be combined with --headless"; return null; }
         return result;
     }

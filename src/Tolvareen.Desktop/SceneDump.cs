@@ -5,8 +5,9 @@ using Tolvareen.Platform;
 namespace Tolvareen.Desktop;
 
 /// <summary>
-/// Writes what the screen shows as text, for tools and window tests: every active label's text,
-/// its node's rectangle and the rectangle its line of text is drawn in, in screen pixels (y down).
+/// Writes what the screen shows as text, for tools and tests: every active label's text, its
+/// node's rectangle and the rectangle its line of text is drawn in, and every active picture's
+/// name and rectangle, in screen pixels (y down).
 /// </summary>
 public static class SceneDump
 {
@@ -15,6 +16,8 @@ public static class SceneDump
         scene.Layout();
         var labels = new List<Label>();
         scene.root.GetComponentsInChildren(labels);
+        var pictures = new List<Image>();
+        scene.root.GetComponentsInChildren(pictures);
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
@@ -39,6 +42,18 @@ public static class SceneDump
                 json.WriteString("path", node.Path);
                 WriteRect(json, "rect", Bounds(node.Rect, m));
                 WriteRect(json, "textRect", TextRect(label, m));
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteStartArray("pictures");
+            foreach (var picture in pictures)
+            {
+                if (!picture.IsActiveAndEnabled || picture.sprite == null) continue;
+                var node = picture.Node;
+                json.WriteStartObject();
+                json.WriteString("sprite", picture.sprite.Name);
+                json.WriteString("path", node.Path);
+                WriteRect(json, "rect", Bounds(node.Rect, node.LocalToWorld * toScreen));
                 json.WriteEndObject();
             }
             json.WriteEndArray();

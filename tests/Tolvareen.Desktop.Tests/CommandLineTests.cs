@@ -13,6 +13,7 @@ public class CommandLineTests
         new object[] { new[] { "--size", "800x600", "--fullscreen" }, (Action<DesktopOptions>)(o => { Assert.Equal((800, 600), (o.width, o.height)); Assert.True(o.fullscreen); }) },
         new object[] { new[] { "--size=1024X768", "--frames=5" }, (Action<DesktopOptions>)(o => { Assert.Equal((1024, 768), (o.width, o.height)); Assert.Equal(5, o.frames); }) },
         new object[] { new[] { "--screenshot", "a.png", "--dump-scene", "s.json" }, (Action<DesktopOptions>)(o => { Assert.Equal("a.png", o.screenshotPath); Assert.Equal("s.json", o.dumpScenePath); }) },
+        new object[] { new[] { "--dump-scene", "s.json", "--dump-every", "30", "--attack", " Pirate " }, (Action<DesktopOptions>)(o => { Assert.Equal(30, o.dumpEveryFrames); Assert.Equal("Pirate", o.attackName); }) },
         new object[] { new[] { "--hud-preview", "--preview-record", "K|3/0/2|1500|20", "--preview-record", "PVPF|2", "--preview-window", "Repair" }, (Action<DesktopOptions>)(o =>
         {
             Assert.True(o.client.HudPreview);
@@ -44,6 +45,9 @@ public class CommandLineTests
     [InlineData("--size expects WIDTHxHEIGHT", "--size", "12x34x56")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "x.png")]
+    [InlineData("--dump-every is used with --dump-scene", "--dump-every", "10")]
+    [InlineData("--dump-every expects a positive whole number, got '0'", "--dump-scene", "s.json", "--dump-every", "0")]
+    [InlineData("--attack expects the start of a ship's name", "--attack", " ")]
     public void RejectsBadInputWithAClearMessage(string expected, params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));

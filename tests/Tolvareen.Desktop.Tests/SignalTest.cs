@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Tolvareen.Desktop.Tests;
 
-/// <summary>A plain kill (SIGTERM) ends the game, embedded sandbox and all, so it never lingers holding the sandbox's ports.</summary>
+/// <summary>A plain kill (SIGTERM) ends the game cleanly, embedded sandbox and all, so it never lingers holding the sandbox's ports.</summary>
 public class SignalTest
 {
     [Fact]
@@ -27,6 +27,9 @@ public class SignalTest
             Assert.False(game.HasExited, "the game ended before it was signalled");
             using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString()])) kill.WaitForExit();
             Assert.True(game.WaitForExit(15_000), "the game ignored SIGTERM");
+            // It stopped as at its frame limit: the quit hooks ran (the settings are saved) and it says so.
+            Assert.Equal(0, game.ExitCode);
+            Assert.Contains("Tolvareen stopped", ReadShared(log));
         }
         finally
         {

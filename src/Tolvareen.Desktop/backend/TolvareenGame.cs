@@ -18,6 +18,7 @@ public sealed class TolvareenGame : Game
     SceneRenderer renderer;
     MonoGameAudio audio;
     long framesDrawn;
+    AttackBot bot;
     long allocatedAtHalf;
     bool resizing;
     int windowedWidth, windowedHeight;
@@ -66,6 +67,7 @@ public sealed class TolvareenGame : Game
         ClientContext.Cursor.Set(new DesktopCursor(GraphicsDevice));
         ApplyScreenSize();
         Program.StartScene(host, options);
+        if (options.attackName != null) bot = new AttackBot(options.attackName);
     }
 
     protected override void LoadContent()
@@ -183,6 +185,7 @@ public sealed class TolvareenGame : Game
             ToggleFullscreen();
         }
         host.Frame();
+        bot?.Frame(host.clock.FrameRealtime);
         audio?.Update();
         base.Update(gameTime);
     }
@@ -196,6 +199,7 @@ public sealed class TolvareenGame : Game
         renderer.Draw(list);
         base.Draw(gameTime);
         framesDrawn++;
+        if (options.dumpEveryFrames > 0 && framesDrawn % options.dumpEveryFrames == 0) Program.WriteDumpIfAsked(host, options);
         if (options.frames > 0 && framesDrawn == options.frames / 2) allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
         if (options.frames > 0 && framesDrawn >= options.frames) FinishRun();
     }

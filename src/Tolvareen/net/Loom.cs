@@ -130,7 +130,10 @@ public sealed class Loom : Component
                     removedInDrain++;
                     if (!entry.HasValue) continue;
                     data = entry.Value;
-                    Processor.Process(data.p, data.m);
+                    // A record that fails is logged by its code alone (records may carry secrets);
+                    // the records after it in this frame still run.
+                    try { Processor.Process(data.p, data.m); }
+                    catch (Exception e) { LogFailedRecord(data.m, e); }
                 }
                 keyToIndex.Clear();
                 removedInDrain = 0;
@@ -158,6 +161,15 @@ public sealed class Loom : Component
             }
         }
         if (failure != null) Log.Error("Loom: " + failure.Message + " : " + failure.StackTrace);
+    }
+
+    static void LogFailedRecord(string[] msg, Exception e)
+    {
+        // A refused record's message names its code already.
+        if (e is MalformedRecordException) { Log.Error("Loom: " + e.Message + " : " + e.StackTrace); return; }
+        string code = msg != null && msg.Length > 0 && msg[0] != null ? msg[0] : "";
+        if (code.Length > 16) code = code[..16] + "...";
+        Log.Error("Loom: record " + code + ": " + e.Message + " : " + e.StackTrace);
     }
 
     internal static void ResetForTests()

@@ -110,6 +110,7 @@ public static partial class Processor
                 if (msg[1] == StoresRecord.StoresKind) ProcessBJ(msg);
                 else if (msg[1] == StoresRecord.ItemsKind) ProcessBH(msg);
                 else if (msg[1] == "0" && msg[2] == "0") Ship.ProcessB00(msg);
+                else Log.Warning("B: unknown kind '" + Shorten(msg[1], 16) + "'; ignored");
                 break;
             case "BUY": case "L": ProcessBuyOrL(protocol, msg); break;
             case "CAM": camStr = msg; Hud("CAM").lt.SetCampainIco(msg); break;

@@ -154,6 +154,9 @@ public static partial class ShipRegistry
         int ball = fire.ball;
         var attacker = GetShip(a);
         var defender = GetShip(d);
+        // Every ship of the area is in the table, so a hit naming another is the server's mistake.
+        if (defender == null) Log.Warning("FJ: ship " + d.ToString(CultureInfo.InvariantCulture) + " hit but not on the map; its hit is not shown");
+        else if (attacker == null) Log.Warning("FJ: ship " + a.ToString(CultureInfo.InvariantCulture) + " fired but is not on the map; no balls fly");
         if (a != d)
         {
             string sound = ball switch

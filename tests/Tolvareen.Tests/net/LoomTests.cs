@@ -120,7 +120,7 @@ public class LoomTests : FreshClient
     }
 
     [Fact]
-    public void ThrowingHandlerEndsTheDrainAndTheRestWaitForTheNextFrame()
+    public void AThrowingHandlerIsLoggedByItsCodeAndTheRecordsAfterItRunInTheSameFrame()
     {
         Exception thrown = null;
         Processor.Register("B", (p, m) =>
@@ -133,15 +133,15 @@ public class LoomTests : FreshClient
         Loom.QueueOnMainThread(() => actions++);
 
         driver.Frame();
-        Assert.Equal(new[] { "T|1", "T|2" }, handled);
-        Assert.Equal(new[] { "Loom: bad field 2 : " + thrown.StackTrace }, Lines(LogLevel.Error));
+        Assert.Equal(new[] { "T|1", "T|2", "T|4", "T|5", "T|6" }, handled);
+        Assert.Equal(new[] { "Loom: record B: bad field 2 : " + thrown.StackTrace }, Lines(LogLevel.Error));
         Assert.Empty(Loom.keyToIndex);
-        Assert.Equal(0, actions);
+        Assert.Empty(Loom.protocols);
+        Assert.Equal(1, actions);
         // The lock is free again: another thread can queue.
         Assert.True(Task.Run(() => Loom.QueueOnMainThread(() => actions++)).Wait(2000));
 
         driver.Frame();
-        Assert.Equal(new[] { "T|1", "T|2", "T|4", "T|5", "T|6" }, handled);
         Assert.Equal(2, actions);
     }
 

@@ -138,8 +138,8 @@ public class ProcessorTests : ChannelTestBase
             Loom.QueueProtocols("YM|5|x", CName.Game);
             Loom.QueueProtocols("A|1", CName.Game);
         }
-        driver.Frames(2);
-        Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("Loom: Messages is not built yet : "));
+        driver.Frame();
+        Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("Loom: record YM: Messages is not built yet : "));
         Assert.Equal(new[] { "A|1" }, handled);
     }
 

@@ -128,7 +128,7 @@ public class ReceivePathFuzzTests : ChannelTestBase
                 frames++;
                 Assert.True(faults.Count == 0, $"seed {seed}: handler faults:\n" + string.Join("\n", faults));
             }
-            // A failing handler ends its frame's drain, so the backlog takes some frames to clear.
+            // Whatever is still queued clears in the frames after.
             for (int extra = 0; extra < 2 * RecordCount && (Loom.protocols.Count > 0 || Loom.runActions.Count > 0); extra++)
             {
                 driver.Frame();
