@@ -181,8 +181,8 @@ public sealed class ChangeMap : Component, IJumpPanel
     /// <summary>The panel as the sea view shows it, hidden.</summary>
     public static ChangeMap Build(Node under)
     {
-        // Below the ship, clear of the area notice at the top of the screen.
-        var n = Ui.At(under, "ChangeMap", new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(320, 100));
+        // Below the ship and above the fight bar's cards, clear of the area notice at the top.
+        var n = Ui.At(under, "ChangeMap", new Vector2(0.5f, 0.5f), new Vector2(0, -100), new Vector2(320, 100));
         Ui.Panel(n, "back", Vector2.Zero, Vector2.One, Color.white, InterfaceKit.Sprite("panel"));
         var cm = n.AddComponent<ChangeMap>();
         cm.parent = n;

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Tolvareen.Tests.Combat;
 
-/// <summary>The fight bar stays on screen at every window size the HUD supports, clear of the minimap and the notice lines.</summary>
+/// <summary>The fight bar stays on screen at every window size the HUD supports, clear of the minimap, the jump panel and the notice lines.</summary>
 public sealed class FightBarLayoutTests : FreshClient
 {
     static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
@@ -15,12 +15,15 @@ public sealed class FightBarLayoutTests : FreshClient
     [InlineData(1024, 768, 8)]
     [InlineData(1280, 720, 15)] // every ball type at once: the bar scales down to fit
     [InlineData(960, 540, 15)]
-    public void TheBarWithItsCardsFitsTheScreenAndCoversNeitherTheMinimapNorTheNotices(int width, int height, int ballCount)
+    public void TheBarWithItsCardsFitsTheScreenAndCoversNeitherTheMinimapTheJumpPanelNorTheNotices(int width, int height, int ballCount)
     {
         var driver = new SceneDriver(width, height);
         var ui = UIManager.Create(driver.Root);
         driver.Frame();
         var mb = ui.mb;
+        // The jump panel shows during fights near an area's edge.
+        var jump = ChangeMap.Build(ui.hud);
+        jump.Node.SetActive(true);
         mb.SetCanonBall(string.Join("#", FightBarTemplate.balls.Take(ballCount).Select(id => id + ",10")));
         mb.SetItems("500;3;0;60#510;12;0;60#870;1;0;30");
         foreach (var n in new[] { mb.meFire, mb.enemyFire, mb.center, ui.lt.minimap }) n.SetActive(true);
@@ -33,7 +36,7 @@ public sealed class FightBarLayoutTests : FreshClient
             ("item arm", mb.leftMask), ("ball arm", mb.rightMask), ("hub", mb.fireBtn.Parent),
             ("target card", mb.meFire), ("enemy card", mb.enemyFire), ("centre button", mb.center),
         };
-        var others = new List<(string name, Node node)> { ("minimap", ui.lt.minimap) };
+        var others = new List<(string name, Node node)> { ("minimap", ui.lt.minimap), ("jump panel", jump.Node) };
         foreach (var line in Notification.Visible) others.Add(("notice " + line.text.Text[^1], line.slide));
         var problems = new List<string>();
         foreach (var (name, node) in bar)
