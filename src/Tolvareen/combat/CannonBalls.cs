@@ -25,8 +25,6 @@ public sealed class CannonBalls : ICannonBalls
         CanonBall.blowUps = blowUpLayer ?? ballLayer;
     }
 
-    public Node Layer => layer;
-
     static Node BallLayer(Map map)
     {
         var n = new Node("CannonBalls", map.parent) { SizeDelta = Vector2.Zero, blocksRaycasts = false };

@@ -35,8 +35,6 @@ public sealed partial class MiddleBottom : Component, IFightBar
     public Routine corFill = Routine.Stopped;
     public long enemyFireUid { get; private set; }
 
-    /// <summary>Fires at the selected ship (a double click on a card); the sea's fire order.</summary>
-
 
     static bool IsPhone => MonoInstance.isMobilePlatform;
 
