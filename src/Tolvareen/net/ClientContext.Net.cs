@@ -61,7 +61,7 @@ public static partial class ClientContext
     // The channel table is static and always there; a test connects a recorder.
     public static readonly Connection<IRecordSender> Sender = Define<IRecordSender>("record sender", SceneKind.None, ChannelTable.Instance);
     public static readonly Connection<ILoginScreens> LoginScreens = Define<ILoginScreens>("login screens", SceneKind.Login, NoLoginScreens.Instance);
-    // The login answer connects the account's uid; before that the ship table's own uid is used.
+    // The account's uid is the ship table's own; the login answer connects it, a test its own.
     public static readonly Connection<IOwnUid> OwnUid = Define<IOwnUid>("own uid", SceneKind.None, ShipTableUid.Instance);
     // The ship table is static and always there; the connection lets a test watch the logout's order.
     public static readonly Connection<IWorldRelease> World = Define<IWorldRelease>("world release", SceneKind.None, ShipTableRelease.Instance);

@@ -78,9 +78,6 @@ public static partial class ClientContext
     public static readonly Connection<ISettingsWindows> SettingsWindows = Define<ISettingsWindows>("settings: windows", SceneKind.Game | SceneKind.HudPreview, NoSettingsWindows.Instance);
     public static readonly Connection<ISettingsLanguage> SettingsLanguage = Define<ISettingsLanguage>("settings: language", SceneKind.Game | SceneKind.HudPreview, NoSettingsLanguage.Instance);
 
-    // Required by no scene yet: the camera, the clouds, the HUD's scroll bar and full-screen button,
-    // the desktop window and the player's ship do not follow the settings yet, so these settings
-    // are only stored. The part that takes one over connects it where it is built.
     // The sea view connects the zoom and the clouds; the interface root the HUD's controls.
     public static readonly Connection<ISeaSettings> SettingsSea = Define<ISeaSettings>("settings: sea", SceneKind.Game, NoSeaSettings.Instance);
     public static readonly Connection<IHudSettings> SettingsHud = Define<IHudSettings>("settings: HUD", SceneKind.Game | SceneKind.HudPreview, NoHudSettings.Instance);
@@ -88,9 +85,6 @@ public static partial class ClientContext
     public static readonly Connection<IDisplaySettings> SettingsDisplay = Define<IDisplaySettings>("settings: display", SceneKind.None, NoDisplaySettings.Instance);
     // The ship table is static and always there: the default reads it.
     public static readonly Connection<IPlayerInfo> SettingsPlayer = Define<IPlayerInfo>("settings: player", SceneKind.None, OwnShipInfo.Instance);
-
-    // The tutorial (sea/, not built yet) fills this with its step check; until then keys are never held back.
-    // The chat panel (services/, not built yet) fills this with its input line; until then the wheel always reaches the ship.
 
     /// <summary>No interface: the scale, the resize and the cursor are only stored.</summary>
     sealed class NoInterfaceSettings : IInterfaceSettings
@@ -162,7 +156,7 @@ public static partial class ClientContext
     sealed class OwnShipInfo : IPlayerInfo
     {
         internal static readonly OwnShipInfo Instance = new();
-        public string Avatar => Processor.uidToCharacter.TryGetValue(Ship.myUid, out var avatar) ? avatar : null;
+        public string Avatar => Window.OwnAvatar();
         public long ShipId => Ship.myShip?.userInfo.uid ?? 0;
         public string ShipName => Ship.myShip?.userInfo.username ?? "";
     }

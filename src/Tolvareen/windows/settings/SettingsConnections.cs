@@ -69,7 +69,8 @@ public static class SettingsConnections
     sealed class GameLink : ISettingsGame
     {
         internal static readonly GameLink Instance = new();
-        public void Send(CName channel, string record) => Client.Send(channel, record);
+        // The client's one way out, which logs a failed send instead of throwing it into the frame.
+        public void Send(CName channel, string record) => ClientContext.Sender.Get.Send(channel, record);
         public void ShowNotice(string record) => Processor.ProcessBuyOrL(record, record.Split('|'));
     }
 
