@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tolvareen.Sandbox.Sea;
 using Xunit;
 
@@ -123,6 +124,20 @@ public class CombatTests
         await a.Send($"B|1|{c.uid}|{b.uid}|231");
         Assert.Equal(a.uid, Fields(await b.Next("FJ", b.uid))[4]);
         Assert.Equal(500, f.World.CaptainAtSea(c.Uid).Balls(231));
+    }
+
+    [Fact]
+    public async Task A_captain_hit_while_reloading_is_told_the_reload_still_to_run()
+    {
+        await using var a = await Sailor.Login(f.server);
+        await using var b = await Sailor.Login(f.server);
+        await a.Send($"B|1|0|{b.uid}|231");
+        await a.Next("FJ", b.uid);
+        // B fires back while A's guns reload: A's vitals after the hit keep A's ring running.
+        await b.Send($"B|1|0|{a.uid}|231");
+        var vitals = Fields(await a.Next("FN"));
+        while (double.Parse(vitals[1], CultureInfo.InvariantCulture) == f.World.CaptainAtSea(a.Uid).healthCapacity) vitals = Fields(await a.Next("FN"));
+        Assert.True(double.Parse(vitals[6], CultureInfo.InvariantCulture) > 0, string.Join("|", vitals));
     }
 
     [Fact]

@@ -142,7 +142,7 @@ sealed partial class Area
         }
         if (target is PlayerShip pt)
         {
-            pt.sink.Write(CombatRecords.Vitals(pt));
+            pt.sink.Write(CombatRecords.Vitals(pt, nowMs));
             if (armour) pt.sink.Write(CombatRecords.Stores(targetCaptain));
         }
         if (target.IsSunk) Sink(target, shooter, nowMs);
@@ -234,7 +234,7 @@ sealed partial class Area
         bool sailing = !ship.voyage.Arrived(nowMs);
         ship.voyage.Retime(Voyage.StepMsOf(text), nowMs);
         if (sailing) Broadcast(ShipRecords.Route(ship, nowMs), null);
-        if (ship is PlayerShip p) p.sink.Write(CombatRecords.Vitals(p));
+        if (ship is PlayerShip p) p.sink.Write(CombatRecords.Vitals(p, nowMs));
     }
 
     /// <summary>Every tick: fires, burns, effects that run out, the computer's ships' fighting and their return.</summary>
@@ -286,7 +286,7 @@ sealed partial class Area
         f.nextBurnMs += CombatRules.BurnIntervalMs;
         ship.Health = Math.Max(0, ship.Health - f.burnDamage);
         Broadcast(CombatRecords.Hit(ship, f.burnBy, CombatRules.SilentBall, false, false), null);
-        if (ship is PlayerShip p) p.sink.Write(CombatRecords.Vitals(p));
+        if (ship is PlayerShip p) p.sink.Write(CombatRecords.Vitals(p, nowMs));
         if (ship.IsSunk) Sink(ship, FindAfloat(f.burnBy), nowMs);
         else Keep(ship);
     }
@@ -329,15 +329,15 @@ sealed partial class Area
         else boarder.captain.balls[CombatRules.ComputerBall] = boarder.captain.Balls(CombatRules.ComputerBall) + CombatRules.PlunderBalls;
         target.Health = 0;
         Broadcast(CombatRecords.Hit(target, boarder.uid, CombatRules.SilentBall, false, false), null);
-        if (target is PlayerShip pt) pt.sink.Write(CombatRecords.Vitals(pt));
+        if (target is PlayerShip pt) pt.sink.Write(CombatRecords.Vitals(pt, nowMs));
         boarder.sink.Write(CombatRecords.Plundered(coins));
-        boarder.sink.Write(CombatRecords.Vitals(boarder));
+        boarder.sink.Write(CombatRecords.Vitals(boarder, nowMs));
         Sink(target, boarder, nowMs);
         FlushAll();
         return "";
     }
 
-    /// <summary>"U|1" repairs in place for diamonds; "U|0" repairs for nothing at the area's start.</summary>
+    /// <summary>"U|1" repairs in place for diamonds; "U|0" repairs for nothing in the middle of the area.</summary>
     public string Repair(PlayerShip ship, int kind, long nowMs)
     {
         var c = ship.captain;
@@ -354,7 +354,7 @@ sealed partial class Area
         Keep(ship);
         ship.sink.Write(ShipRecords.Appear(ship, nowMs, true));
         Broadcast(ShipRecords.Appear(ship, nowMs, false), ship);
-        ship.sink.Write(CombatRecords.Vitals(ship));
+        ship.sink.Write(CombatRecords.Vitals(ship, nowMs));
         ship.sink.Write(CombatRecords.Purse(c));
         FlushAll();
         return "";
@@ -380,7 +380,7 @@ sealed partial class Area
         Keep(ship);
         ApplySpeed(ship, nowMs);
         ship.sink.Write(CombatRecords.Items(c, nowMs));
-        ship.sink.Write(CombatRecords.Vitals(ship));
+        ship.sink.Write(CombatRecords.Vitals(ship, nowMs));
         FlushAll();
         return "";
     }

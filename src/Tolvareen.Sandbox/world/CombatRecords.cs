@@ -13,6 +13,9 @@ static class CombatRecords
         string.Join("|", "FJ", N(defender.uid), N(Math.Max(0, defender.Health)), defender.speedText, N(attacker), N(ball),
             gunpowder ? "1" : "0", armour ? "1" : "0", "0");
 
+    /// <summary>The vitals with the reload still to run at <paramref name="nowMs"/>, so a hit or an item does not show loaded guns that are not.</summary>
+    public static string Vitals(PlayerShip ship, long nowMs) => Vitals(ship, Math.Max(0, ship.fight.nextShotMs - nowMs) / 1000.0);
+
     /// <summary>"FN|health|speed|armour charges|gunpowder charges|balls|reload seconds": the captain's vitals.</summary>
     public static string Vitals(PlayerShip ship, double reloadSeconds = 0)
     {
