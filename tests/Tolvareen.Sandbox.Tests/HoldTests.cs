@@ -164,6 +164,7 @@ public class HoldTests
         var away = Cell.FromSteps(Start.U + 40, Start.V);
         f.World.Place(a.Uid, away);
         f.World.CaptainAtSea(a.Uid).diamonds = diamonds;
+        f.World.CaptainAtSea(a.Uid).balls[231] = 3; // the plain shot nearly spent
         if (sunk) f.World.SetHealth(a.Uid, 0);
         await a.Send(record);
         var seen = await a.ReadUntilQuiet();
@@ -182,6 +183,8 @@ public class HoldTests
         Assert.Equal((expected.x.ToString(), expected.y.ToString()), (own[5], own[6]));
         long left = record == "U|1" ? diamonds - 4 : diamonds;
         Assert.Contains($"GR|0|{left}|5000", seen);
+        // The harbour fills the hold with plain shot; a repair where the ship lies does not.
+        Assert.Equal(record == "U|1" ? 3 : 500, f.World.CaptainAtSea(a.Uid).Balls(231));
         Assert.Equal("1000", Fields(await watcher.Next("T", a.uid))[10]);
     }
 }

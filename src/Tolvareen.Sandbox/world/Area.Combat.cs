@@ -348,7 +348,13 @@ sealed partial class Area
             if (c.diamonds < price) return $"{price} diamonds needed, {c.diamonds} held";
             c.diamonds -= price;
         }
-        else if (kind == 0) ship.voyage.Place(map.NearestWater(new Cell(Cell.Span / 2, 0)) ?? ship.voyage.CellAt(nowMs));
+        else if (kind == 0)
+        {
+            ship.voyage.Place(map.NearestWater(new Cell(Cell.Span / 2, 0)) ?? ship.voyage.CellAt(nowMs));
+            // The harbour fills the hold with plain shot up to a new captain's, so a captain whose
+            // balls ran out can always fight again (the market sells the rest).
+            if (c.Balls(Captain.PlainBall) < Captain.HarbourPlainBalls) c.balls[Captain.PlainBall] = Captain.HarbourPlainBalls;
+        }
         else return $"unknown repair kind {kind}";
         c.health = c.healthCapacity;
         Keep(ship);

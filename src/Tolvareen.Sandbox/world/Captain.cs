@@ -98,7 +98,9 @@ sealed class Captain
     public const long StartCoins = 5000;
     public const long StartDiamonds = 50;
     public const int StartStoreCharges = 30;
-    public static readonly (int ball, int count)[] StartBalls = [(231, 500), (232, 100), (251, 40), (265, 40), (271, 40)];
+    public static readonly (int ball, int count)[] StartBalls = [(PlainBall, HarbourPlainBalls), (232, 100), (251, 40), (265, 40), (271, 40)];
+    /// <summary>The plain ball, and how many of them a new captain has and a free repair in harbour fills up to.</summary>
+    public const int PlainBall = 231, HarbourPlainBalls = 500;
     public static readonly (long capacity, int cannonRange, int reloadMs) StarterShip = (1000, 25, 2000);
 }
 
