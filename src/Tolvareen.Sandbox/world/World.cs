@@ -129,6 +129,12 @@ sealed partial class World : IAsyncDisposable
     /// A second login of the same uid takes the ship over where it is: the others see the old
     /// ship leave before the new one appears, and the older link is ended.
     /// </summary>
+    /// <summary>Reads the world's state under its lock (what a captain holds changes on the tick's thread).</summary>
+    public T Read<T>(Func<T> read)
+    {
+        lock (gate) return read();
+    }
+
     public PlayerShip Enter(long uid, string name, IRecordSink sink)
     {
         lock (gate)
