@@ -40,7 +40,7 @@ sealed partial class Session
             case "LANG": HandleLanguage(fields); break;
             // The sandbox has no web version to sign in to and the client has no profile window yet.
             case "GH": log.Info($"{connection}: web version asked for; the sandbox has none, ignored"); break;
-            case "PRU": log.Info($"{connection}: profile asked for; the sandbox keeps no profiles, ignored"); break;
+            case "PRU": log.Info($"{connection}: profile asked for; profiles are not answered yet, ignored"); break;
         }
         connection.Flush();
     }

@@ -42,7 +42,7 @@ sealed class PlayerShip : SeaShip
     public long lastClickMs = long.MinValue / 2;
 
     public PlayerShip(Captain captain, string name, IRecordSink sink, Cell at)
-        : base(captain.uid, 1, name, StartSpeed, at)
+        : base(captain.uid, captain.shipModel, name, StartSpeed, at)
     {
         this.captain = captain;
         this.sink = sink;
