@@ -16,7 +16,7 @@ public readonly record struct HeldItem(int code, string count, bool isHours)
 /// </summary>
 public sealed class AllYourItems : WindowContent
 {
-    public const string templateName = "UI/AllYourItems", rowTemplate = "UI/AllYourItemsP";
+    public const string rowTemplate = "UI/AllYourItemsP";
     public ObjectPooling<AllYourItemsP> itemPool;
     public readonly List<HeldItem> item = new();
     public Node itemParent;

@@ -5,7 +5,6 @@ namespace Tolvareen;
 /// <summary>The notice that the ship reached a new level, with a way to the abilities it opens.</summary>
 public sealed class LevelUp : WindowContent
 {
-    public const string templateName = "UI/LevelUp";
     public Label txtHead, txtInfo, txtAbility;
 
     public static LevelUp Show(string level)

@@ -11,7 +11,7 @@ namespace Tolvareen;
 /// </summary>
 public sealed class Menu : WindowContent
 {
-    public const string templateName = "UI/Menu", lockTemplate = "UI/Lock", shadowTemplate = "UI/Shadow";
+    public const string lockTemplate = "UI/Lock", shadowTemplate = "UI/Shadow";
     public enum PoolTypes { Lock = 0, Shadow = 1 }
 
     /// <summary>What each grid button does, by index (the order of the grid).</summary>

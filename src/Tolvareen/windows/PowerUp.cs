@@ -10,7 +10,6 @@ namespace Tolvareen;
 /// </summary>
 public sealed class PowerUp : WindowContent
 {
-    public const string templateName = "UI/PowerUp";
     public const float refreshStep = 0.5f;
     /// <summary>Offer ids sent with a purchase, as the buttons carry them.</summary>
     public const string cannonOffer = "1", engineerOffer = "2";

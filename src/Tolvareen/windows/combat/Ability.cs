@@ -9,7 +9,6 @@ namespace Tolvareen;
 /// </summary>
 public sealed class Ability : WindowContent
 {
-    public const string templateName = "UI/Ability";
     /// <summary>The tutorial step that points its arrow into this window; any other step hides the arrow.</summary>
     public const int tutorialStep = 23;
 

@@ -9,7 +9,6 @@ namespace Tolvareen;
 /// </summary>
 public sealed class Repair : WindowContent
 {
-    public const string templateName = "UI/Repair";
     /// <summary>The repair kinds the buttons send.</summary>
     public const string diamondKind = "1", freeKind = "0";
 

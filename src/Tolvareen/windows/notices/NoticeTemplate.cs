@@ -10,7 +10,6 @@ namespace Tolvareen;
 /// </summary>
 public static class NoticeTemplate
 {
-    public const string templateName = "UI/" + nameof(Notice);
     /// <summary>The frame's size; the body gets it less the frame's border.</summary>
     public static readonly Vector2 size = new(520f, 360f);
 
