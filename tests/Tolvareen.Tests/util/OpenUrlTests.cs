@@ -32,7 +32,8 @@ public class OpenUrlTests : FreshClient
     public void RefusesAnythingButAbsoluteWebAddresses(string url)
     {
         var warnings = new List<string>();
-        void Listen(LogLevel level, string m) { if (level == LogLevel.Warning) warnings.Add(m); }
+        // The log is the process's: only this part's lines count, not another test's running at the same time.
+        void Listen(LogLevel level, string m) { if (level == LogLevel.Warning && m.StartsWith("OpenURL:", StringComparison.Ordinal)) warnings.Add(m); }
         Log.Logged += Listen;
         try { Assert.False(Utils.OpenURL(url)); }
         finally { Log.Logged -= Listen; }
