@@ -73,7 +73,6 @@ public static class SeaView
         ClientContext.PlayerShip.Set(ShipRegistry.Own);
         map.sky = SeaWeather.Build(map.weather);
         ClientContext.SeaWeather.Set(map.sky);
-        ClientContext.SettingsSea.Set(SeaSettingsLink.Instance);
     }
 
     static Node Layer(Node content, string name)

@@ -178,12 +178,13 @@ public class SettingsDataTests : FreshClient
     }
 
     /// <summary>Every part the settings reach, writing down what each was told.</summary>
-    sealed class SettingsEffects : List<string>, IInterfaceSettings, ISeaSettings, IHudSettings, IDisplaySettings, ISettingsGame
+    sealed class SettingsEffects : List<string>, IInterfaceSettings, ISeaCamera, ISeaWeather, IHudSettings, IDisplaySettings, ISettingsGame
     {
         public void ConnectAll()
         {
             ClientContext.SettingsInterface.Set(this);
-            ClientContext.SettingsSea.Set(this);
+            ClientContext.SeaCamera.Set(this);
+            ClientContext.SeaWeather.Set(this);
             ClientContext.SettingsHud.Set(this);
             ClientContext.SettingsDisplay.Set(this);
             ClientContext.SettingsGame.Set(this);
@@ -193,7 +194,11 @@ public class SettingsDataTests : FreshClient
         public void RaiseResize() => Add("resize");
         public void UseGameCursor(bool on) => Add("cursor " + on);
         public void SetZoom(float zoom) => Add("zoom " + zoom.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        public (float min, float max)? ZoomRange => null;
+        public float Zoom => 1f;
+        public (float min, float max) ZoomRange => (0, 0);
+        public void PanTo(System.Numerics.Vector2 pan) { }
+        public void SetWeather(int weather) { }
+        public void UpdateClouds() { }
         public void ShowClouds(bool on) => Add("clouds " + on);
         public void ShowScrollBar(bool on) => Add("scroll " + on);
         public void ShowFullScreenButton(bool shown) => Add("full screen button " + shown);

@@ -30,8 +30,7 @@ public sealed class SettingsWindowTests : InterfaceFixture
     [InlineData(SceneKind.HudPreview)]
     public void TheInterfaceRootConnectsWhatTheSettingsNeedInItsScenes(SceneKind scene)
     {
-        // The sea view connects the sea's settings; the whole-scene connection test covers it.
-        var required = ClientContext.All.Where(c => c.Name.StartsWith("settings", StringComparison.Ordinal) && c != ClientContext.SettingsSea && (c.RequiredIn & scene) != 0).ToList();
+        var required = ClientContext.All.Where(c => c.Name.StartsWith("settings", StringComparison.Ordinal) && (c.RequiredIn & scene) != 0).ToList();
         Assert.NotEmpty(required);
         Assert.Empty(ClientContext.Missing(scene).Intersect(required.Select(c => c.Name)));
     }

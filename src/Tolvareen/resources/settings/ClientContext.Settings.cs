@@ -12,15 +12,6 @@ public interface IInterfaceSettings
     void UseGameCursor(bool on);
 }
 
-/// <summary>The sea view as the settings reach it: the camera's zoom and the clouds.</summary>
-public interface ISeaSettings
-{
-    void SetZoom(float zoom);
-    /// <summary>The camera's zoom range, or null while there is no camera to ask.</summary>
-    (float min, float max)? ZoomRange { get; }
-    void ShowClouds(bool on);
-}
-
 /// <summary>The HUD as the settings reach it (desktops): the scroll bar with the corner panels, and the full-screen button.</summary>
 public interface IHudSettings
 {
@@ -78,8 +69,7 @@ public static partial class ClientContext
     public static readonly Connection<ISettingsWindows> SettingsWindows = Define<ISettingsWindows>("settings: windows", SceneKind.Game | SceneKind.HudPreview, NoSettingsWindows.Instance);
     public static readonly Connection<ISettingsLanguage> SettingsLanguage = Define<ISettingsLanguage>("settings: language", SceneKind.Game | SceneKind.HudPreview, NoSettingsLanguage.Instance);
 
-    // The sea view connects the zoom and the clouds; the interface root the HUD's controls.
-    public static readonly Connection<ISeaSettings> SettingsSea = Define<ISeaSettings>("settings: sea", SceneKind.Game, NoSeaSettings.Instance);
+    // The interface root connects the HUD's controls; the zoom and the clouds are the sea camera's and sky's.
     public static readonly Connection<IHudSettings> SettingsHud = Define<IHudSettings>("settings: HUD", SceneKind.Game | SceneKind.HudPreview, NoHudSettings.Instance);
     // Only a windowed backend has a window to switch; headless runs keep the null object.
     public static readonly Connection<IDisplaySettings> SettingsDisplay = Define<IDisplaySettings>("settings: display", SceneKind.None, NoDisplaySettings.Instance);
@@ -126,14 +116,6 @@ public static partial class ClientContext
         public void Choose(string code) { }
     }
 
-    /// <summary>No camera and no clouds: the zoom and the clouds setting are only stored; the zoom slider keeps its default range.</summary>
-    sealed class NoSeaSettings : ISeaSettings
-    {
-        internal static readonly NoSeaSettings Instance = new();
-        public void SetZoom(float zoom) { }
-        public (float min, float max)? ZoomRange => null;
-        public void ShowClouds(bool on) { }
-    }
 
     /// <summary>No HUD controls for these: the scroll bar and the full-screen button stay as they are.</summary>
     sealed class NoHudSettings : IHudSettings

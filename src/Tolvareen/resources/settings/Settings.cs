@@ -71,7 +71,7 @@ public sealed partial class Settings
             catch (Exception e) { Log.Error($"Settings: preference {(UPrefs)k} not applied: {e.Message}"); }
         }
         ClientContext.SettingsInterface.Get.SetScale(Data.u);
-        ClientContext.SettingsSea.Get.SetZoom(Data.z);
+        ClientContext.SeaCamera.Get.SetZoom(Data.z);
     }
 
     static void Apply(UPrefs pref, bool on)
@@ -89,7 +89,7 @@ public sealed partial class Settings
                 if (on) Utils.MaximizedWindow();
                 break;
             case UPrefs.Cursor: ClientContext.SettingsInterface.Get.UseGameCursor(on); break;
-            case UPrefs.Clouds: ClientContext.SettingsSea.Get.ShowClouds(on); break;
+            case UPrefs.Clouds: ClientContext.SeaWeather.Get.ShowClouds(on); break;
             case UPrefs.FPSLock: ClientContext.SettingsDisplay.Get.SetTargetFrameRate(on ? 60 : 120); break;
         }
     }

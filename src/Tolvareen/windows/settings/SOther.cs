@@ -59,7 +59,7 @@ public sealed class SOther
         if (!float.IsFinite(value) || value <= 0) return;
         Settings.Data.z = zoom = value;
         zoomLabel = Format(value);
-        ClientContext.SettingsSea.Get.SetZoom(value);
+        ClientContext.SeaCamera.Get.SetZoom(value);
     }
 
     public void Resize() => ClientContext.SettingsInterface.Get.RaiseResize();

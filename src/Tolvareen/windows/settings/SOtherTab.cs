@@ -60,8 +60,8 @@ public sealed class SOtherTab : Component, ITabContent
     /// <summary>The camera's zoom range, or the default range while there is no camera.</summary>
     static (float min, float max) ZoomRange()
     {
-        var range = ClientContext.SettingsSea.Get.ZoomRange;
-        if (range is { } r && float.IsFinite(r.min) && float.IsFinite(r.max) && r.min > 0 && r.max > r.min) return r;
+        var r = ClientContext.SeaCamera.Get.ZoomRange;
+        if (float.IsFinite(r.min) && float.IsFinite(r.max) && r.min > 0 && r.max > r.min) return r;
         return (defaultZoomMin, defaultZoomMax);
     }
 
