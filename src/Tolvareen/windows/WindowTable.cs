@@ -50,6 +50,10 @@ public static class WindowTable
             Body<Captcha>(SystemWindowsTemplate.BuildCaptcha),
             Body<WinSocial>(SystemWindowsTemplate.BuildSocial),
             Body<Notice>(NoticeTemplate.Build),
+            // The windows the chat opens.
+            Body<Messages>(MessagesTemplate.Build),
+            Body<MiniProfile>(MiniProfileTemplate.Build),
+            Body<AskYesNo>(AskYesNoTemplate.Build),
         });
         return entries.ToArray();
     }
