@@ -205,6 +205,8 @@ public sealed class Window : Component
                 if (info.txtCoin != null && purse?.txtCoin != null) info.txtCoin.Text = purse.txtCoin.Text;
                 if (info.txtDia != null && purse?.txtDia != null) info.txtDia.Text = purse.txtDia.Text;
                 info.header.SetActive(true);
+                // The title bar stands where the HUD's top plate is; the plate would show through around it.
+                purse?.root?.SetActive(false);
             }
         }
     }
@@ -260,6 +262,7 @@ public sealed class Window : Component
         if (info != null)
         {
             info.header?.SetActive(false);
+            ui.mt?.root?.SetActive(true);
             if (info.diaIco != null && ui.dia != null) { info.diaIco.sprite = ui.dia; info.diaIco.SetNativeSize(); }
             if (info.txtDia != null) info.txtDia.Color = ui.blue;
         }

@@ -17,4 +17,16 @@ public sealed class WindowTitleBarTests : InterfaceFixture
         Window.Open<Market>(m => ui.winInfo.txtDia.Text = "7");
         Assert.Equal("7", ui.winInfo.txtDia.Text);
     }
+
+    [Fact]
+    public void TheHudsTopPlateGivesWayToTheTitleBarAndComesBackWhenTheWindowCloses()
+    {
+        var body = Window.Open<Market>();
+        Assert.True(ui.winInfo.header.ActiveSelf);
+        Assert.False(ui.mt.root.ActiveSelf);
+
+        body.window.btnClose.InvokeMe();
+        Assert.False(ui.winInfo.header.ActiveSelf);
+        Assert.True(ui.mt.root.ActiveSelf);
+    }
 }

@@ -16,6 +16,7 @@ public static class HudTemplates
     {
         var mt = new MiddleTop();
         var root = Ui.At(parent, "MiddleTop", Place.Top(0, -8, 470, 84));
+        mt.root = root;
         InterfaceKit.Apply(root.AddComponent<Image>(), "panel").Color = plate;
 
         var medal = Ui.At(root, "rank", Place.Left(8, 0, 68, 68));

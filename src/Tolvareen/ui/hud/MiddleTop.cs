@@ -12,6 +12,8 @@ public sealed class MiddleTop
     /// <summary>Width and height of a full bar fill.</summary>
     public const float barWidth = 183, barHeight = 13;
 
+    /// <summary>The plate itself: hidden while a window's title bar stands over it.</summary>
+    public Node root;
     public Image rankIco, slHealth, slXP;
     public Label txtRank, txtHealth, txtXP;
     public Label txtCoin, txtDia;
