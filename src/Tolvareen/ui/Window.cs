@@ -126,6 +126,19 @@ public sealed class Window : Component
         return content != null && content.Node != null && content.Node.ActiveInHierarchy && content.window != null && content.window.content == content && content.window.Node.ActiveSelf;
     }
 
+    /// <summary>Closes the topmost window as its close button does (the Escape key); false when none is open.</summary>
+    public static bool CloseTop()
+    {
+        if (ActiveWindow == 0) return false;
+        Window top = null;
+        foreach (var w in windowPool.GetArray())
+            if (top == null || w.Node.GetSiblingIndex() > top.Node.GetSiblingIndex()) top = w;
+        top.PressClose();
+        // A close button that lost its handlers still closes the frame.
+        if (windowPool.GetArray().Contains(top)) top.Close();
+        return true;
+    }
+
     /// <summary>Closes every open window as if its close button were pressed, oldest first.</summary>
     public static void CloseAll()
     {

@@ -186,5 +186,20 @@ public sealed class WindowTests : InterfaceFixture
         Assert.Equal(before, body.list.ChildCount);
     }
 
+    [Fact]
+    public void EscapeClosesTheTopWindowOnlyAndThenTheOneBelow()
+    {
+        Window.Open<Market>();
+        Window.Open<Warning>(closeAll: false);
+
+        Assert.True(Window.CloseTop());
+        Assert.False(Window.IsActive<Warning>());
+        Assert.True(Window.IsActive<Market>());
+
+        Assert.True(Window.CloseTop());
+        Assert.Equal(0, Window.ActiveWindow);
+        Assert.False(Window.CloseTop());
+    }
+
     public sealed class Unregistered : WindowContent { }
 }

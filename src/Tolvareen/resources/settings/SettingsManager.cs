@@ -50,6 +50,8 @@ public sealed class SettingsManager : Component
     void Tick()
     {
         var input = Scene.input;
+        // Escape closes the top window, unless a text field takes it to let go of the keys.
+        if (input.GetKeyDown(Key.Escape) && !(Scene.events?.IsTextFocused ?? false) && Window.CloseTop()) return;
         if (!Settings.IsOpen) HandleKeys(input);
 
         if (!ClientContext.Chat.Get.IsActive && input.MouseScrollDelta != 0 && !input.GetKey(Key.LeftControl))
