@@ -224,4 +224,30 @@ public class WorldTests
         world.Click(newer, ["P", $"{reached.x}", $"{reached.y}", $"{reached.x - 20}", $"{reached.y}"]);
         Assert.StartsWith("P|8|", Assert.Single(watcher.records.Skip(seen)));
     }
+
+    [Fact]
+    public void New_arrivals_are_spread_over_the_water_and_a_returning_captain_starts_where_he_left()
+    {
+        long now = 1_000_000;
+        var world = NewWorld(5, () => now, new WorldSettings { computerShipsPerArea = 0 });
+        var ships = Enumerable.Range(1, 6).Select(uid => world.Enter(uid, "c" + uid, new CollectingSink())).ToList();
+        var cells = ships.Select(s => s.voyage.CellAt(now)).ToList();
+        for (int i = 0; i < cells.Count; i++)
+        {
+            Assert.True(world.StartArea.IsWater(cells[i]), $"{cells[i]} is water");
+            for (int j = 0; j < i; j++)
+                Assert.True(Math.Max(Math.Abs(cells[i].U - cells[j].U), Math.Abs(cells[i].V - cells[j].V)) >= 24, $"{cells[i]} and {cells[j]} stand apart");
+        }
+
+        var first = ships[0];
+        var from = cells[0];
+        world.Click(first, ["P", $"{from.x}", $"{from.y}", $"{from.x + 20}", $"{from.y}"]);
+        now += 1500;
+        var reached = first.voyage.CellAt(now);
+        Assert.NotEqual(from, reached);
+        world.Leave(first);
+        now += 60_000;
+        var back = world.Enter(1, "c1", new CollectingSink());
+        Assert.Equal(reached, back.voyage.CellAt(now));
+    }
 }

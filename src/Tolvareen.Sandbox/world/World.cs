@@ -29,6 +29,8 @@ sealed partial class World : IAsyncDisposable
     readonly Area[] areas;
     readonly Dictionary<string, Area> byName = new();
     readonly Dictionary<long, PlayerShip> players = new();
+    /// <summary>Where each captain who left was: a captain who comes back starts there.</summary>
+    readonly Dictionary<long, (Area area, Cell at)> leftAt = new();
     readonly ICaptainLedger ledger;
     readonly PathFinder paths;
     readonly string islandStatus;
@@ -155,6 +157,12 @@ sealed partial class World : IAsyncDisposable
                 old.sink.End();
                 captain = old.captain;
             }
+            else if (leftAt.Remove(uid, out var left))
+            {
+                area = left.area;
+                at = left.at;
+            }
+            else at = ArrivalCell(area, now);
             captain ??= ledger.Load(uid, settings.startLevel);
             var ship = new PlayerShip(captain, name, sink, at);
             players[uid] = ship;
@@ -164,14 +172,55 @@ sealed partial class World : IAsyncDisposable
         }
     }
 
+    /// <summary>Steps between two arrivals, so that ships and names do not stand on each other.</summary>
+    const int ArrivalSpacing = 24;
+
+    /// <summary>
+    /// Open water near the start, away from the players already there: rings of candidate points
+    /// around the start, the first one no player stands near; the start itself when all are taken.
+    /// </summary>
+    Cell ArrivalCell(Area area, long now)
+    {
+        var start = StartCell;
+        for (int ring = 0; ring <= 4; ring++)
+            for (int du = -ring; du <= ring; du++)
+                for (int dv = -ring; dv <= ring; dv++)
+                {
+                    if (Math.Max(Math.Abs(du), Math.Abs(dv)) != ring) continue;
+                    var c = Cell.FromSteps(start.U + du * ArrivalSpacing, start.V + dv * ArrivalSpacing);
+                    if (!IsOpenWater(area.map, c)) continue;
+                    bool free = true;
+                    foreach (var p in area.Players)
+                    {
+                        var at = p.voyage.CellAt(now);
+                        if (Math.Abs(at.U - c.U) < ArrivalSpacing && Math.Abs(at.V - c.V) < ArrivalSpacing) { free = false; break; }
+                    }
+                    if (free) return c;
+                }
+        return start;
+    }
+
+    /// <summary>Water at the point and half a spacing around it: room to sail off in any direction.</summary>
+    static bool IsOpenWater(AreaMap map, Cell c)
+    {
+        const int r = ArrivalSpacing / 2;
+        for (int du = -r; du <= r; du += r)
+            for (int dv = -r; dv <= r; dv += r)
+                if (!map.IsWater(Cell.FromSteps(c.U + du, c.V + dv))) return false;
+        return true;
+    }
+
     /// <summary>The player's connection is gone.</summary>
     public void Leave(PlayerShip ship)
     {
         if (ship == null) return;
         lock (gate)
         {
-            ship.area?.Leave(ship, clock());
-            if (players.TryGetValue(ship.uid, out var current) && current == ship) players.Remove(ship.uid);
+            long now = clock();
+            bool current = players.TryGetValue(ship.uid, out var live) && live == ship;
+            if (current && ship.area != null) leftAt[ship.uid] = (ship.area, ship.voyage.CellAt(now));
+            ship.area?.Leave(ship, now);
+            if (current) players.Remove(ship.uid);
         }
     }
 
