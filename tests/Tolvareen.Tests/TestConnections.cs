@@ -21,7 +21,7 @@ sealed class SenderStub(Action<CName, string> send) : IRecordSender
     public void Send(CName channel, string record) => send(channel, record);
 }
 
-sealed class LoginScreensStub : ILoginScreens
+public sealed class LoginScreensStub : ILoginScreens
 {
     public Action afterLogout;
     public Action<string[]> signIn;
@@ -30,6 +30,8 @@ sealed class LoginScreensStub : ILoginScreens
     public void HideLoading() { }
     public bool DeveloperHostInUse => false;
     public void ProcessSignIn(string[] msg) => signIn?.Invoke(msg);
+    public readonly List<string> failures = new();
+    public void ShowFailure(string text) => failures.Add(text);
 }
 
 sealed class WorldStub(Action release) : IWorldRelease

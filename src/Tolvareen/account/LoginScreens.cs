@@ -52,6 +52,13 @@ public static class LoginScreens
         public void HideLoading() => LoginWithPass.HideLoadingOfBoth();
         public bool DeveloperHostInUse => pcLogin != null && pcLogin.developer != null && pcLogin.developer.ActiveInHierarchy;
         public void ProcessSignIn(string[] msg) => mobileLogin?.Process(msg);
+        public void ShowFailure(string text)
+        {
+            // The start screen says it too, for the moment before a login screen is up.
+            StartScreen.ShowError(text);
+            pcLogin?.ShowFailure(text);
+            mobileLogin?.ShowFailure(text);
+        }
     }
 
     /// <summary>

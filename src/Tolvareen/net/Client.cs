@@ -172,6 +172,7 @@ public class Client
     void CloseSocket()
     {
         var s = socket;
+        closeAsked = true;
         if (s == null || s.State is SocketState.Closed or SocketState.Closing) return;
         s.Close(1000);
     }
@@ -223,9 +224,13 @@ public class Client
         }
     }
 
+    // Set when this client closes its own channel: its close then needs no word to the player.
+    volatile bool closeAsked;
+
     void CloseCallback(int code)
     {
-        Log.Info("Disconnected: " + CloseCodeName(code));
+        string reason = socket?.CloseReason ?? "";
+        Log.Info("Disconnected: " + CloseCodeName(code) + (reason.Length > 0 ? " (" + LostConnection.Printable(reason) + ")" : ""));
         Loom.QueueOnMainThread(hideLoginLoading);
         switch (name)
         {
@@ -237,7 +242,13 @@ public class Client
                 Client current;
                 lock (s_lock) allClients.TryGetValue(CName.Game, out current);
                 if (current != null && current != this && current.socket != null && current.socket.State != SocketState.Closed) return;
-                Loom.QueueOnMainThread(Connector.Logout);
+                bool asked = closeAsked || quitting;
+                Loom.QueueOnMainThread(() =>
+                {
+                    string why = LostConnection.Describe(reason, asked, inGame: Ship.myShip != null);
+                    Connector.Logout();
+                    if (why != null) ClientContext.LoginScreens.Get.ShowFailure(why);
+                });
                 return;
         }
     }

@@ -15,6 +15,8 @@ public interface ILoginScreens
     bool DeveloperHostInUse { get; }
     /// <summary>An answer of the external sign-in exchange.</summary>
     void ProcessSignIn(string[] msg);
+    /// <summary>A connection failed or was lost: the loading indicators go and the login panel in view says why.</summary>
+    void ShowFailure(string text);
 }
 
 /// <summary>Sends a record on a channel.</summary>
@@ -81,6 +83,7 @@ public static partial class ClientContext
         public void HideLoading() { }
         public bool DeveloperHostInUse => false;
         public void ProcessSignIn(string[] msg) => Log.Warning("Loom: sign-in answer dropped, no login screen: " + msg[0]);
+        public void ShowFailure(string text) => StartScreen.ShowError(text);
     }
 
     sealed class ChannelTable : IRecordSender

@@ -95,7 +95,7 @@ public sealed class StartScreen : Component
 
     /// <summary>Why a connection to the game server failed, in the player's language.</summary>
     public static void ShowConnectionError(bool certificateRefused)
-        => ShowError(certificateRefused ? TextOr(Lang.Get("CONCERT"), CertificateRefusedText) : TextOr(Lang.Get("CONFAIL"), ConnectFailedText));
+        => ClientContext.LoginScreens.Get.ShowFailure(certificateRefused ? TextOr(Lang.Get("CONCERT"), CertificateRefusedText) : TextOr(Lang.Get("CONFAIL"), ConnectFailedText));
 
     public static void ClearError() => ShowError(null);
 

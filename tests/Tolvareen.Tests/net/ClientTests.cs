@@ -9,6 +9,7 @@ public abstract class ChannelTestBase : FreshClient
     protected readonly SceneDriver driver = new();
     protected readonly ScriptedWebSocketFactory sockets = new();
     protected int logouts;
+    protected readonly LoginScreensStub loginScreens;
 
     protected ChannelTestBase()
     {
@@ -17,7 +18,8 @@ public abstract class ChannelTestBase : FreshClient
         new Node("Loom", driver.Root).AddComponent<Loom>();
         Client.socketFactory = sockets;
         UserData.gameHost = "game.test";
-        ClientContext.LoginScreens.Set(new LoginScreensStub { afterLogout = () => logouts++ });
+        loginScreens = new LoginScreensStub { afterLogout = () => logouts++ };
+        ClientContext.LoginScreens.Set(loginScreens);
     }
 
     /// <summary>Opens a channel, lets its socket open and runs the frames that send its login.</summary>
@@ -99,6 +101,35 @@ public class ClientTests : ChannelTestBase
         Assert.True(Client.allClients.ContainsKey(CName.Game));
     }
 
+    public static TheoryData<string, bool, bool, string> Closes => new()
+    {
+        // server's reason, closed by the client, in the game: what the login panel says
+        { "", false, true, LostConnection.LostText },
+        { "", true, true, null },
+        { "logged out", false, true, null },
+        { "", false, false, null },                           // a refused login says why itself
+        { "login refused", false, false, null },
+        { "logged in elsewhere", false, false, LostConnection.ElsewhereText }, // its logout record came first
+        { "server stops\u0007 for repairs", false, true, LostConnection.ClosedByServerText + " server stops for repairs" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Closes))]
+    public void AGameChannelThatClosesUnaskedSaysWhyOnTheLoginPanel(string reason, bool closedByClient, bool inGame, string expected)
+    {
+        Assert.Equal(expected, LostConnection.Describe(reason, closedByClient, inGame));
+    }
+
+    [Fact]
+    public void ALoginTakenOverElsewhereIsToldOnTheLoginPanel()
+    {
+        var screens = loginScreens;
+        OpenChannel(CName.Game, 14648).ServerClose(1000, "logged in elsewhere");
+        driver.Frames(2);
+        Assert.Equal(1, logouts);
+        Assert.Equal([LostConnection.ElsewhereText], screens.failures);
+    }
+
     [Fact]
     public void ChatCloseClearsTheChatLoginAndKeepsThePlayerInTheGame()
     {
@@ -168,17 +199,15 @@ public class ClientTests : ChannelTestBase
     [InlineData(CName.Game, 14648, "reset by peer", StartScreen.ConnectFailedText)]
     [InlineData(CName.Game, 14648, CertificatePin.RejectedPrefix + " (SHA-256 AB)", StartScreen.CertificateRefusedText)]
     [InlineData(CName.Chat, 14000, "reset by peer", "")]
-    public void AnErrorIsLoggedAndALoginChannelsErrorShownOnTheStartScreen(CName name, int port, string error, string shown)
+    public void AnErrorIsLoggedAndALoginChannelsErrorShownOnTheLoginPanel(CName name, int port, string error, string shown)
     {
-        var screen = StartScreen.Build(driver.Root);
         var s = OpenChannel(name, port);
         s.Fail(error);
         driver.Frames(1);
         Assert.Contains("Error: " + error, Lines(LogLevel.Error));
         Assert.True(Client.IsConnected(name));
         // No language table loaded: the built-in English line stands in.
-        Assert.Equal(shown, screen.error.Text);
-        Assert.Equal(shown != "", screen.error.Node.ActiveInHierarchy);
+        Assert.Equal(shown == "" ? [] : [shown], loginScreens.failures);
     }
 
     [Fact]
@@ -193,5 +222,6 @@ public class ClientTests : ChannelTestBase
         Assert.Empty(Lines(LogLevel.Error));
         Assert.Contains(Lines(LogLevel.Info), l => l.Contains("Closed at quit") && l.Contains("reset by peer"));
         Assert.Equal("", screen.error.Text);
+        Assert.Empty(loginScreens.failures);
     }
 }

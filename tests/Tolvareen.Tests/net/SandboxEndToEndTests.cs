@@ -155,22 +155,21 @@ public class SandboxEndToEndTests : ChannelTestBase
     }
 
     [Fact]
-    public async Task AWrongCertificateHashRefusesTheServerAndSaysSoInTheLogAndOnScreen()
+    public async Task AWrongCertificateHashRefusesTheServerAndSaysSoInTheLogAndOnTheLoginPanel()
     {
         var deadline = DateTime.UtcNow + Budget;
         string dir = TempDir();
         var server = await StartSandbox(dir);
         try
         {
-            var start = StartScreen.Build(driver.Root);
             Lang.langArr["CONCERT"] = "Sertifika reddedildi";
             string wrong = server.CertificateSha256[^1] == '0' ? server.CertificateSha256[..^1] + "1" : server.CertificateSha256[..^1] + "0";
             UseSandbox(server, wrong);
 
             await Client.StartSocket(CName.Game, "", LoginRecords.Logon("e2ewrongpin", "sea-pass-1", "en", "abc123", 20940, "EXE"), 14648, 0);
 
-            Assert.True(FramesUntil(() => start.error.Node.ActiveInHierarchy, deadline), "error shown on the start screen");
-            Assert.Equal("Sertifika reddedildi", start.error.Text);
+            Assert.True(FramesUntil(() => loginScreens.failures.Count > 0, deadline), "error shown on the login panel");
+            Assert.Equal(["Sertifika reddedildi"], loginScreens.failures);
             Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("Error: " + CertificatePin.RejectedPrefix, StringComparison.Ordinal)
                 && l.Contains(server.CertificateSha256, StringComparison.Ordinal));
             Assert.False(Client.IsConnected(CName.Game));

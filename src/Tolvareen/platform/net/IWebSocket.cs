@@ -16,6 +16,8 @@ public interface IWebSocket
     event Action<string> OnError;
     /// <summary>Raised once, with the close code (1000 normal, 1006 when the connection was lost).</summary>
     event Action<int> OnClose;
+    /// <summary>The reason the server gave with its close ("logged in elsewhere"); empty when none came.</summary>
+    string CloseReason => "";
     void Connect();
     /// <summary>Sends the bytes as one message; dropped when the socket is not open.</summary>
     void Send(byte[] data);

@@ -29,7 +29,8 @@ public sealed class ScriptedWebSocket : IWebSocket
     public void Deliver(string text) => OnMessage?.Invoke(Encoding.UTF8.GetBytes(text));
     public void Deliver(byte[] bytes) => OnMessage?.Invoke(bytes);
     public void Fail(string message) => OnError?.Invoke(message);
-    public void ServerClose(int code = 1000) { State = SocketState.Closed; OnClose?.Invoke(code); }
+    public string CloseReason { get; private set; } = "";
+    public void ServerClose(int code = 1000, string reason = "") { CloseReason = reason ?? ""; State = SocketState.Closed; OnClose?.Invoke(code); }
 }
 
 /// <summary>Hands out scripted sockets and remembers them in creation order.</summary>

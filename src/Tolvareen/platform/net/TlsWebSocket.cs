@@ -26,6 +26,8 @@ public sealed class TlsWebSocket : IWebSocket
     public event Action<byte[]> OnMessage;
     public event Action<string> OnError;
     public event Action<int> OnClose;
+    volatile string closeReason = "";
+    public string CloseReason => closeReason;
 
     public TlsWebSocket(Uri url, string pinnedSha256 = null)
     {
@@ -68,6 +70,7 @@ public sealed class TlsWebSocket : IWebSocket
         {
             state = SocketState.Closed;
             int code = socket.CloseStatus.HasValue ? (int)socket.CloseStatus.Value : 1006;
+            closeReason = socket.CloseStatusDescription ?? "";
             RaiseClose(code);
             outbox.Writer.TryComplete();
             socket.Dispose();
