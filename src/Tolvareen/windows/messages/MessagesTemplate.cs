@@ -12,7 +12,7 @@ public static class MessagesTemplate
     // The body is the frame's content area: 900 less the frame's two borders of 28.
     const float bodyWidth = 900 - 56, listInset = 6, columnPadding = 6;
     const float rowWidth = bodyWidth - 2 * listInset - 2 * columnPadding;
-    const float rowMargin = 16, headerTop = 6, headerHeight = 28, textGap = 4, barHeight = 34, barGap = 6, rowBottom = 6;
+    const float rowMargin = 16, headerTop = 6, headerHeight = 28, textGap = 4, barHeight = 34, barGap = 6, rowBottom = 6, rowButtonWidth = 140;
 
     static readonly Color muted = new(0.85f, 0.78f, 0.62f, 0.8f);
 
@@ -27,11 +27,11 @@ public static class MessagesTemplate
         w.receive.selectEvent.AddListener(() => w.TabEvent(MessagesTab.Receive));
         w.send.selectEvent.AddListener(() => w.TabEvent(MessagesTab.Send));
         w.archive.selectEvent.AddListener(() => w.TabEvent(MessagesTab.Archive));
-        w.write = InterfaceKit.IconCaptionButton(n, "btnWrite", Place.TopRight(0, -2, 180, 44), "icon_mail", "MSGWRITE", "primary", 18);
+        w.write = InterfaceKit.IconCaptionButton(n, "btnWrite", Place.TopRight(0, -2, 210, 44), "icon_mail", "MSGWRITE", "primary", 18);
         w.write.onClick.AddListener(w.SendMessage);
 
         w.txtHead = InterfaceKit.Text(n, "txtHead", Place.TopLeft(6, -58, 420, 40), InterfaceKit.heading.Aligned(TextAnchor.MiddleLeft));
-        w.removeAll = InterfaceKit.IconCaptionButton(n, "removeAll", Place.TopRight(0, -58, 180, 40), "icon_delete", "MSGDELALL", "danger");
+        w.removeAll = InterfaceKit.IconCaptionButton(n, "removeAll", Place.TopRight(0, -58, 210, 40), "icon_delete", "MSGDELALL", "danger");
         w.removeAll.onClick.AddListener(w.RemoveAll);
 
         var list = Ui.At(n, "list", Place.Span(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(0, -106)));
@@ -87,9 +87,9 @@ public static class MessagesTemplate
 
     static AButton RowButton(Node bar, string name, string icon, string code, string look, Action onClick)
     {
-        var b = InterfaceKit.IconCaptionButton(bar, name, Place.Middle(128, barHeight), icon, code, look, 15);
+        var b = InterfaceKit.IconCaptionButton(bar, name, Place.Middle(rowButtonWidth, barHeight), icon, code, look, 15);
         var size = b.Node.AddComponent<LayoutElement>();
-        size.PreferredWidth = 128;
+        size.PreferredWidth = rowButtonWidth;
         size.PreferredHeight = barHeight;
         b.onClick.AddListener(onClick);
         return b;

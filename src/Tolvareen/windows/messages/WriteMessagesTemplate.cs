@@ -8,7 +8,7 @@ public static class WriteMessagesTemplate
 {
     public static Node Build()
     {
-        var n = WindowBody.Make<WriteMessages>(out var w, new Vector2(640, 330));
+        var n = WindowBody.Make<WriteMessages>(out var w, new Vector2(640, 300));
         InterfaceKit.Caption(n, "txtTitle", Place.TopBand(0, 40), "MSGNEW", InterfaceKit.heading);
 
         var to = InterfaceKit.Row(n, "to", Place.TopBand(56, 48), "KIM", 130, InterfaceKit.body.Colored(InterfaceKit.gold));

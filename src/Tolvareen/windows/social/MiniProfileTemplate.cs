@@ -8,7 +8,7 @@ public static class MiniProfileTemplate
 {
     public static Node Build()
     {
-        var n = WindowBody.Make<MiniProfile>(out var w, new Vector2(560, 300));
+        var n = WindowBody.Make<MiniProfile>(out var w, new Vector2(600, 270));
         // Names longer than the window are cut at its edge.
         var name = Ui.At(n, "name", Place.TopBand(10, 48, 10, 10));
         name.mask = true;
@@ -32,9 +32,9 @@ public static class MiniProfileTemplate
 
     static AButton BarButton(Node bar, string name, string icon, string code, Action onClick)
     {
-        var b = InterfaceKit.IconCaptionButton(bar, name, Place.Middle(156, 48), icon, code, "secondary", 17);
+        var b = InterfaceKit.IconCaptionButton(bar, name, Place.Middle(168, 48), icon, code, "secondary", 17);
         var size = b.Node.AddComponent<LayoutElement>();
-        size.PreferredWidth = 156;
+        size.PreferredWidth = 168;
         size.PreferredHeight = 48;
         b.onClick.AddListener(onClick);
         return b;
