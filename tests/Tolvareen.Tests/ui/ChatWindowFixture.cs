@@ -1,4 +1,5 @@
 using Tolvareen.Platform;
+using Xunit;
 
 namespace Tolvareen.Tests.Interface;
 
@@ -22,6 +23,13 @@ public abstract class ChatWindowFixture : InterfaceFixture
         "zero\u200Bwidth",
         new string('W', 2000),
     };
+
+    public static TheoryData<string> Hostile()
+    {
+        var data = new TheoryData<string>();
+        foreach (var t in hostileTexts) data.Add(t);
+        return data;
+    }
 
     protected ChatWindowFixture()
     {

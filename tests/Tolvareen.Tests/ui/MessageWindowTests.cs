@@ -195,15 +195,8 @@ public sealed class MessageWindowTests : ChatWindowFixture
         Assert.Empty(Lines(LogLevel.Error));
     }
 
-    public static TheoryData<string> Hostile()
-    {
-        var data = new TheoryData<string>();
-        foreach (var t in hostileTexts) data.Add(t);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Hostile))]
+    [MemberData(nameof(Hostile), MemberType = typeof(ChatWindowFixture))]
     public void PlayersNamesAndTextsShowAsTypedInTheRowsAndTheEditor(string text)
     {
         var w = Open("MSG|3|0|" + Entry(101, text, text, 5001) + "#" + Entry(102, "Bart", "plain", 5002));

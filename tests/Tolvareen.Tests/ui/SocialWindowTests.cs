@@ -61,15 +61,8 @@ public sealed class SocialWindowTests : ChatWindowFixture
         Assert.Contains(Lines(LogLevel.Warning), l => l.StartsWith("MiniProfile: "));
     }
 
-    public static TheoryData<string> Hostile()
-    {
-        var data = new TheoryData<string>();
-        foreach (var t in hostileTexts) data.Add(t);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Hostile))]
+    [MemberData(nameof(Hostile), MemberType = typeof(ChatWindowFixture))]
     public void AHostileNameAndAllianceShowAsTyped(string text)
     {
         var w = OpenProfile("5;7;" + text + "[" + text + "]");
