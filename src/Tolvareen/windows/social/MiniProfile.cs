@@ -12,6 +12,8 @@ public sealed class MiniProfile : WindowContent
     public Node allyLine;
     public AButton btnProfile, btnComplaint, btnCopy;
     public string uid = "", mid = "";
+    /// <summary>The width of the name's place: a longer name is shown from its start, cut at the right.</summary>
+    public float nameWidth;
     MiniProfileInfo shown;
 
     /// <summary>Shows the captain of a chat link: message id, uid and name with the alliance, joined by ';'.</summary>
@@ -21,6 +23,7 @@ public sealed class MiniProfile : WindowContent
         uid = shown.uid;
         mid = shown.mid;
         txtName.Text = shown.name;
+        txtName.Alignment = txtName.PreferredWidth > nameWidth ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter;
         txtAlly.Text = shown.ally;
         allyLine.SetActive(shown.ally.Length > 0);
         // Ids that are not numbers name nobody: their buttons would send records the server cannot read.

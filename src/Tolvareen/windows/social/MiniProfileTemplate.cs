@@ -8,11 +8,14 @@ public static class MiniProfileTemplate
 {
     public static Node Build()
     {
-        var n = WindowBody.Make<MiniProfile>(out var w, new Vector2(600, 270));
+        var size = new Vector2(600, 270);
+        var n = WindowBody.Make<MiniProfile>(out var w, size);
         // Names longer than the window are cut at its edge.
         var name = Ui.At(n, "name", Place.TopBand(10, 48, 10, 10));
         name.mask = true;
         w.txtName = InterfaceKit.PlayerText(name, "txtName", Place.Fill(), new TextStyle(30, TextAnchor.MiddleCenter, InterfaceKit.gold, Bold: true));
+        // The body is the frame's content area, inside its two borders of 28.
+        w.nameWidth = size.X - 56 - 20;
 
         w.allyLine = Ui.At(n, "ally", Place.TopBand(66, 36, 10, 10));
         InterfaceKit.Caption(w.allyLine, "lblAlly", Place.Left(0, 0, 150, 36), "MNALLY", InterfaceKit.body.Aligned(TextAnchor.MiddleRight).Colored(InterfaceKit.gold));
