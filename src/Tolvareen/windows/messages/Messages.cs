@@ -52,6 +52,8 @@ public sealed class Messages : WindowContent
             _ => "",
         };
         txtEmpty?.Node.SetActive(false);
+        // Another box starts at its top, also when the window was already open on a scrolled one.
+        if (scroll != null) scroll.VerticalNormalizedPosition = 1;
         string[] entries = msg != null && msg.Length > 3 ? msg[3].Split('#') : Array.Empty<string>();
         Component host = Node.ActiveInHierarchy ? this : window != null && window.Node.ActiveInHierarchy ? window : null;
         if (host == null) { Log.Warning("Messages: no shown frame to draw the box on"); return; }
