@@ -75,6 +75,12 @@ public static class CommandLine
             o.client.PreviewWindow = v.Trim();
             return null;
         }),
+        new("--preview-fill", "TEXT", "with --preview-window: fill the window with this text, a record for a window filled from one (\"MSG|3|0|...\"), else what its Open takes", (o, v) =>
+        {
+            if (string.IsNullOrEmpty(v)) return "--preview-fill needs a text";
+            o.client.PreviewFill = v;
+            return null;
+        }),
         new("--fullscreen", null, "start in full screen (F11 or Alt+Enter toggles)", (o, _) => { o.fullscreen = true; return null; }),
         new("--size", "WxH", "window size in pixels, e.g. 1280x720", (o, v) =>
         {

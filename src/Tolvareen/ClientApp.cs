@@ -14,6 +14,8 @@ public sealed class ClientOptions
     public readonly List<string> PreviewRecords = new();
     /// <summary>A window of the window table the HUD preview opens by its class name, after the records.</summary>
     public string PreviewWindow;
+    /// <summary>What the HUD preview fills that window with: a record for a window filled from one, else the text its Open takes.</summary>
+    public string PreviewFill;
     /// <summary>True in the desktop executable build.</summary>
     public bool IsExe = true;
     /// <summary>Log in by itself with these values instead of the automatic login (bots, tests).</summary>
@@ -38,7 +40,7 @@ public static class ClientApp
         if (options.HudPreview)
         {
             new Node("MonoInstance", root).AddComponent<MonoInstance>();
-            HudPreview.Build(root, options.PreviewRecords, options.PreviewWindow);
+            HudPreview.Build(root, options.PreviewRecords, options.PreviewWindow, options.PreviewFill);
             return;
         }
 

@@ -14,11 +14,12 @@ public class CommandLineTests
         new object[] { new[] { "--size=1024X768", "--frames=5" }, (Action<DesktopOptions>)(o => { Assert.Equal((1024, 768), (o.width, o.height)); Assert.Equal(5, o.frames); }) },
         new object[] { new[] { "--screenshot", "a.png", "--dump-scene", "s.json" }, (Action<DesktopOptions>)(o => { Assert.Equal("a.png", o.screenshotPath); Assert.Equal("s.json", o.dumpScenePath); }) },
         new object[] { new[] { "--dump-scene", "s.json", "--dump-every", "30", "--attack", " Pirate " }, (Action<DesktopOptions>)(o => { Assert.Equal(30, o.dumpEveryFrames); Assert.Equal("Pirate", o.attackName); }) },
-        new object[] { new[] { "--hud-preview", "--preview-record", "K|3/0/2|1500|20", "--preview-record", "PVPF|2", "--preview-window", "Repair" }, (Action<DesktopOptions>)(o =>
+        new object[] { new[] { "--hud-preview", "--preview-record", "K|3/0/2|1500|20", "--preview-record", "PVPF|2", "--preview-window", "Repair", "--preview-fill", "MSG|3|0|" }, (Action<DesktopOptions>)(o =>
         {
             Assert.True(o.client.HudPreview);
             Assert.Equal(new[] { "K|3/0/2|1500|20", "PVPF|2" }, o.client.PreviewRecords);
             Assert.Equal("Repair", o.client.PreviewWindow);
+            Assert.Equal("MSG|3|0|", o.client.PreviewFill);
         }) },
         new object[] { new[] { "--help" }, (Action<DesktopOptions>)(o => Assert.True(o.help)) },
     };

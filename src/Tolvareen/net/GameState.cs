@@ -17,8 +17,6 @@ public static class GameState
     /// <summary>The tutorial step shown now.</summary>
     public static int tutorialStep;
 
-    /// <summary>The message the player wrote, waiting for the server's go-ahead (YAZ2).</summary>
-    public static string writtenMessage = "";
     /// <summary>Models above 112 that have only 8 heading frames; the server's AN record replaces the list.</summary>
     public static List<int> shipDataControl = new(ShipHeadings.defaultEightFrameModels);
     /// <summary>The last island status record and its area names in the world map's six columns.</summary>
@@ -38,7 +36,6 @@ public static class GameState
     {
         IsTutorial = IsPVP = IsARAF = IsGalley = false;
         tutorialStep = 0;
-        writtenMessage = "";
         shipDataControl = new List<int>(ShipHeadings.defaultEightFrameModels);
         worldMapStr = null;
         worldMapArray = NewWorldMapArray();

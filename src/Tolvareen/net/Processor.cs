@@ -146,7 +146,7 @@ public static partial class Processor
             case "VR": ProcessVR(msg); break;
             case "W": Ship.ProcessW(msg); break;
             case "Y": (Map.Instance ?? throw new NotBuiltYetException("Map")).Calculate(msg); break;
-            case "YM": NotBuilt("Messages"); break;
+            case "YM": Messages.SetNicks(msg); break;
 
             // ---- handled here ----
             case "AV2": ProcessAV2(msg); break;
@@ -164,7 +164,7 @@ public static partial class Processor
                 else if (msg[1] == "2") Notify(Lang.LangConvert(msg[2]), false);
                 break;
             case "TOP": ProcessTOP(msg); break;
-            case "YAZ2": ProcessYAZ2(msg); break;
+            case "YAZ2": WriteMessages.ProcessYAZ2(msg); break;
 
             default:
                 if (protocol != null && protocol.StartsWith('L')) ProcessBuyOrL(protocol, msg);
@@ -273,13 +273,6 @@ public static partial class Processor
             if (parts.Length < 2 || parts[1].Length == 0) continue;
             uidToCharacter[long.Parse(parts[0], CultureInfo.InvariantCulture)] = parts[1];
         }
-    }
-
-    static void ProcessYAZ2(string[] msg)
-    {
-        string written = GameState.writtenMessage;
-        if (!string.IsNullOrEmpty(written)) Client.Send(CName.Chat, "MSG|1|" + msg[1] + "|" + written);
-        GameState.writtenMessage = "";
     }
 
     /// <summary>The login answer goes to the login screens.</summary>

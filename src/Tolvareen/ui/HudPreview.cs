@@ -35,9 +35,9 @@ public sealed class HudPreview : Component
 
     /// <summary>The developer's own records, handled after the samples, and the window to open then (a class name of the window table).</summary>
     List<string> extraRecords = new();
-    string windowName;
+    string windowName, windowFill;
 
-    public static void Build(Node root, IEnumerable<string> moreRecords = null, string openWindow = null)
+    public static void Build(Node root, IEnumerable<string> moreRecords = null, string openWindow = null, string fill = null)
     {
         var sea = new Node("Sea", root);
         sea.Stretch();
@@ -49,6 +49,7 @@ public sealed class HudPreview : Component
         var preview = new Node("HudPreview", root).AddComponent<HudPreview>();
         if (moreRecords != null) preview.extraRecords.AddRange(moreRecords);
         preview.windowName = openWindow;
+        preview.windowFill = fill;
         ClientContext.Verify(SceneKind.HudPreview);
     }
 
@@ -80,18 +81,36 @@ public sealed class HudPreview : Component
         if (extraRecords.Count == 0 && string.IsNullOrEmpty(windowName)) yield break;
         for (float waited = 0; Lang.langArr.Count == 0 && waited < 5f; waited += 0.1f) yield return new WaitForSecondsRealtime(0.1f);
         Handle(extraRecords);
-        if (!string.IsNullOrEmpty(windowName)) OpenByName(windowName);
+        if (!string.IsNullOrEmpty(windowName)) OpenByName(windowName, windowFill);
     }
 
-    /// <summary>Opens a window of the table by its class name, unfilled as a record would leave it before its first fill.</summary>
-    static void OpenByName(string name)
+    /// <summary>
+    /// Opens a window of the table by its class name: unfilled as a record would leave it before its
+    /// first fill, or filled with the given text through the body's own Open.
+    /// </summary>
+    static void OpenByName(string name, string fill)
     {
         var body = WindowTable.Entries.FirstOrDefault(e => e.Body != null && e.Body.Name == name).Body;
         if (body == null) { Log.Warning("HUD preview: no window '" + name + "' in the window table"); return; }
         var open = typeof(Window).GetMethod(nameof(Window.Open))!.MakeGenericMethod(body);
-        open.Invoke(null, new object[] { null, true });
+        var shown = (WindowContent)open.Invoke(null, new object[] { null, true });
         // A window that fills itself from the own ship has nothing else to wait for.
         if (body == typeof(Repair)) Repair.Show();
+        if (shown != null && fill != null) Fill(shown, fill);
+    }
+
+    /// <summary>The body's Open that takes a text (and maybe an action), else its Open of a record's fields.</summary>
+    static void Fill(WindowContent shown, string fill)
+    {
+        var type = shown.GetType();
+        try
+        {
+            if (type.GetMethod("Open", new[] { typeof(string) }) is { } byText) byText.Invoke(shown, new object[] { fill });
+            else if (type.GetMethod("Open", new[] { typeof(string), typeof(Action) }) is { } asked) asked.Invoke(shown, new object[] { fill, null });
+            else shown.Open(fill.Split('|'));
+        }
+        catch (Exception e) { Log.Warning("HUD preview: filling " + type.Name + ": " + (e.InnerException ?? e).Message); }
+        Window.ReSize();
     }
 
     /// <summary>A target selected and an attacker on the enemy card (the records filled the bar's rows).</summary>

@@ -52,6 +52,8 @@ public static class WindowTable
             Body<Notice>(NoticeTemplate.Build),
             // The windows the chat opens.
             Body<Messages>(MessagesTemplate.Build),
+            Part(Messages.rowTemplate, MessagesTemplate.BuildRow),
+            Body<WriteMessages>(WriteMessagesTemplate.Build),
             Body<MiniProfile>(MiniProfileTemplate.Build),
             Body<AskYesNo>(AskYesNoTemplate.Build),
         });

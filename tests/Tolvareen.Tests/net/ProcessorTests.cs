@@ -111,10 +111,10 @@ public class ProcessorTests : ChannelTestBase
     public void WrittenMessageIsSentOnlyWhenThereIsOne(string written, string[] expected)
     {
         var chat = OpenChannel(CName.Chat, 14000);
-        GameState.writtenMessage = written;
+        WriteMessages.message = written;
         Run("YAZ2|7");
         Assert.Equal(expected, SentAfterLogin(chat));
-        Assert.Equal("", GameState.writtenMessage);
+        Assert.Equal("", WriteMessages.message);
     }
 
     [Fact]
@@ -135,11 +135,11 @@ public class ProcessorTests : ChannelTestBase
         Processor.Register("A", (p, m) => handled.Add(p));
         lock (Client.s_lock)
         {
-            Loom.QueueProtocols("YM|5|x", CName.Game);
+            Loom.QueueProtocols("CR|5|x", CName.Game);
             Loom.QueueProtocols("A|1", CName.Game);
         }
         driver.Frame();
-        Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("Loom: record YM: Messages is not built yet : "));
+        Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("Loom: record CR: Calender is not built yet : "));
         Assert.Equal(new[] { "A|1" }, handled);
     }
 

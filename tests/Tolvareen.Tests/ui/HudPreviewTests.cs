@@ -30,4 +30,19 @@ public sealed class HudPreviewTests : FreshClient
         if (record?.StartsWith("PVPF") == true) Assert.True(UIManager.Instance.pvpEnd.Node.ActiveSelf);
         if (shown == null) Assert.Contains(Lines(LogLevel.Warning), l => l.Contains("no window 'NoSuchWindow'"));
     }
+
+    [Theory]
+    [InlineData("Messages", "MSG|3|2|1;Anna;639333846000000000;Ahoy;5")]
+    [InlineData("MiniProfile", "1;5;Anna[RB]")]
+    [InlineData("AskYesNo", "Anna")]
+    public void TheWindowIsFilledWithTheDevelopersText(string window, string fill)
+    {
+        HudPreview.Build(driver.Root, null, window, fill);
+        driver.Frames(5);
+        var shown = Window.allContents[window];
+        Assert.True(shown.Node.ActiveInHierarchy);
+        var labels = new List<Label>();
+        shown.Node.GetComponentsInChildren(labels);
+        Assert.Contains("Anna", labels.Select(l => l.Text));
+    }
 }
