@@ -1,0 +1,38 @@
+using System.Net.WebSockets;
+using Tolvareen.Sandbox.Net;
+
+namespace Tolvareen.Sandbox.Chat;
+
+/// <summary>
+/// A connection as the chat sees it: records only queue and never wait for the client; a record
+/// the framing cannot carry is logged and dropped instead of failing the sender.
+/// </summary>
+sealed class ChatLink
+{
+    readonly SandboxConnection connection;
+    readonly SandboxLog log;
+
+    public ChatLink(SandboxConnection connection, SandboxLog log)
+    {
+        this.connection = connection;
+        this.log = log;
+    }
+
+    public void Write(string record)
+    {
+        try { connection.Write(record); }
+        catch (ArgumentException e) { log.Error($"{connection}: record {SandboxConnection.FirstField(record)} not sent: {e.Message}"); }
+    }
+
+    public void Flush() => connection.Flush();
+
+    public void Send(string record)
+    {
+        Write(record);
+        Flush();
+    }
+
+    public void Close(string reason) => connection.Close(WebSocketCloseStatus.NormalClosure, reason);
+
+    public override string ToString() => connection.ToString();
+}
