@@ -71,10 +71,12 @@ sealed partial class ChatServer
     /// </summary>
     public void TellNewMail(long uid)
     {
-        lock (gate)
-        {
-            if (game.TryGetValue(uid, out var p)) p.link.Send(ChatRecords.NewMailNotice);
-            else if (members.TryGetValue(uid, out var member)) member.link.Send(ChatRecords.OnChat(ChatRecords.NewMailNotice));
-        }
+        lock (gate) TellNewMailLocked(uid);
+    }
+
+    void TellNewMailLocked(long uid)
+    {
+        if (game.TryGetValue(uid, out var p)) p.link.Send(ChatRecords.NewMailNotice);
+        else if (members.TryGetValue(uid, out var member)) member.link.Send(ChatRecords.OnChat(ChatRecords.NewMailNotice));
     }
 }

@@ -56,10 +56,11 @@ sealed partial class ChatServer
     }
 
     /// <summary>
-    /// A captain logs in to the chat: "L|1", then its server's general room. A second chat login of
-    /// the same captain takes the place of the first, whose connection is closed.
+    /// A captain logs in to the chat: its server's general room, the mail badge's notice when it has
+    /// unread mail, then "L|1" (and the stop warning while a stop is planned). A second chat login
+    /// of the same captain takes the place of the first, whose connection is closed.
     /// </summary>
-    public ChatMember Join(long uid, string server, string name, string language, ChatLink link)
+    public ChatMember Join(long uid, string server, string name, string language, ChatLink link, bool hasMail)
     {
         var member = new ChatMember(uid, server, name, language, link);
         ChatMember older;
@@ -69,6 +70,7 @@ sealed partial class ChatServer
             members[uid] = member;
             member.general = Room(GeneralKey(server), ChatType.General);
             member.general.members.Add(member);
+            if (hasMail) TellNewMailLocked(uid);
             link.Write(ChatRecords.LoginAccepted);
             if (StopWarningFor(NowMs) is { } warning) link.Write(warning);
             link.Flush();

@@ -23,9 +23,9 @@ sealed partial class Session
     {
         var found = services.accounts.FindByUid(uidNumber);
         if (found == null) return false;
-        var member = services.chat.Join(found.Uid, found.server, found.name, services.accounts.Language(found.Uid), new ChatLink(connection, log));
+        var member = services.chat.Join(found.Uid, found.server, found.name, services.accounts.Language(found.Uid),
+            new ChatLink(connection, log), services.accounts.HasUnreadMessages(found.Uid));
         chatSession = new ChatSession(services.chat, services.chatCommands, services.messages, log, member);
-        if (services.accounts.HasUnreadMessages(found.Uid)) services.chat.TellNewMail(found.Uid);
         return true;
     }
 
