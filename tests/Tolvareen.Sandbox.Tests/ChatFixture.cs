@@ -61,18 +61,9 @@ public sealed class ChatFixture : IAsyncLifetime
     /// <summary>Lets the flood limit's windows (lines, notices) pass.</summary>
     public void SkipFloodWindows() => clock.Advance(TimeSpan.FromSeconds(11));
 
-    public int CountLog(string fragment) => logLines.Count(l => l.Contains(fragment, StringComparison.Ordinal));
+    public int CountLog(string fragment) => SandboxFixture.CountLog(logLines, fragment);
 
-    public async Task<bool> WaitForLog(string fragment, int seenBefore = 0)
-    {
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(5);
-        while (DateTime.UtcNow < until)
-        {
-            if (CountLog(fragment) > seenBefore) return true;
-            await Task.Delay(10);
-        }
-        return false;
-    }
+    public Task<bool> WaitForLog(string fragment, int seenBefore = 0) => SandboxFixture.WaitForLog(logLines, fragment, seenBefore, TimeSpan.FromSeconds(5));
 
     public async Task DisposeAsync()
     {

@@ -10,19 +10,10 @@ namespace Tolvareen.Sandbox.Chat;
 sealed class ChatLink
 {
     readonly SandboxConnection connection;
-    readonly SandboxLog log;
 
-    public ChatLink(SandboxConnection connection, SandboxLog log)
-    {
-        this.connection = connection;
-        this.log = log;
-    }
+    public ChatLink(SandboxConnection connection) => this.connection = connection;
 
-    public void Write(string record)
-    {
-        try { connection.Write(record); }
-        catch (ArgumentException e) { log.Error($"{connection}: record {SandboxConnection.FirstField(record)} not sent: {e.Message}"); }
-    }
+    public void Write(string record) => connection.WriteOrDrop(record);
 
     public void Flush() => connection.Flush();
 

@@ -100,6 +100,12 @@ sealed class PrivateMessages
             if (ids.Count == MaxIdsPerRecord) break;
             if (TryId(part, out long id) && !ids.Contains(id)) ids.Add(id);
         }
+        if (ids.Count == 0 && action == "0")
+        {
+            // The delete-all of an empty box.
+            log.Debug($"uid {member.uid}: delete of no messages ignored");
+            return;
+        }
         if (ids.Count == 0 || (action != "0" && ids.Count != 1))
         {
             chat.Refuse(member, ChatRecords.Unreadable, "message action refused: unreadable ids");

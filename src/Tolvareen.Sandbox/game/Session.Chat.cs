@@ -24,7 +24,7 @@ sealed partial class Session
         var found = services.accounts.FindByUid(uidNumber);
         if (found == null) return false;
         var member = services.chat.Join(found.Uid, found.server, found.name, services.accounts.Language(found.Uid),
-            new ChatLink(connection, log), services.accounts.HasUnreadMessages(found.Uid));
+            new ChatLink(connection), services.accounts.HasUnreadMessages(found.Uid));
         chatSession = new ChatSession(services.chat, services.chatCommands, services.messages, log, member);
         return true;
     }
@@ -32,14 +32,14 @@ sealed partial class Session
     /// <summary>The captain is on an arena port: it may join its match's chat room.</summary>
     void EnterArenaPresence(long uidNumber)
     {
-        presence = new ChatLink(connection, log);
+        presence = new ChatLink(connection);
         services.chat.ArenaEntered(uidNumber, presence);
     }
 
     /// <summary>The captain is on a game port: it is in the online list and gets the mail badge's notice here.</summary>
     void EnterGamePresence(Account found)
     {
-        presence = new ChatLink(connection, log);
+        presence = new ChatLink(connection);
         services.chat.GameEntered(found.Uid, found.server, found.name, presence);
     }
 
