@@ -129,6 +129,32 @@ public class ChatTests
         else Assert.Equal("after", next[3]);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("M")]
+    [InlineData("M|")]
+    [InlineData("R")]
+    [InlineData("R|x|y")]
+    [InlineData("R|1|abc|2")]
+    [InlineData("MSG")]
+    [InlineData("MSG|1")]
+    [InlineData("MSG|1|abc|hi")]
+    [InlineData("MSG|2|9|1")]
+    [InlineData("MSG|2|0|x#-1#99999999999999999999")]
+    [InlineData("MSG|3|x")]
+    [InlineData("/")]
+    [InlineData("L|1|2|3")]
+    [InlineData("u|1|someone|forged|1|2")]
+    public async Task A_malformed_chat_record_leaves_both_the_sender_and_the_others_chatting(string record)
+    {
+        await using var a = await Chatter.Join(f.server);
+        await using var b = await Chatter.Join(f.server);
+        f.SkipFloodWindows();
+        await a.Chat(record);
+        await a.Say(1, "still afloat");
+        Assert.Equal(["u", "1", a.name, "still afloat"], (await b.NextLine())[..4]);
+    }
+
     [Fact]
     public async Task The_flood_limit_refuses_a_sixth_line_in_ten_seconds_and_a_repeat_within_five()
     {
