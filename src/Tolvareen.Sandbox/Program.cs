@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tolvareen.Sandbox;
 
 SandboxOptions options;
@@ -25,9 +26,22 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Sys
 
 Console.WriteLine($"certificate SHA-256: {server.CertificateSha256}");
 Console.WriteLine($"web site: https://127.0.0.1:{server.WebPort}/  (Ctrl+C stops)");
+if (options.stopIn is { } stopIn) server.PlanStop(stopIn);
 var done = new TaskCompletionSource();
-Console.CancelKeyPress += (_, e) => { e.Cancel = true; done.TrySetResult(); };
+int signals = 0;
+// The first Ctrl+C or termination signal warns the chat and stops after the warning time; a second stops at once.
+void OnStopSignal()
+{
+    if (Interlocked.Increment(ref signals) == 1 && options.stopWarning > TimeSpan.Zero && server.IsRunning)
+    {
+        try { server.PlanStop(options.stopWarning); return; }
+        catch (InvalidOperationException) { }
+    }
+    done.TrySetResult();
+}
+Console.CancelKeyPress += (_, e) => { e.Cancel = true; OnStopSignal(); };
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; OnStopSignal(); });
 AppDomain.CurrentDomain.ProcessExit += (_, _) => done.TrySetResult();
-await done.Task;
+await Task.WhenAny(done.Task, server.Stopped);
 await server.StopAsync();
 return 0;

@@ -48,6 +48,13 @@ public sealed class SandboxOptions
     /// <summary>The two texts around the challenge in the handshake digest; the client must use the same.</summary>
     public string handshakePrefix = "tolvareen-hs-head:";
     public string handshakeSuffix = ":tolvareen-hs-tail";
+    /// <summary>
+    /// Run from the command line: how long the chat's captains are warned ("SR") before a Ctrl+C
+    /// or a termination signal stops the server; a second signal stops it at once. Zero: at once.
+    /// </summary>
+    public TimeSpan stopWarning = TimeSpan.Zero;
+    /// <summary>Run from the command line: the server stops by itself this long after it started, warning the chat first. Null: it runs until stopped.</summary>
+    public TimeSpan? stopIn;
     /// <summary>Incoming messages larger than this close the connection.</summary>
     public int maxMessageBytes = 64 * 1024;
     /// <summary>Outgoing text is cut into messages of a size drawn from this range (bytes).</summary>
@@ -57,7 +64,7 @@ public sealed class SandboxOptions
     public const string Usage =
         "usage: Tolvareen.Sandbox [--data DIR] [--port-shift N] [--web-port N] [--seed N] [--world-seed N] [--log-level debug|info|warning|error]\n" +
         "                         [--logout-seconds N] [--hs-prefix TEXT] [--hs-suffix TEXT] [--auto-register on|off]\n" +
-        "                         [--external-sign-in on|off]";
+        "                         [--external-sign-in on|off] [--stop-warning SECONDS] [--stop-in SECONDS]";
 
     /// <summary>Reads the command line. Throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
     public static SandboxOptions Parse(IReadOnlyList<string> args)
@@ -98,6 +105,8 @@ public sealed class SandboxOptions
                 case "--hs-suffix": o.handshakeSuffix = Value(); break;
                 case "--auto-register": o.autoRegister = OnOff(a, Value()); break;
                 case "--external-sign-in": o.trustExternalSignIn = OnOff(a, Value()); break;
+                case "--stop-warning": o.stopWarning = TimeSpan.FromSeconds(IntValue(0, 3600)); break;
+                case "--stop-in": o.stopIn = TimeSpan.FromSeconds(IntValue(1, 7 * 24 * 3600)); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
@@ -127,6 +136,7 @@ public sealed class SandboxOptions
         if (minChunkBytes < 4 || maxChunkBytes < minChunkBytes) throw new ArgumentException("chunk size range is invalid");
         if (sessionTokenLifetime <= TimeSpan.Zero) throw new ArgumentException("session token lifetime must be positive");
         if (logoutCountdown < TimeSpan.Zero) throw new ArgumentException("logout countdown cannot be negative");
+        if (stopWarning < TimeSpan.Zero || stopIn <= TimeSpan.Zero) throw new ArgumentException("stop times must be positive");
         if (worldTick < TimeSpan.FromMilliseconds(10) || worldTick > TimeSpan.FromSeconds(10)) throw new ArgumentException("world tick must be from 10 ms to 10 s");
         if (computerShipsPerArea < 0 || computerShipsPerArea > 50) throw new ArgumentException("computer ships per area must be from 0 to 50");
         if (computerShipLifetime <= TimeSpan.Zero || computerShipArrival <= TimeSpan.Zero) throw new ArgumentException("computer ship times must be positive");

@@ -10,6 +10,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Tolvareen.Sandbox.Accounts;
+using Tolvareen.Sandbox.Chat;
 using Tolvareen.Sandbox.Net;
 using Tolvareen.Sandbox.Sea;
 using Tolvareen.Sandbox.Web;
@@ -28,7 +29,10 @@ public sealed class SandboxServer : IAsyncDisposable
     SandboxServices services;
     AccountStore accounts;
     World world;
+    ChatServer chat;
     WebSite webSite;
+    CancellationTokenSource stopPlan;
+    TaskCompletionSource stopped = NewStopped(done: true);
     readonly ConcurrentDictionary<int, SandboxConnection> connections = new();
     readonly Dictionary<int, PortEntry> portsByLocal = new();
     int nextConnectionId;
@@ -47,6 +51,17 @@ public sealed class SandboxServer : IAsyncDisposable
     internal World World => world;
     /// <summary>The players of this server; null while stopped.</summary>
     public AccountStore Accounts => accounts;
+    /// <summary>The chat of this server; null while stopped.</summary>
+    internal ChatServer Chat => chat;
+    /// <summary>Completes when the server has stopped (at once while it is not running).</summary>
+    public Task Stopped => stopped.Task;
+
+    static TaskCompletionSource NewStopped(bool done)
+    {
+        var t = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (done) t.SetResult();
+        return t;
+    }
 
     /// <summary>Raised on the connection's thread when a client connects, before its first record is read.</summary>
     public event Action<SandboxConnection> ConnectionOpened;
@@ -74,18 +89,20 @@ public sealed class SandboxServer : IAsyncDisposable
         try { accounts = new AccountStore(dataDir); }
         catch (Microsoft.Data.Sqlite.SqliteException e) { throw new IOException("the account database cannot be opened: " + e.Message, e); }
         var clock = options.clock ?? TimeProvider.System;
-        world = new World(options.WorldSettings(), Log, () => clock.GetUtcNow().ToUnixTimeMilliseconds(), accounts);
-        services = new SandboxServices(options, Log, accounts, world);
-        CertificateSha256 = Certificate.GetCertHashString(HashAlgorithmName.SHA256);
-
         string assetsDir = options.assetsDir ?? Path.Combine(AppContext.BaseDirectory, "assets");
         string contentDir = Path.Combine(assetsDir, "content");
+        var languages = new LanguageTables(Path.Combine(assetsDir, "lang"), Log);
+        chat = new ChatServer(Log, clock, new ChatTexts(languages));
+        world = new World(options.WorldSettings(), Log, () => clock.GetUtcNow().ToUnixTimeMilliseconds(), accounts, chat);
+        services = new SandboxServices(options, Log, accounts, world, chat, new MusicTracks(contentDir));
+        CertificateSha256 = Certificate.GetCertHashString(HashAlgorithmName.SHA256);
+
         var maps = world.Maps;
         var log = Log;
         // The areas come from the seed, so their minimap pictures are drawn here, while the server starts.
         var content = new ContentFiles(contentDir, Log, () => AreaPictures.All(maps, new IslandFootprints(contentDir, log)));
         content.PrepareInBackground();
-        webSite = new WebSite(new LanguageTables(Path.Combine(assetsDir, "lang"), Log), new RegisterPage(accounts, Log),
+        webSite = new WebSite(languages, new RegisterPage(accounts, Log),
             content, new NoticePictureFiles(Path.Combine(assetsDir, "notices")), Log);
 
         var ports = new Dictionary<int, int>();
@@ -132,6 +149,7 @@ public sealed class SandboxServer : IAsyncDisposable
             await built.DisposeAsync();
             await world.DisposeAsync();
             world = null;
+            chat = null;
             accounts.Dispose();
             accounts = null;
             stopping.Dispose();
@@ -139,6 +157,7 @@ public sealed class SandboxServer : IAsyncDisposable
             throw;
         }
         app = built;
+        stopped = NewStopped(done: false);
         Log.Info($"sandbox listening on 127.0.0.1: web {WebPort}, WebSocket ports "
             + string.Join(", ", PortTable.WebSocketPorts.Select(p => $"{p.name} {p.basePort + options.portShift}")));
     }
@@ -176,23 +195,66 @@ public sealed class SandboxServer : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// Plans a stop after <paramref name="delay"/>: every captain on the chat port is warned now
+    /// ("SR|seconds"), again 5 minutes, 1 minute and 10 seconds before (when the delay is longer),
+    /// and so is every captain who logs in to the chat meanwhile; then the server stops. A new
+    /// plan takes the place of the one before. Timed on the options' clock.
+    /// </summary>
+    public void PlanStop(TimeSpan delay)
+    {
+        if (app == null) throw new InvalidOperationException("the sandbox is not running");
+        if (delay < TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(delay), "a stop cannot be planned in the past");
+        var clock = Options.clock ?? TimeProvider.System;
+        var at = clock.GetUtcNow() + delay;
+        var plan = new CancellationTokenSource();
+        Interlocked.Exchange(ref stopPlan, plan)?.Cancel();
+        Log.Info($"the sandbox stops in {delay.TotalSeconds:0.#} s");
+        chat.WarnOfStop(at);
+        _ = RunStopPlan(chat, clock, at, plan.Token);
+    }
+
+    static readonly TimeSpan[] StopWarningsBefore = [TimeSpan.FromMinutes(5), TimeSpan.FromMinutes(1), TimeSpan.FromSeconds(10)];
+
+    async Task RunStopPlan(ChatServer warned, TimeProvider clock, DateTimeOffset at, CancellationToken cancel)
+    {
+        try
+        {
+            foreach (var before in StopWarningsBefore)
+            {
+                var wait = at - before - clock.GetUtcNow();
+                if (wait <= TimeSpan.Zero) continue;
+                await Task.Delay(wait, clock, cancel);
+                warned.WarnOfStop(at);
+            }
+            var rest = at - clock.GetUtcNow();
+            if (rest > TimeSpan.Zero) await Task.Delay(rest, clock, cancel);
+            Log.Info("the planned stop is due");
+            await StopAsync();
+        }
+        catch (OperationCanceledException) { }
+    }
+
     /// <summary>Closes every connection and releases the ports.</summary>
     public async Task StopAsync()
     {
         var running = app;
         if (running == null) return;
         app = null;
+        Interlocked.Exchange(ref stopPlan, null)?.Cancel();
         stopping.Cancel();
         try { await running.StopAsync(); }
         catch (Exception e) { Log.Warning($"stopping: {e.Message}"); }
         await running.DisposeAsync();
         if (world != null) await world.DisposeAsync();
         world = null;
+        chat = null;
         stopping.Dispose();
         stopping = null;
         accounts?.Dispose();
         accounts = null;
         Log.Info("sandbox stopped");
+        stopped.TrySetResult();
     }
 
     public async ValueTask DisposeAsync()

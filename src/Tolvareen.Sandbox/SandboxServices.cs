@@ -1,4 +1,5 @@
 using Tolvareen.Sandbox.Accounts;
+using Tolvareen.Sandbox.Chat;
 using Tolvareen.Sandbox.Game;
 using Tolvareen.Sandbox.Sea;
 
@@ -14,10 +15,17 @@ sealed class SandboxServices
     public readonly SessionTokens sessions;
     public readonly World world;
     public readonly NoticeBoard noticeBoard = new();
+    public readonly ChatServer chat;
+    public readonly ChatCommands chatCommands;
+    public readonly PrivateMessages messages;
     readonly int seed;
 
-    public SandboxServices(SandboxOptions options, SandboxLog log, AccountStore accounts, World world)
+    public SandboxServices(SandboxOptions options, SandboxLog log, AccountStore accounts, World world, ChatServer chat, MusicTracks music)
     {
+        this.chat = chat;
+        var complaints = new Complaints(chat, accounts, log);
+        chatCommands = new ChatCommands(chat, music, complaints);
+        messages = new PrivateMessages(chat, accounts, complaints, log);
         this.world = world;
         this.options = options;
         this.log = log;

@@ -125,7 +125,7 @@ public sealed class AccountStoreTests : IDisposable
         }
 
         using var reopened = new AccountStore(dir, FastIterations);
-        Assert.Equal(4, reopened.SchemaVersion);
+        Assert.Equal(AccountStore.LatestSchemaVersion, reopened.SchemaVersion);
         Assert.Equal("Anna", reopened.Verify("gl", "Anna", "secret1", out _)?.name);
         Assert.Equal("Anna", reopened.FindByUid(uid)?.name);
     }
@@ -148,10 +148,10 @@ public sealed class AccountStoreTests : IDisposable
             store.Register("gl", "Anna", "secret1", out var anna);
             uid = anna.Uid;
         }
-        ExecuteOnFile("DROP TABLE captain_balls; DROP TABLE captain_items; DROP TABLE captain_stores; DROP TABLE captains; "
+        ExecuteOnFile("DROP TABLE complaints; DROP TABLE messages; DROP TABLE captain_balls; DROP TABLE captain_items; DROP TABLE captain_stores; DROP TABLE captains; "
             + "ALTER TABLE accounts DROP COLUMN email; ALTER TABLE accounts DROP COLUMN language; DROP TABLE former_names; DELETE FROM schema_version WHERE version >= 3;");
         using var upgraded = new AccountStore(dir, FastIterations);
-        Assert.Equal(4, upgraded.SchemaVersion);
+        Assert.Equal(AccountStore.LatestSchemaVersion, upgraded.SchemaVersion);
         Assert.Equal("", upgraded.Email(uid));
         Assert.Equal(EmailResult.Saved, upgraded.SetEmail(uid, " anna@example.org ", "secret1"));
         Assert.Equal("anna@example.org", upgraded.Email(uid));
@@ -169,9 +169,10 @@ public sealed class AccountStoreTests : IDisposable
             store.SetEmail(a.Uid, "anna@example.org", "secret1");
             (anna, bert) = (a.Uid, b.Uid);
         }
-        ExecuteOnFile("DROP TABLE captain_balls; DROP TABLE captain_items; DROP TABLE captain_stores; DROP TABLE captains; DELETE FROM schema_version WHERE version = 4;");
+        ExecuteOnFile("DROP TABLE complaints; DROP TABLE messages; DROP TABLE captain_balls; DROP TABLE captain_items; DROP TABLE captain_stores; DROP TABLE captains; "
+            + "DELETE FROM schema_version WHERE version >= 4;");
         using var upgraded = new AccountStore(dir, FastIterations);
-        Assert.Equal(4, upgraded.SchemaVersion);
+        Assert.Equal(AccountStore.LatestSchemaVersion, upgraded.SchemaVersion);
         Assert.NotNull(upgraded.Verify("gl", "Anna", "secret1", out _));
         Assert.NotNull(upgraded.Verify("tr", "Bert", "secret1", out _));
         Assert.Equal("anna@example.org", upgraded.Email(anna));
@@ -184,6 +185,32 @@ public sealed class AccountStoreTests : IDisposable
             Assert.Equal(3, c.items[Sea.Captain.RepairKit].count);
             Assert.All(Sea.Captain.Stores, s => Assert.Equal((30, false), (c.stores[s].count, c.stores[s].on)));
         }
+    }
+
+    [Fact]
+    public void A_database_of_the_version_before_messages_keeps_its_accounts_and_captains_and_gains_the_boxes()
+    {
+        long anna, bert;
+        using (var store = new AccountStore(dir, FastIterations))
+        {
+            store.Register("gl", "Anna", "secret1", out var a);
+            store.Register("gl", "Bert", "secret1", out var b);
+            (anna, bert) = (a.Uid, b.Uid);
+            var c = ((Sea.ICaptainLedger)store).Load(anna, 2);
+            (c.level, c.coins) = (6, 777);
+            ((Sea.ICaptainLedger)store).Save(c);
+        }
+        ExecuteOnFile("DROP TABLE complaints; DROP TABLE messages; DELETE FROM schema_version WHERE version >= 5;");
+        using var upgraded = new AccountStore(dir, FastIterations);
+        Assert.Equal(AccountStore.LatestSchemaVersion, upgraded.SchemaVersion);
+        Assert.NotNull(upgraded.Verify("gl", "Anna", "secret1", out _));
+        var kept = ((Sea.ICaptainLedger)upgraded).Load(anna, 2);
+        Assert.Equal((6, 777L), (kept.level, kept.coins));
+        Assert.False(upgraded.HasUnreadMessages(bert));
+        long id = upgraded.StoreMessage(anna, bert, "Welcome back", 1000);
+        Assert.True(upgraded.HasUnreadMessages(bert));
+        Assert.Equal([new MessageEntry(id, anna, "Anna", 1000, "Welcome back")], upgraded.Box(bert, MessageBox.Inbox, 10));
+        Assert.False(upgraded.HasUnreadMessages(bert));
     }
 
     [Fact]

@@ -7,7 +7,8 @@ public class OptionsTests
     [Fact]
     public void Command_line_sets_the_options()
     {
-        var o = SandboxOptions.Parse(["--data", "d", "--port-shift", "100", "--web-port", "15000", "--seed", "-3", "--log-level", "warning", "--logout-seconds", "2", "--ships", "30"]);
+        var o = SandboxOptions.Parse(["--data", "d", "--port-shift", "100", "--web-port", "15000", "--seed", "-3", "--log-level", "warning", "--logout-seconds", "2", "--ships", "30",
+            "--stop-warning", "20", "--stop-in", "3600"]);
         Assert.Equal("d", o.dataDir);
         Assert.Equal(100, o.portShift);
         Assert.Equal(15000, o.webPort);
@@ -15,6 +16,9 @@ public class OptionsTests
         Assert.Equal(SandboxLogLevel.Warning, o.logLevel);
         Assert.Equal(TimeSpan.FromSeconds(2), o.logoutCountdown);
         Assert.Equal(30, o.computerShipsPerArea);
+        Assert.Equal(TimeSpan.FromSeconds(20), o.stopWarning);
+        Assert.Equal(TimeSpan.FromHours(1), o.stopIn);
+        Assert.Null(SandboxOptions.Parse([]).stopIn);
     }
 
     public static TheoryData<string[], string[]> BadCommandLines => new()
@@ -25,6 +29,8 @@ public class OptionsTests
         { ["--seed", "1.5"], ["--seed", "'1.5'"] },
         { ["--logout-seconds", "-1"], ["--logout-seconds", "'-1'", "0 to 3600"] },
         { ["--ships", "51"], ["--ships", "'51'", "0 to 50"] },
+        { ["--stop-warning", "-5"], ["--stop-warning", "'-5'", "0 to 3600"] },
+        { ["--stop-in", "0"], ["--stop-in", "'0'", "1 to 604800"] },
         { ["--port-shift", "60000"], ["web port 14443", "shifted by 60000"] },
         { ["--web-port", "14648"], ["web port 14648", "game port"] },
         { ["--log-level", "loud"], ["--log-level", "'loud'"] },

@@ -73,15 +73,20 @@ public sealed class SandboxFixture : IAsyncLifetime
         }
     }
 
-    public int CountLog(string fragment) => logLines.Count(l => l.Contains(fragment, StringComparison.Ordinal));
+    public int CountLog(string fragment) => CountLog(logLines, fragment);
 
     /// <summary>Waits until more than <paramref name="seenBefore"/> lines hold the fragment.</summary>
-    public async Task<bool> WaitForLog(string fragment, int seenBefore, TimeSpan timeout)
+    public Task<bool> WaitForLog(string fragment, int seenBefore, TimeSpan timeout) => WaitForLog(logLines, fragment, seenBefore, timeout);
+
+    public static int CountLog(ConcurrentQueue<string> lines, string fragment) => lines.Count(l => l.Contains(fragment, StringComparison.Ordinal));
+
+    /// <summary>Waits until more than <paramref name="seenBefore"/> of the lines hold the fragment.</summary>
+    public static async Task<bool> WaitForLog(ConcurrentQueue<string> lines, string fragment, int seenBefore, TimeSpan timeout)
     {
         var until = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < until)
         {
-            if (CountLog(fragment) > seenBefore) return true;
+            if (CountLog(lines, fragment) > seenBefore) return true;
             await Task.Delay(20);
         }
         return false;

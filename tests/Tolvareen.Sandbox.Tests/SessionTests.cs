@@ -82,36 +82,47 @@ public class SessionTests
         await RequestToken(c, "8200");
     }
 
-    public static TheoryData<string, int, string, bool> HandOvers => new()
+    public static TheoryData<string, int, string, string, bool> HandOvers => new()
     {
-        // request code, port connected to, how the token is presented, accepted
-        { "8200", 14000, "issued", true },
-        { "8201", 14011, "issued", true },
-        { "8203", 14012, "issued", true },
-        { "8200", 14011, "issued", false },   // a chat token on an arena port
-        { "8200", 14000, "unknown", false },
-        { "8200", 14000, "reused", false },
-        { "8200", 14000, "missing", false },
+        // request code, port connected to, who asked for the token, how it is presented, accepted
+        { "8200", 14000, "captain", "issued", true },
+        { "8201", 14011, "anonymous", "issued", true },
+        { "8203", 14012, "anonymous", "issued", true },
+        { "8200", 14000, "anonymous", "issued", false },  // the chat speaks for a captain: a token of nobody's opens nothing
+        { "8200", 14000, "captain", "another uid", false },
+        { "8200", 14011, "captain", "issued", false },    // a chat token on an arena port
+        { "8200", 14000, "captain", "unknown", false },
+        { "8200", 14000, "captain", "reused", false },
+        { "8200", 14000, "captain", "missing", false },
     };
 
     [Theory]
     [MemberData(nameof(HandOvers))]
-    public async Task Hand_over_port_accepts_only_a_token_issued_for_it(string code, int port, string presented, bool accepted)
+    public async Task Hand_over_port_accepts_only_a_token_issued_for_it(string code, int port, string from, string presented, bool accepted)
     {
-        await using var game = await GameClient();
+        PinnedClient game;
+        string uid = "5";
+        if (from == "captain")
+        {
+            var captain = await Sailor.Login(f.server);
+            (game, uid) = (captain.client, captain.uid);
+        }
+        else game = await GameClient();
+        await using var _ = game;
         string token = await RequestToken(game, code);
         if (presented == "reused")
         {
             int seen = f.CountLog(Accepted);
             await using var first = await PinnedClient.Connect(f.server, port);
-            await first.Send($"L|5|{token}|tr");
+            await first.Send($"L|{uid}|{token}|tr");
             Assert.True(await f.WaitForLog(Accepted, seen, TimeSpan.FromSeconds(5)));
         }
         string login = presented switch
         {
-            "unknown" => "L|5|" + new string('a', 32) + "|tr",
+            "unknown" => $"L|{uid}|" + new string('a', 32) + "|tr",
             "missing" => "CHAT|hello",
-            _ => $"L|5|{token}|tr",
+            "another uid" => $"L|{uid}0|{token}|tr",
+            _ => $"L|{uid}|{token}|tr",
         };
         int before = f.CountLog(Accepted);
         await using var c = await PinnedClient.Connect(f.server, port);

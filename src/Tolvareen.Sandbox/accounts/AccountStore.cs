@@ -61,7 +61,11 @@ public sealed partial class AccountStore : IDisposable
         );
         """,
         CaptainSchema(),
+        MessageSchema,
     ];
+
+    /// <summary>The schema version this program brings a database to.</summary>
+    public static int LatestSchemaVersion => Migrations.Length;
 
     readonly object gate = new();
     readonly SqliteConnection connection;
@@ -196,6 +200,14 @@ public sealed partial class AccountStore : IDisposable
         lock (gate) return FindRow(s.code, AccountNames.Key(name)) != null;
     }
 
+    /// <summary>The account of a server that has the name (or had it before a rename), or null.</summary>
+    public Account FindByName(string server, string name)
+    {
+        if (ServerCodes.Find(server) is not { } s || string.IsNullOrEmpty(name)) return null;
+        lock (gate)
+            return FindRow(s.code, AccountNames.Key(name)) is { } row ? new Account(row.id, row.server, row.name) : null;
+    }
+
     /// <summary>The account behind a wire uid, or null.</summary>
     public Account FindByUid(long uid)
     {
@@ -284,13 +296,14 @@ public sealed partial class AccountStore : IDisposable
         }
     }
 
-    void Run(SqliteTransaction tx, string sql, params (string name, object value)[] parameters)
+    /// <summary>Runs one statement in the transaction; the number of rows it changed.</summary>
+    int Run(SqliteTransaction tx, string sql, params (string name, object value)[] parameters)
     {
         using var cmd = connection.CreateCommand();
         cmd.Transaction = tx;
         cmd.CommandText = sql;
         foreach (var (name, value) in parameters) cmd.Parameters.AddWithValue(name, value);
-        cmd.ExecuteNonQuery();
+        return cmd.ExecuteNonQuery();
     }
 
     /// <summary>Whether the password is the account's; a missing account costs a hash all the same.</summary>

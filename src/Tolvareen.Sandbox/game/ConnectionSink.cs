@@ -7,19 +7,10 @@ namespace Tolvareen.Sandbox.Game;
 sealed class ConnectionSink : IRecordSink
 {
     readonly SandboxConnection connection;
-    readonly SandboxLog log;
 
-    public ConnectionSink(SandboxConnection connection, SandboxLog log)
-    {
-        this.connection = connection;
-        this.log = log;
-    }
+    public ConnectionSink(SandboxConnection connection) => this.connection = connection;
 
-    public void Write(string record)
-    {
-        try { connection.Write(record); }
-        catch (ArgumentException e) { log.Error($"{connection}: record {SandboxConnection.FirstField(record)} not sent: {e.Message}"); }
-    }
+    public void Write(string record) => connection.WriteOrDrop(record);
 
     public void Flush() => connection.Flush();
 

@@ -16,7 +16,10 @@ public sealed class HandOverTokens
     /// <param name="uid">The player it is for; null while the issuing session has no player.</param>
     public string Issue(int basePort, string uid) => store.Issue((basePort, uid));
 
-    /// <summary>True (and the token is used up) when it was issued for this port and player and has not expired.</summary>
-    public bool Redeem(string token, int basePort, string uid) =>
-        store.Check(token, t => t.basePort == basePort && (t.uid == null || t.uid == uid), useUp: true);
+    /// <summary>
+    /// True (and the token is used up) when it was issued for this port and player and has not expired.
+    /// A token issued before any login is bound to nobody; <paramref name="requirePlayer"/> refuses it.
+    /// </summary>
+    public bool Redeem(string token, int basePort, string uid, bool requirePlayer = false) =>
+        store.Check(token, t => t.basePort == basePort && (t.uid == uid || (t.uid == null && !requirePlayer)), useUp: true);
 }

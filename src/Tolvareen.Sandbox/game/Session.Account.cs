@@ -66,6 +66,7 @@ sealed partial class Session
                 account = renamed;
                 connection.Write(RenamedNotice);
                 if (ship != null) services.world.Rename(ship, renamed.name);
+                services.chat.Renamed(account.Uid, renamed.name);
                 break;
             case RenameResult.NameTaken:
                 log.Info($"{connection}: rename refused, the name is taken");

@@ -87,7 +87,8 @@ sealed partial class Session
         // LOGON|1|uid|chat hash|session|c|h|name|account token
         connection.Write(string.Join("|", "LOGON", "1", uid, NewToken(), session, NewToken(), NewToken(), found.name, NewToken()));
         // The island status, the start area and the own ship, then the other ships in view, then the HUD.
-        ship = services.world.Enter(found.Uid, found.name, new ConnectionSink(connection, log));
+        ship = services.world.Enter(found.Uid, found.name, new ConnectionSink(connection));
+        EnterGamePresence(found);
         // The HUD's records come after the own ship, whose health capacity the vitals need; they
         // are read under the world's lock, since a computer ship may already be firing at it.
         var hud = services.world.Read(() => HudRecords.After(ship, services.noticeBoard, services.world.Now).ToList());

@@ -46,6 +46,11 @@ sealed partial class Session
             HandleHandOverLogin(fields);
             return;
         }
+        if (chatSession != null)
+        {
+            chatSession.Handle(record, fields);
+            return;
+        }
         bool first = !firstRecordSeen;
         firstRecordSeen = true;
         switch (code)
@@ -59,6 +64,7 @@ sealed partial class Session
             case "CHG" or "UNAME" or "MAIL" or "PSWC" or "LANG" or "GH" or "PRU" when IsGameRole:
                 HandleAccountRecord(code, fields);
                 break;
+            case "OF" or "YAZ" or "YM" when IsGameRole: HandleSocialRecord(code, fields); break;
             case "P" or "H" or "EM" or "PL" or "B" or "V" or "O" or "C" or "K" or "KR" or "U" when ship == null:
                 log.Info($"{connection}: {code} before the ship is at sea, ignored");
                 break;
@@ -112,13 +118,22 @@ sealed partial class Session
 
     void HandleHandOverLogin(string[] fields)
     {
-        // L|uid|token|server
+        // L|uid|token|server. The chat speaks for a captain, so its port takes only a token issued to that captain's session.
+        bool forChat = connection.Port.role == PortRole.Chat;
         if (fields.Length >= 3 && fields[0] == "L"
-            && services.handOvers.Redeem(fields[2], connection.Port.basePort, fields[1]))
+            && services.handOvers.Redeem(fields[2], connection.Port.basePort, fields[1], requirePlayer: forChat))
         {
             loggedIn = true;
             uid = fields[1];
             log.Info($"{connection}: hand-over login accepted for uid {SandboxConnection.LogSafe(uid)}");
+            long.TryParse(uid, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long uidNumber);
+            if (forChat && !StartChat(uidNumber))
+            {
+                log.Warning($"{connection}: chat login for a uid with no account, closing");
+                connection.Close(WebSocketCloseStatus.PolicyViolation, "no such captain");
+                return;
+            }
+            if (connection.Port.role == PortRole.Arena && uidNumber > 0) EnterArenaPresence(uidNumber);
             if (connection.Port.role == PortRole.HandOverGame)
             {
                 firstRecordSeen = true;
@@ -198,6 +213,7 @@ sealed partial class Session
     {
         ended = true;
         CancelLogoutCountdown();
+        EndChatPresence();
         services.world.Leave(ship);
         ship = null;
     }

@@ -55,6 +55,13 @@ public sealed class SandboxConnection
     }
     internal void Flush() => sender.Flush();
 
+    /// <summary>Queues a record; one the framing cannot carry is logged and dropped instead of failing whoever sends it.</summary>
+    internal void WriteOrDrop(string record)
+    {
+        try { Write(record); }
+        catch (ArgumentException e) { log.Error($"{this}: record {FirstField(record)} not sent: {e.Message}"); }
+    }
+
     /// <summary>Sends a new handshake challenge (replacing any unanswered one).</summary>
     public void SendChallenge()
     {

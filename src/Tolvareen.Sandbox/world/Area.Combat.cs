@@ -201,6 +201,7 @@ sealed partial class Area
         log.Info($"{victim.name} ({victim.uid}) sunk by {by?.uid.ToString() ?? "nobody"} in {map.name}");
         if (by is PlayerShip winner && winner != victim) Reward(winner, victim, nowMs);
         Keep(victim, by);
+        if (victim.IsLarge) events.LargeShipSunk(victim.uid, victim.name, by?.uid ?? 0, by?.name ?? "");
     }
 
     void Reward(PlayerShip winner, SeaShip victim, long nowMs)
@@ -215,6 +216,7 @@ sealed partial class Area
         for (int l = c.level + 1; l <= reached; l++) winner.sink.Write(CombatRecords.LevelUp(l));
         if (levelled)
         {
+            for (int l = c.level + 1; l <= reached; l++) events.LevelReached(winner.uid, winner.name, l);
             c.level = reached;
             Broadcast(ShipRecords.Appear(winner, nowMs, false), winner);
         }

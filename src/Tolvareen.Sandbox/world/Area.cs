@@ -17,15 +17,18 @@ sealed partial class Area
     readonly Func<long> nextComputerUid;
     readonly SandboxLog log;
     readonly ICaptainLedger ledger;
+    readonly IWorldEvents events;
     readonly List<PlayerShip> players = new();
     readonly List<ComputerShip> computerShips = new();
     readonly int fleetSize;
     bool populated;
     long nextArrivalMs;
 
-    public Area(AreaMap map, WorldSettings settings, PathFinder paths, Func<long> nextComputerUid, ICaptainLedger ledger, SandboxLog log)
+    public Area(AreaMap map, WorldSettings settings, PathFinder paths, Func<long> nextComputerUid, ICaptainLedger ledger,
+        IWorldEvents events, SandboxLog log)
     {
         this.ledger = ledger;
+        this.events = events;
         this.map = map;
         this.settings = settings;
         this.paths = paths;

@@ -25,6 +25,9 @@ abstract class SeaShip
     public abstract long HealthCapacity { get; }
     public abstract int Level { get; }
     public bool IsSunk => Health <= 0;
+    /// <summary>Health capacity from which a ship counts as large (a galleon, a whale): its sinking is news.</summary>
+    public const long LargeHealth = 2500;
+    public bool IsLarge => HealthCapacity >= LargeHealth;
     /// <summary>Speed before skills and effects.</summary>
     public abstract double BaseSpeed { get; }
 }

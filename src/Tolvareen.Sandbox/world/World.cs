@@ -38,8 +38,8 @@ sealed partial class World : IAsyncDisposable
     CancellationTokenSource stopping;
     Task ticking;
 
-    /// <summary>A world whose clock gives milliseconds (only differences count) and whose captains live in the ledger.</summary>
-    public World(WorldSettings settings, SandboxLog log, Func<long> clockMs = null, ICaptainLedger ledger = null)
+    /// <summary>A world whose clock gives milliseconds (only differences count), whose captains live in the ledger and whose news goes to the listener.</summary>
+    public World(WorldSettings settings, SandboxLog log, Func<long> clockMs = null, ICaptainLedger ledger = null, IWorldEvents events = null)
     {
         this.settings = settings;
         this.log = log;
@@ -50,7 +50,7 @@ sealed partial class World : IAsyncDisposable
         areas = new Area[maps.Length];
         for (int i = 0; i < maps.Length; i++)
         {
-            areas[i] = new Area(maps[i], settings, paths, () => nextComputerUid++, this.ledger, log);
+            areas[i] = new Area(maps[i], settings, paths, () => nextComputerUid++, this.ledger, events ?? NoWorldEvents.Instance, log);
             byName[maps[i].name] = areas[i];
         }
         islandStatus = BuildIslandStatus();
