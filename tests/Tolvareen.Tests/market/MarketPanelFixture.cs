@@ -28,6 +28,9 @@ public abstract class MarketPanelFixture : InterfaceFixture
         ClientContext.Tutorial.Set(tutorial);
         Notification.Requested += OnNotice;
         new Node("MonoInstance", driver.Root).AddComponent<MonoInstance>();
+        // Pictures that are not loaded already are asked of a content server that has none.
+        GameAssets.contentBase = "https://content.example/content/";
+        GameAssets.UseHandler(new NoContent());
         GameAssets.nameToAsset["Theme/311"] = cannonPicture;
         GameAssets.nameToAsset["Theme/211"] = ballPicture;
         foreach (var (code, text) in new[]
@@ -43,8 +46,17 @@ public abstract class MarketPanelFixture : InterfaceFixture
 
     public override void Dispose()
     {
+        GameAssets.UseHandler(null);
+        GameAssets.Reset();
+        GameAssets.contentBase = "https://127.0.0.1:14443/content/";
         Notification.Requested -= OnNotice;
         base.Dispose();
+    }
+
+    sealed class NoContent : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel) =>
+            Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.NotFound));
     }
 
     void OnNotice(string message, bool protocol) => notices.Add(message);
