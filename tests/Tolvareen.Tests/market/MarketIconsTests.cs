@@ -15,22 +15,12 @@ public sealed class MarketIconsTests : MarketPanelFixture
         }
     }
 
-    readonly string cache = Path.Combine(Path.GetTempPath(), "tolvareen-market-" + Guid.NewGuid().ToString("N")[..8]);
-
     public MarketIconsTests()
     {
         GameAssets.Reset();
         GameAssets.cacheFolder = cache;
         GameAssets.UseHandler(new SilentContent());
         GameAssets.nameToAsset["Theme/311"] = cannonPicture;
-    }
-
-    public override void Dispose()
-    {
-        GameAssets.Reset();
-        GameAssets.cacheFolder = null;
-        try { Directory.Delete(cache, true); } catch (IOException) { }
-        base.Dispose();
     }
 
     [Fact]

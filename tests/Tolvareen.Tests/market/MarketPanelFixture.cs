@@ -16,6 +16,7 @@ public abstract class MarketPanelFixture : InterfaceFixture
     protected readonly List<string> notices = new();
     protected readonly TutorialStub tutorial = new();
     protected readonly Node area;
+    protected readonly string cache = Path.Combine(Path.GetTempPath(), "tolvareen-market-" + Guid.NewGuid().ToString("N")[..8]);
     protected static readonly Sprite cannonPicture = Picture("Theme/311"), ballPicture = Picture("Theme/211");
 
     protected MarketPanelFixture()
@@ -28,7 +29,10 @@ public abstract class MarketPanelFixture : InterfaceFixture
         ClientContext.Tutorial.Set(tutorial);
         Notification.Requested += OnNotice;
         new Node("MonoInstance", driver.Root).AddComponent<MonoInstance>();
-        // Pictures that are not loaded already are asked of a content server that has none.
+        // Pictures that are not loaded already are asked of a content server that has none, with
+        // nothing on disk; what the HUD asked for while it was built is forgotten.
+        GameAssets.Reset();
+        GameAssets.cacheFolder = cache;
         GameAssets.contentBase = "https://content.example/content/";
         GameAssets.UseHandler(new NoContent());
         GameAssets.nameToAsset["Theme/311"] = cannonPicture;
@@ -48,7 +52,9 @@ public abstract class MarketPanelFixture : InterfaceFixture
     {
         GameAssets.UseHandler(null);
         GameAssets.Reset();
+        GameAssets.cacheFolder = null;
         GameAssets.contentBase = "https://127.0.0.1:14443/content/";
+        try { Directory.Delete(cache, true); } catch (IOException) { }
         Notification.Requested -= OnNotice;
         base.Dispose();
     }
