@@ -5,22 +5,32 @@ namespace Tolvareen.Tests.Market;
 /// <summary>The tabs' pictures come one after another: one that does not come holds the next back 0.6 s, no longer.</summary>
 public sealed class MarketIconsTests : MarketPanelFixture
 {
-    /// <summary>A content server that never answers.</summary>
+    /// <summary>A content server that answers nothing until the test ends, then that it has nothing.</summary>
     sealed class SilentContent : HttpMessageHandler
     {
+        public readonly TaskCompletionSource ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
         {
-            await Task.Delay(Timeout.Infinite, cancel);
-            throw new OperationCanceledException();
+            await ended.Task.WaitAsync(cancel);
+            return new HttpResponseMessage(System.Net.HttpStatusCode.NotFound);
         }
     }
+
+    readonly SilentContent silent = new();
 
     public MarketIconsTests()
     {
         GameAssets.Reset();
         GameAssets.cacheFolder = cache;
-        GameAssets.UseHandler(new SilentContent());
+        GameAssets.UseHandler(silent);
         GameAssets.nameToAsset["Theme/311"] = cannonPicture;
+    }
+
+    public override void Dispose()
+    {
+        silent.ended.TrySetResult();
+        base.Dispose();
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public static class BidTemplate
     {
         var n = MarketPanelTemplate.Root<Bid>(out var p);
         var bar = Ui.Node(n, "time", new Vector2(0, 1), new Vector2(1, 1), new Vector2(6, -barHeight), new Vector2(-6, 0));
-        Ui.Picture(bar, "ico", Place.Left(8, 0, 32, 32), InterfaceKit.Sprite("icon_auction")).preserveAspect = true;
+        MarketPanelTemplate.KitPicture(bar, "ico", Place.Left(8, 0, 32, 32), "icon_auction");
         InterfaceKit.Caption(bar, "txtCaption", Place.Left(48, 0, 240, 32), "MPBIDTIME", MarketPanelTemplate.Name);
         p.txtTime = InterfaceKit.Text(bar, "txtTime", Place.Left(292, 0, 180, 32), MarketPanelTemplate.Value.Sized(20));
         p.bidParent = MarketPanelTemplate.List(n, barHeight + 4, 8, out p.scroll);
@@ -30,9 +30,9 @@ public static class BidTemplate
         (row.txtPrevious, row.prevProfile) = Bidder(n, "previous", 10, "MPBIDPREV", TextAnchor.LowerLeft);
         row.nickProfile.onClick.AddListener(row.NickProfile);
         row.prevProfile.onClick.AddListener(row.PrevProfile);
-        row.inp = MarketPanelTemplate.Quantity(n, "inp", Place.Right(-142, 0, 110, 42), "MPBIDAMOUNT");
+        row.inp = MarketPanelTemplate.Quantity(n, "inp", Place.Right(-132, 0, 100, 42), "MPBIDAMOUNT");
         row.inp.onSubmit.AddListener(row.InputEnd);
-        row.btnAccept = InterfaceKit.Button(n, "btnAccept", Place.Right(-14, 0, 120, 44), "MPBID");
+        row.btnAccept = InterfaceKit.Button(n, "btnAccept", Place.Right(-14, 0, 110, 44), "MPBID");
         row.btnAccept.onClick.AddListener(row.Accept);
         return n;
     }
@@ -40,11 +40,11 @@ public static class BidTemplate
     // A bidder line: its caption, the name as written and the button to the bidder's profile.
     static (Label name, AButton profile) Bidder(Node row, string name, float y, string code, TextAnchor corner)
     {
-        var place = corner == TextAnchor.UpperLeft ? Place.TopLeft(344, y, 300, 32) : Place.BottomLeft(344, y, 300, 32);
+        var place = corner == TextAnchor.UpperLeft ? Place.TopLeft(280, y, 256, 32) : Place.BottomLeft(280, y, 256, 32);
         var line = Ui.At(row, name, place);
-        InterfaceKit.Caption(line, "txtCaption", Place.Left(0, 0, 96, 32), code, MarketPanelTemplate.Small);
-        var label = MarketPanelTemplate.PlayerName(line, "txt", Place.Left(98, 0, 160, 32), MarketPanelTemplate.Value);
-        var profile = InterfaceKit.IconButton(line, "btnProfile", Place.Left(262, 0, 32, 32), "icon_profile");
+        InterfaceKit.Caption(line, "txtCaption", Place.Left(0, 0, 86, 32), code, MarketPanelTemplate.Small);
+        var label = MarketPanelTemplate.PlayerName(line, "txt", Place.Left(88, 0, 130, 32), MarketPanelTemplate.Value.Sized(15));
+        var profile = MarketPanelTemplate.KitIconButton(line, "btnProfile", Place.Left(222, 0, 32, 32), "icon_profile");
         return (label, profile);
     }
 }

@@ -37,7 +37,7 @@ public static class ExpandTemplate
         var row = n.AddComponent<ExpandP>();
         row.langStr = stem;
         row.kind = kind;
-        Ui.Picture(n, "ico", Place.Left(14, 0, 56, 56), InterfaceKit.Sprite("icon_expand")).preserveAspect = true;
+        MarketPanelTemplate.KitPicture(n, "ico", Place.Left(14, 0, 56, 56), "icon_expand");
         row.txtHead = InterfaceKit.Text(n, "txtHead", Place.TopLeft(84, -8, 420, 30), MarketPanelTemplate.Name);
         row.txtInfo = InterfaceKit.Text(n, "txtInfo", Place.TopLeft(84, -40, 460, 48), MarketPanelTemplate.Small.Aligned(TextAnchor.UpperLeft).Wrapped());
         var (price, currency) = MarketPanelTemplate.PriceTag(n, "price", Place.Right(-146, 0, 150, 32));

@@ -43,7 +43,7 @@ public static class GalleyTemplate
     {
         var n = MarketPanelTemplate.Row("GalleyP" + MarketPanel.Text(index + 1), rowHeight);
         var row = n.AddComponent<GalleyP>();
-        row.shipIco = MarketPanelTemplate.Icon(n, "shipIco", Place.Left(10, 0, 124, 104));
+        row.shipIco = MarketPanelTemplate.ShipPicture(n, "shipIco", Place.Left(10, 0, 124, 104));
         row.txtName = InterfaceKit.Text(n, "txtName", Place.TopLeft(propertyX, -8, 300, 30), MarketPanelTemplate.Name);
 
         row.properties = Ui.At(n, "properties", Place.BottomLeft(propertyX, 14, propertyCodes.Length * propertyStep, 40));

@@ -57,6 +57,34 @@ public static class MarketPanelTemplate
         return ico;
     }
 
+    /// <summary>A picture of the interface kit; hidden while the kit lacks it, so a missing one shows nothing.</summary>
+    public static Image KitPicture(Node parent, string name, Place place, string sprite)
+    {
+        var image = Ui.Picture(parent, name, place, InterfaceKit.Sprite(sprite));
+        image.preserveAspect = true;
+        image.Node.SetActive(image.sprite != null);
+        return image;
+    }
+
+    /// <summary>A kit button with an icon; the icon is hidden while the kit lacks it.</summary>
+    public static AButton KitIconButton(Node parent, string name, Place place, string icon)
+    {
+        var button = InterfaceKit.IconButton(parent, name, place, icon);
+        var image = button.Node.Find("ico")?.GetComponent<Image>();
+        if (image != null) image.Node.SetActive(image.sprite != null);
+        return button;
+    }
+
+    /// <summary>
+    /// A ship's picture in a box: the ship pictures put their own pivot (the hull's middle) on the
+    /// point they hang from, so the image hangs from the middle of the box.
+    /// </summary>
+    public static Image ShipPicture(Node parent, string name, Place place)
+    {
+        var box = Ui.At(parent, name + "Box", place);
+        return Icon(box, name, Place.Middle(place.size.X, place.size.Y));
+    }
+
     /// <summary>A price: the figure right-aligned, and its currency's picture after it.</summary>
     public static (Label price, Image currency) PriceTag(Node parent, string name, Place place)
     {

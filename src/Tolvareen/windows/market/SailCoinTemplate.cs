@@ -18,7 +18,7 @@ public static class SailCoinTemplate
     {
         var n = MarketPanelTemplate.Row("SailCoinP", rowHeight);
         var row = n.AddComponent<SailCoinP>();
-        row.ico = MarketPanelTemplate.Icon(n, "ico", Place.Left(12, 0, 124, 100));
+        row.ico = MarketPanelTemplate.ShipPicture(n, "ico", Place.Left(12, 0, 124, 100));
         row.txtName = InterfaceKit.Text(n, "txtName", Place.TopLeft(148, -8, 380, 30), MarketPanelTemplate.Name);
         row.txtInfo = InterfaceKit.Text(n, "txtInfo", Place.TopLeft(148, -40, 420, 62), MarketPanelTemplate.Small.Aligned(TextAnchor.UpperLeft).Wrapped());
         (row.txtCoin, _) = MarketPanelTemplate.PriceTag(n, "price", Place.Right(-146, 0, 150, 32));

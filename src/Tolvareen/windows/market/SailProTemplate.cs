@@ -11,7 +11,7 @@ public static class SailProTemplate
 {
     /// <summary>Page buttons offered: pages 4 to 4 + this − 1 of the points list.</summary>
     public const int pageCount = 6;
-    static readonly Vector2 card = new(196, 214);
+    static readonly Vector2 card = new(190, 214);
 
     public static Node Build()
     {
@@ -96,7 +96,7 @@ public static class SailProTemplate
         InterfaceKit.Apply(n.AddComponent<Image>(), "panel_inset");
         var row = n.AddComponent<SailProP>();
         row.txtName = InterfaceKit.Text(n, "txtName", Place.Top(0, -6, 184, 28), MarketPanelTemplate.Name.Aligned(TextAnchor.MiddleCenter).Sized(17));
-        row.shipIco = MarketPanelTemplate.Icon(n, "shipIco", Place.Top(0, -36, 150, 104));
+        row.shipIco = MarketPanelTemplate.ShipPicture(n, "shipIco", Place.Top(0, -36, 150, 104));
         var need = Ui.At(n, "need", Place.Bottom(0, 54, 150, 28));
         row.proIco = Ui.Picture(need, "proIco", Place.Left(20, 0, 26, 26));
         row.proIco.preserveAspect = true;
