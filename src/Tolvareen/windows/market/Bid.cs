@@ -24,13 +24,7 @@ public sealed record AuctionList(List<AuctionLot> lots, long? seconds, long coin
     {
         long? seconds = msg[3].Length > 0 ? MarketPanel.Long(msg[3]) : null;
         long coins = MarketPanel.Long(msg[4]), diamonds = MarketPanel.Long(msg[5]);
-        var lots = new List<AuctionLot>();
-        foreach (var entry in MarketPanel.Entries(msg[2]))
-        {
-            try { lots.Add(AuctionLot.Parse(entry)); }
-            catch (Exception e) when (e is FormatException or OverflowException) { Log.Warning("Bid: " + e.Message + ", lot left out"); }
-        }
-        return new AuctionList(lots, seconds, coins, diamonds);
+        return new AuctionList(MarketPanel.ReadEntries(msg[2], AuctionLot.Parse, nameof(Bid)), seconds, coins, diamonds);
     }
 }
 
@@ -49,7 +43,7 @@ public sealed class Bid : MarketPanel
     public Label txtTime;
     public ObjectPooling<BidP> bidPool;
     public readonly MarketIcons icons = new();
-    Routine timer = Routine.Stopped, building = Routine.Stopped, loading = Routine.Stopped;
+    Routine timer = Routine.Stopped;
 
     public override void Fill(string[] msg)
     {
@@ -73,11 +67,7 @@ public sealed class Bid : MarketPanel
 
     public void SetBids(List<AuctionLot> lots)
     {
-        building.Stop();
-        loading.Stop();
-        icons.Clear();
         bidPool ??= new ObjectPooling<BidP>(rowTemplate);
-        bidPool.RemoveAll();
-        building = Run(Rows(lots.Count, i => bidPool.GetFromPool(bidParent).Set(lots[i], icons), () => loading = Run(icons.Load())));
+        ShowList(bidPool, bidParent, lots, icons, (row, lot) => row.Set(lot, icons));
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tolvareen.Platform;
 
 namespace Tolvareen;
@@ -11,7 +10,7 @@ public static class BidTemplate
     public static Node Build()
     {
         var n = MarketPanelTemplate.Root<Bid>(out var p);
-        var bar = Ui.Node(n, "time", new Vector2(0, 1), new Vector2(1, 1), new Vector2(6, -barHeight), new Vector2(-6, 0));
+        var bar = MarketPanelTemplate.TopBar(n, "time", barHeight);
         MarketPanelTemplate.KitPicture(bar, "ico", Place.Left(8, 0, 32, 32), "icon_auction");
         InterfaceKit.Caption(bar, "txtCaption", Place.Left(48, 0, 240, 32), "MPBIDTIME", MarketPanelTemplate.Name);
         p.txtTime = InterfaceKit.Text(bar, "txtTime", Place.Left(292, 0, 180, 32), MarketPanelTemplate.Value.Sized(20));

@@ -37,13 +37,7 @@ public sealed record CannonList(List<CannonOffer> cannons, long coins, long diam
             used = MarketPanel.Long(parts[0]);
             capacity = MarketPanel.Long(parts[1]);
         }
-        var cannons = new List<CannonOffer>();
-        foreach (var entry in MarketPanel.Entries(msg[2]))
-        {
-            try { cannons.Add(CannonOffer.Parse(entry)); }
-            catch (Exception e) when (e is FormatException or OverflowException) { Log.Warning("Canon: " + e.Message + ", entry left out"); }
-        }
-        return new CannonList(cannons, coins, diamonds, hasLoad, used, capacity);
+        return new CannonList(MarketPanel.ReadEntries(msg[2], CannonOffer.Parse, nameof(Canon)), coins, diamonds, hasLoad, used, capacity);
     }
 }
 
@@ -86,11 +80,8 @@ public sealed class Canon : MarketPanel
     /// <summary>Gives the rows back and makes one per cannon.</summary>
     public void SetCanons(List<CannonOffer> cannons)
     {
-        StopRunning();
-        icons.Clear();
         canonPool ??= new ObjectPooling<CanonP>(rowTemplate);
-        canonPool.RemoveAll();
-        Run(Rows(cannons.Count, i => canonPool.GetFromPool(canonParent).Set(cannons[i], icons), () => Run(icons.Load())));
+        ShowList(canonPool, canonParent, cannons, icons, (row, cannon) => row.Set(cannon, icons));
     }
 
     /// <summary>Asks to throw cannons overboard.</summary>

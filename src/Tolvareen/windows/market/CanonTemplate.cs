@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tolvareen.Platform;
 
 namespace Tolvareen;
@@ -11,7 +10,7 @@ public static class CanonTemplate
     public static Node Build()
     {
         var n = MarketPanelTemplate.Root<Canon>(out var p);
-        var bar = Ui.Node(n, "capacity", new(0, 1), new(1, 1), new(6, -barHeight), new(-6, 0));
+        var bar = MarketPanelTemplate.TopBar(n, "capacity", barHeight);
         p.capacity = bar;
         InterfaceKit.Caption(bar, "txtCaption", Place.Left(8, 0, 120, 30), "MPLOAD", MarketPanelTemplate.Name);
         p.txtCapacity = InterfaceKit.Text(bar, "txtCapacity", Place.Left(130, 0, 110, 30), MarketPanelTemplate.Value);

@@ -22,14 +22,7 @@ public sealed record ExpansionList(Expansion?[] rows, long diamonds, long coins)
     public static ExpansionList Parse(string[] msg)
     {
         long diamonds = MarketPanel.Long(msg[3]), coins = MarketPanel.Long(msg[4]);
-        var entries = MarketPanel.Entries(msg[2]);
-        var rows = new Expansion?[entries.Length];
-        for (int i = 0; i < entries.Length; i++)
-        {
-            try { rows[i] = Expansion.Parse(entries[i]); }
-            catch (Exception e) when (e is FormatException or OverflowException) { Log.Warning("Expand: " + e.Message + ", row " + i + " hidden"); }
-        }
-        return new ExpansionList(rows, diamonds, coins);
+        return new ExpansionList(MarketPanel.ReadPlaces(msg[2], Expansion.Parse, nameof(Expand)), diamonds, coins);
     }
 }
 
@@ -41,6 +34,8 @@ public sealed class Expand : MarketPanel
 {
     /// <summary>The server whose deck row has a text of its own.</summary>
     public const string deckTextServer = "gl";
+    /// <summary>The row of the deck.</summary>
+    public const int deckRow = 1;
 
     public ExpandP[] items = Array.Empty<ExpandP>();
 
@@ -50,15 +45,7 @@ public sealed class Expand : MarketPanel
         ShowPurse(list.coins, list.diamonds);
         int shipLevel = Ship.myShip?.userInfo.shipLevel ?? 0;
         bool deckText = UserData.data != null && !string.IsNullOrEmpty(UserData.data.IP) && UserData.GetServer() == deckTextServer;
-        for (int i = 0; i < items.Length; i++)
-        {
-            var row = items[i];
-            if (row == null) continue;
-            var expansion = i < list.rows.Length ? list.rows[i] : null;
-            row.Node.SetActive(expansion != null);
-            if (expansion == null) continue;
-            row.Set(expansion.Value, list.diamonds, shipLevel);
-            if (i == 1 && deckText && row.txtInfo != null) row.txtInfo.Text = Lang.Get("gldeckd");
-        }
+        ShowRows(items, list.rows, (row, expansion) => row.Set(expansion, list.diamonds, shipLevel));
+        if (deckText && items.Length > deckRow && items[deckRow]?.txtInfo != null) items[deckRow].txtInfo.Text = Lang.Get("gldeckd");
     }
 }

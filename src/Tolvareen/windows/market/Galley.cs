@@ -27,14 +27,7 @@ public sealed record GalleyList(GalleyOffer?[] galleys, long coins, long diamond
     public static GalleyList Parse(string[] msg)
     {
         long coins = MarketPanel.Long(msg[2]), diamonds = MarketPanel.Long(msg[3]);
-        var entries = MarketPanel.Entries(msg[1]);
-        var galleys = new GalleyOffer?[entries.Length];
-        for (int i = 0; i < entries.Length; i++)
-        {
-            try { galleys[i] = GalleyOffer.Parse(entries[i]); }
-            catch (Exception e) when (e is FormatException or OverflowException) { Log.Warning("Galley: " + e.Message + ", row " + i + " hidden"); }
-        }
-        return new GalleyList(galleys, coins, diamonds);
+        return new GalleyList(MarketPanel.ReadPlaces(msg[1], GalleyOffer.Parse, nameof(Galley)), coins, diamonds);
     }
 }
 
@@ -48,13 +41,6 @@ public sealed class Galley : MarketPanel
     {
         if (!TryRead(msg, GalleyList.Parse, out var list)) return;
         ShowPurse(list.coins, list.diamonds);
-        for (int i = 0; i < items.Length; i++)
-        {
-            var row = items[i];
-            if (row == null) continue;
-            var galley = i < list.galleys.Length ? list.galleys[i] : null;
-            row.Node.SetActive(galley != null);
-            if (galley != null) row.Set(galley.Value);
-        }
+        ShowRows(items, list.galleys, (row, galley) => row.Set(galley));
     }
 }

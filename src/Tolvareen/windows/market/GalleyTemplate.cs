@@ -29,7 +29,7 @@ public static class GalleyTemplate
 
     static GalleyHead Head(Node panel)
     {
-        var n = Ui.Node(panel, "GalleyHead", new(0, 1), new(1, 1), new(6, -headHeight), new(-18, 0));
+        var n = MarketPanelTemplate.TopBar(panel, "GalleyHead", headHeight);
         var head = n.AddComponent<GalleyHead>();
         var captions = new Label[propertyCodes.Length];
         var style = MarketPanelTemplate.Small.Aligned(TextAnchor.MiddleCenter).Sized(13);

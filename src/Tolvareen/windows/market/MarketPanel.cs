@@ -77,15 +77,75 @@ public abstract class MarketPanel : Component, IMarketPanel
 
     protected override void OnDisable() => StopRunning();
 
-    /// <summary>Makes rows a few per frame, then calls done.</summary>
-    protected static IEnumerator Rows(int count, Action<int> make, Action done = null)
+    Routine listing = Routine.Stopped;
+
+    /// <summary>
+    /// Gives every row of the pool back and makes one per item, a few per frame, set by set; then
+    /// the pictures the rows queued load one after another. A list still coming is replaced.
+    /// </summary>
+    protected void ShowList<TRow, TItem>(ObjectPooling<TRow> pool, Node parent, IReadOnlyList<TItem> items, MarketIcons icons, Action<TRow, TItem> set) where TRow : class
+    {
+        listing.Stop();
+        icons.Clear();
+        pool.RemoveAll();
+        listing = Run(RowsThenPictures(items.Count, i => set(pool.GetFromPool(parent), items[i]), icons));
+    }
+
+    static IEnumerator RowsThenPictures(int count, Action<int> make, MarketIcons icons)
     {
         for (int i = 0; i < count; i++)
         {
             make(i);
             if ((i + 1) % rowsPerFrame == 0 && i + 1 < count) yield return null;
         }
-        done?.Invoke();
+        yield return icons.Load();
+    }
+
+    /// <summary>Fills fixed rows in order from the entries read for them; a row without a readable entry is hidden.</summary>
+    protected static void ShowRows<TRow, TItem>(TRow[] rows, TItem?[] entries, Action<TRow, TItem> set) where TRow : Component where TItem : struct
+    {
+        for (int i = 0; i < rows.Length; i++)
+        {
+            if (rows[i] == null) continue;
+            var entry = i < entries.Length ? entries[i] : null;
+            rows[i].Node.SetActive(entry != null);
+            if (entry != null) set(rows[i], entry.Value);
+        }
+    }
+
+    /// <summary>The readable entries of a '#' list; one that cannot be read is logged and left out.</summary>
+    public static List<T> ReadEntries<T>(string list, Func<string, T> read, string panel)
+    {
+        var entries = Entries(list);
+        var items = new List<T>(entries.Length);
+        foreach (var entry in entries)
+            if (TryEntry(entry, read, panel, "left out", out var item)) items.Add(item);
+        return items;
+    }
+
+    /// <summary>The entries of a '#' list in their places; one that cannot be read is logged and null.</summary>
+    public static T?[] ReadPlaces<T>(string list, Func<string, T> read, string panel) where T : struct
+    {
+        var entries = Entries(list);
+        var items = new T?[entries.Length];
+        for (int i = 0; i < entries.Length; i++)
+            if (TryEntry(entries[i], read, panel, "row " + i + " hidden", out var item)) items[i] = item;
+        return items;
+    }
+
+    static bool TryEntry<T>(string entry, Func<string, T> read, string panel, string outcome, out T item)
+    {
+        try
+        {
+            item = read(entry);
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            Log.Warning(panel + ": entry '" + (entry.Length > 40 ? entry[..40] + "..." : entry) + "' " + outcome + ": " + e.Message);
+            item = default;
+            return false;
+        }
     }
 
     /// <summary>The entries of a '#' list, empty ones left out.</summary>

@@ -20,6 +20,10 @@ public static class MarketPanelTemplate
         return n;
     }
 
+    /// <summary>A band across the top of the panel, above its list.</summary>
+    public static Node TopBar(Node panel, string name, float height) =>
+        Ui.Node(panel, name, new Vector2(0, 1), new Vector2(1, 1), new Vector2(6, -height), new Vector2(-6, 0));
+
     /// <summary>
     /// A vertical scrolling list between <paramref name="top"/> and the bottom of the parent; its
     /// content grows with the rows, which take its whole width.

@@ -35,18 +35,9 @@ public sealed class SailCoin : MarketPanel
         SetShips(sail.ships, sail.coins);
     }
 
-    public void SetShips(string[] entries, long coin)
+    public void SetShips(string ships, long coin)
     {
-        var ships = new List<CoinShip>(entries.Length);
-        foreach (var entry in entries)
-        {
-            try { ships.Add(CoinShip.Parse(entry)); }
-            catch (Exception e) when (e is FormatException or OverflowException) { Log.Warning("SailCoin: " + e.Message + ", entry left out"); }
-        }
-        StopRunning();
-        allRemote.Clear();
         shipPool ??= new ObjectPooling<SailCoinP>(rowTemplate);
-        shipPool.RemoveAll();
-        Run(Rows(ships.Count, i => shipPool.GetFromPool(shipParent).Set(ships[i], coin, allRemote), () => Run(allRemote.Load())));
+        ShowList(shipPool, shipParent, ReadEntries(ships, CoinShip.Parse, nameof(SailCoin)), allRemote, (row, ship) => row.Set(ship, coin, allRemote));
     }
 }

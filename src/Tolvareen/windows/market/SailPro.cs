@@ -76,33 +76,23 @@ public sealed class SailPro : MarketPanel
     }
 
     /// <summary>Shows the ships of the list kind; proPoint is what a ship's requirement is held against outside the level server and the friends list.</summary>
-    public void SetShips(string[] entries, long proPoint, string kind)
+    public void SetShips(string ships, long proPoint, string kind)
     {
         bool friends = kind == SailRecord.friendsKind, level = OnLevelServer();
         SetChoice(friends ? friendsChoice : isDrpChange ? freeChoice : pointsChoice);
         friend?.SetActive(friends);
         if (txtFriends != null) txtFriends.Text = Text(UserData._ref);
         long limit = friends ? UserData._ref : level ? Ship.myShip?.userInfo.shipLevel ?? 0 : proPoint;
-        var all = new List<ProShip>(entries.Length);
-        foreach (var entry in entries)
-        {
-            try { all.Add(ProShip.Parse(entry)); }
-            catch (Exception e) when (e is FormatException or OverflowException) { Log.Warning("SailPro: " + e.Message + ", entry left out"); }
-        }
-        var shown = kind == SailRecord.pointsKind ? OnPage(all, page) : all;
-        ShowPages(kind == SailRecord.pointsKind ? PageCount(all) : 1);
+        var all = ReadEntries(ships, ProShip.Parse, nameof(SailPro));
+        bool paged = kind == SailRecord.pointsKind;
+        ShowPages(paged ? PageCount(all) : 1);
         var icon = friends ? friendIco : proIco;
-        StopRunning();
-        icons.Clear();
         shipPool ??= new ObjectPooling<SailProP>(rowTemplate);
-        shipPool.RemoveAll();
-        Run(Rows(shown.Count, i =>
+        ShowList(shipPool, shipParent, paged ? OnPage(all, page) : all, icons, (row, ship) =>
         {
-            var row = shipPool.GetFromPool(shipParent);
-            var ship = shown[i];
             row.Set(ship, limit, friends || !level ? icon : Medal(ship.requirement));
             icons.AddShip(ShipModel(ship.number), shipFrame, row.shipIco, MarketIcons.shipWait);
-        }, () => Run(icons.Load())));
+        });
     }
 
     static Sprite Medal(long requirement) =>
