@@ -11,7 +11,7 @@ public sealed class MarketPanelRecordTests : MarketPanelFixture
 {
     const string galley = "3;0;1500;10;20;1;3;6;400;2;5;0";
 
-    /// <summary>Each panel's template, a record it draws, and the record type of its panel.</summary>
+    /// <summary>Each panel's template and a record it draws.</summary>
     static readonly Dictionary<string, (string template, string good)> panels = new()
     {
         ["Canon"] = (MarketPanels.Canon, "BYB|2|302,20,0,1,1,0,a%b%c%6%3%55|5|6|1#2"),
