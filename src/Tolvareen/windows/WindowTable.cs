@@ -56,6 +56,17 @@ public static class WindowTable
             Body<WriteMessages>(WriteMessagesTemplate.Build),
             Body<MiniProfile>(MiniProfileTemplate.Build),
             Body<AskYesNo>(AskYesNoTemplate.Build),
+            // The market's tab panels that change the ship or sell arms, and their rows.
+            Part(MarketPanels.Canon, CanonTemplate.Build),
+            Part(Canon.rowTemplate, CanonTemplate.BuildRow),
+            Part(MarketPanels.SailPro, SailProTemplate.Build),
+            Part(SailPro.rowTemplate, SailProTemplate.BuildRow),
+            Part(MarketPanels.SailCoin, SailCoinTemplate.Build),
+            Part(SailCoin.rowTemplate, SailCoinTemplate.BuildRow),
+            Part(MarketPanels.Expand, ExpandTemplate.Build),
+            Part(MarketPanels.Galley, GalleyTemplate.Build),
+            Part(MarketPanels.Bid, BidTemplate.Build),
+            Part(Bid.rowTemplate, BidTemplate.BuildRow),
         });
         return entries.ToArray();
     }
