@@ -86,9 +86,13 @@ public class SessionTests
     {
         // request code, port connected to, who asked for the token, how it is presented, accepted
         { "8200", 14000, "captain", "issued", true },
-        { "8201", 14011, "anonymous", "issued", true },
-        { "8203", 14012, "anonymous", "issued", true },
-        { "8200", 14000, "anonymous", "issued", false },  // the chat speaks for a captain: a token of nobody's opens nothing
+        { "8201", 14011, "captain", "issued", true },
+        { "8203", 14012, "captain", "issued", true },
+        // Every hand-over port speaks for a captain: a token of nobody's opens nothing.
+        { "8200", 14000, "anonymous", "issued", false },
+        { "8201", 14011, "anonymous", "issued", false },
+        { "8203", 14012, "anonymous", "issued", false },
+        { "8201", 14011, "captain", "another uid", false },
         { "8200", 14000, "captain", "another uid", false },
         { "8200", 14011, "captain", "issued", false },    // a chat token on an arena port
         { "8200", 14000, "captain", "unknown", false },

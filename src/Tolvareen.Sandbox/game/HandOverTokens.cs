@@ -17,9 +17,9 @@ public sealed class HandOverTokens
     public string Issue(int basePort, string uid) => store.Issue((basePort, uid));
 
     /// <summary>
-    /// True (and the token is used up) when it was issued for this port and player and has not expired.
-    /// A token issued before any login is bound to nobody; <paramref name="requirePlayer"/> refuses it.
+    /// True (and the token is used up) when it was issued for this port and this player and has not
+    /// expired. A token issued before any login is bound to nobody and opens nothing.
     /// </summary>
-    public bool Redeem(string token, int basePort, string uid, bool requirePlayer = false) =>
-        store.Check(token, t => t.basePort == basePort && (t.uid == uid || (t.uid == null && !requirePlayer)), useUp: true);
+    public bool Redeem(string token, int basePort, string uid) =>
+        store.Check(token, t => t.basePort == basePort && t.uid != null && t.uid == uid, useUp: true);
 }

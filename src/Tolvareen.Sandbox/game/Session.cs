@@ -118,10 +118,11 @@ sealed partial class Session
 
     void HandleHandOverLogin(string[] fields)
     {
-        // L|uid|token|server. The chat speaks for a captain, so its port takes only a token issued to that captain's session.
+        // L|uid|token|server. Every hand-over port speaks for a captain, so it takes only a token
+        // issued to that captain's logged-in session: a token asked for before any login opens nothing.
         bool forChat = connection.Port.role == PortRole.Chat;
         if (fields.Length >= 3 && fields[0] == "L"
-            && services.handOvers.Redeem(fields[2], connection.Port.basePort, fields[1], requirePlayer: forChat))
+            && services.handOvers.Redeem(fields[2], connection.Port.basePort, fields[1]))
         {
             loggedIn = true;
             uid = fields[1];
