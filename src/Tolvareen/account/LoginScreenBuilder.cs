@@ -20,7 +20,7 @@ public static class LoginScreenBuilder
         ("tr", "Türkiye"), ("eu", "Europe"), ("ar", "Arabia"), ("v2", "World 2"), ("gl", "Global"),
     };
 
-    public static readonly string[] Languages = { "en", "tr", "de", "es", "fr", "it", "nl" };
+    public static readonly string[] Languages = LanguageChoice.offered;
 
     static readonly Color Pale = Color.FromBytes(236, 246, 255);
     static readonly Color Muted = Color.FromBytes(150, 190, 215);

@@ -8,8 +8,8 @@ public static class LanguageChoice
     /// <summary>The stored preference that holds the chosen language code.</summary>
     public const string preferenceKey = "LANG";
 
-    /// <summary>The languages the settings offer.</summary>
-    public static readonly string[] offered = { "tr", "en", "es", "nl", "fr", "it", "de", "ar" };
+    /// <summary>The languages the login screen and the settings offer: those the game has tables of.</summary>
+    public static readonly string[] offered = { "en", "tr", "de", "es", "fr", "it", "nl" };
 
     /// <summary>The stored language when there is one, otherwise the one that fits the system language.</summary>
     public static string Initial(string stored, string systemLanguage) =>

@@ -14,7 +14,8 @@ namespace Tolvareen.Tests;
 // text code written as a literal in the client's code has an English text.
 public class LanguageTablesTests
 {
-    static readonly string[] languages = { "en", "tr", "es", "nl", "fr", "it", "de" };
+    // Every language the client offers must have its table.
+    static readonly string[] languages = LanguageChoice.offered;
 
     public static IEnumerable<object[]> Languages => languages.Select(l => new object[] { l });
 
