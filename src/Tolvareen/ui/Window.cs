@@ -129,10 +129,8 @@ public sealed class Window : Component
     /// <summary>Closes the topmost window as its close button does (the Escape key); false when none is open.</summary>
     public static bool CloseTop()
     {
-        if (ActiveWindow == 0) return false;
-        Window top = null;
-        foreach (var w in windowPool.GetArray())
-            if (top == null || w.Node.GetSiblingIndex() > top.Node.GetSiblingIndex()) top = w;
+        var top = TopWindow();
+        if (top == null) return false;
         top.PressClose();
         // A close button that lost its handlers still closes the frame.
         if (windowPool.GetArray().Contains(top)) top.Close();
@@ -207,21 +205,28 @@ public sealed class Window : Component
             if (d == DecorationTypes.Top2) ShowTop2(body, decoration);
         }
 
-        if (!string.IsNullOrEmpty(body.HeaderCode))
+        if (!string.IsNullOrEmpty(body.HeaderCode)) ShowTitleBar(body.HeaderCode);
+    }
+
+    /// <summary>The title bar over the windows: the title in the player's language (again when the language changes) and the player's purse.</summary>
+    static void ShowTitleBar(string headerCode)
+    {
+        var info = UIManager.Instance?.winInfo;
+        if (info?.header == null) return;
+        if (info.txtWinName != null)
         {
-            var info = UIManager.Instance?.winInfo;
-            if (info?.header != null)
-            {
-                if (info.txtWinName != null) info.txtWinName.Text = Lang.ToUpper(Lang.Get(body.HeaderCode));
-                // The player's own purse, until the window's own record puts other counts there.
-                var purse = UIManager.Instance.mt;
-                if (info.txtCoin != null && purse?.txtCoin != null) info.txtCoin.Text = purse.txtCoin.Text;
-                if (info.txtDia != null && purse?.txtDia != null) info.txtDia.Text = purse.txtDia.Text;
-                info.header.SetActive(true);
-                // The title bar stands where the HUD's top plate is; the plate would show through around it.
-                purse?.root?.SetActive(false);
-            }
+            var title = info.txtWinName.Node.GetComponent<SetLang>() ?? info.txtWinName.Node.AddComponent<SetLang>();
+            title.isUpper = true;
+            title.langcode = headerCode;
+            title.Refresh();
         }
+        // The player's own purse, until the window's own record puts other counts there.
+        var purse = UIManager.Instance.mt;
+        if (info.txtCoin != null && purse?.txtCoin != null) info.txtCoin.Text = purse.txtCoin.Text;
+        if (info.txtDia != null && purse?.txtDia != null) info.txtDia.Text = purse.txtDia.Text;
+        info.header.SetActive(true);
+        // The title bar stands where the HUD's top plate is; the plate would show through around it.
+        purse?.root?.SetActive(false);
     }
 
     /// <summary>The player's avatar string, or null while it is not known.</summary>
@@ -286,5 +291,19 @@ public sealed class Window : Component
                 decorationPool.RemoveFromPool(decorationParent.GetChild(i), false);
         if (content != null && content.Node != null && content.window == this) content.Node.SetActive(false);
         windowPool?.RemoveFromPool(this, false);
+        // A window stacked over a titled one gives the title bar back to it.
+        var below = TopWindow();
+        if (below?.content != null && below.content.window == below && !string.IsNullOrEmpty(below.content.HeaderCode))
+            ShowTitleBar(below.content.HeaderCode);
+    }
+
+    /// <summary>The open frame drawn last (on top), or null when none is open.</summary>
+    static Window TopWindow()
+    {
+        if (ActiveWindow == 0) return null;
+        Window top = null;
+        foreach (var w in windowPool.GetArray())
+            if (top == null || w.Node.GetSiblingIndex() > top.Node.GetSiblingIndex()) top = w;
+        return top;
     }
 }

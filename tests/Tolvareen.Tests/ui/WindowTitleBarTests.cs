@@ -29,4 +29,19 @@ public sealed class WindowTitleBarTests : InterfaceFixture
         Assert.False(ui.winInfo.header.ActiveSelf);
         Assert.True(ui.mt.root.ActiveSelf);
     }
+
+    [Fact]
+    public void AWindowClosingOverATitledOneGivesTheTitleBarBackToIt()
+    {
+        Lang.langArr["mk"] = "market";
+        Window.Open<Market>();
+        var warning = Window.Open<Warning>(closeAll: false);
+        warning.window.btnClose.InvokeMe();
+
+        Assert.True(ui.winInfo.header.ActiveSelf);
+        Assert.False(ui.mt.root.ActiveSelf);
+        Assert.Equal("MARKET", ui.winInfo.txtWinName.Text);
+        // The title follows the language: it is the code's text, written again when a language arrives.
+        Assert.Equal("mk", ui.winInfo.txtWinName.Node.GetComponent<SetLang>().langcode);
+    }
 }
