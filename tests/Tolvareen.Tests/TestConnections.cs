@@ -64,6 +64,7 @@ sealed class ChatStub : IChat
     public void Process(string protocol, string[] msg) => process?.Invoke(protocol, msg);
     public void ShowMessageBadge() => badge?.Invoke();
     public bool IsActive => false;
+    public void HideForTutorial() { }
 }
 
 sealed class ArenaQueueStub : IArenaQueue
