@@ -7,13 +7,13 @@ namespace Tolvareen;
 /// Builds the chat panel in the HUD's lower-left corner from the interface kit: the collapsed chat
 /// button, and the open panel with its tab row (general, alliance, online, then mail and fold),
 /// the log on the parchment back and the input line. The panel sits above the fight bar's item
-/// arm and below the minimap in the 1280 x 720 layout the HUD is made for, with the corner's scroll
-/// bar margin too; in a taller HUD it grows upwards up to <see cref="maxHeight"/>.
+/// arm, left of its centre button and below the minimap in the 1280 x 720 layout the HUD is made
+/// for; in a taller HUD it grows upwards up to <see cref="maxHeight"/>.
 /// </summary>
 public static class ChatTemplate
 {
     /// <summary>The panel's place in the corner: its lower-left corner and width, and its height in the design layout and at most.</summary>
-    public const float left = 12, bottom = 104, width = 330, designHeight = 186, maxHeight = 330;
+    public const float left = 12, bottom = 104, width = 300, designHeight = 186, maxHeight = 330;
     const float tabHeight = 30, inputHeight = 30, margin = 4;
     const float logFont = 15;
 
@@ -90,13 +90,13 @@ public static class ChatTemplate
     /// <summary>A tab of the row: the kit's off picture, its on picture as the highlight, a caption (the captions of every language fit without an icon).</summary>
     static Node Tab(Node row, string name, int index, string code, Action onClick, out Node highlight)
     {
-        const float tabWidth = 84, gap = 2;
+        const float tabWidth = 74, gap = 2;
         var n = Ui.At(row, name, Place.TopLeft(index * (tabWidth + gap), 0, tabWidth, tabHeight));
         var image = InterfaceKit.Apply(n.AddComponent<Image>(), "tab_off");
         n.raycastTarget = true;
         highlight = Ui.At(n, "back", Place.Fill());
         InterfaceKit.Apply(highlight.AddComponent<Image>(), "tab_on");
-        InterfaceKit.Caption(n, "txt", Place.Middle(tabWidth - 4, tabHeight), code, new TextStyle(13, TextAnchor.MiddleCenter, InterfaceKit.parchment, Bold: true));
+        InterfaceKit.Caption(n, "txt", Place.Middle(tabWidth - 4, tabHeight), code, new TextStyle(12.5f, TextAnchor.MiddleCenter, InterfaceKit.parchment, Bold: true));
         var button = n.AddComponent<AButton>();
         button.targetGraphic = image;
         button.onClick.AddListener(onClick);
