@@ -192,16 +192,9 @@ public sealed class ChatInputTests : ChatFixture
         for (int i = 0; i < layout.RunCount; i++) if (ReferenceEquals(layout.Run(i).link, hovered)) lit++;
         Assert.Equal(1, lit);
 
-        // Three windows of a second each, drawn too: garbage made per frame shows in every window;
-        // a cache shared with other tests or a download retry may grow in one of them.
-        for (int i = 0; i < 60; i++) { driver.Frame(); driver.host.BuildDrawList(); }
-        var windows = new long[3];
-        for (int w = 0; w < windows.Length; w++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 60; i++) { driver.Frame(); driver.host.BuildDrawList(); }
-            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        // The hovered name is checked and drawn each frame; a download retry of the HUD may allocate in one window.
+        driver.AllocatedPerWindow(1);
+        var windows = driver.AllocatedPerWindow();
         Assert.True(windows.Min() == 0, "bytes per window: " + string.Join(", ", windows));
         Assert.Equal(hovered, label.HighlightedLink);
 
