@@ -236,13 +236,13 @@ public sealed class ChatRecordTests : ChatFixture
     }
 
     [Fact]
-    public void RecordsOnTheChatChannelReachThePanelThroughTheQueue()
+    public async Task RecordsOnTheChatChannelReachThePanelThroughTheQueue()
     {
         new Node("Loom", driver.Root).AddComponent<Loom>();
         var sockets = new ScriptedWebSocketFactory();
         Client.socketFactory = sockets;
         UserData.gameHost = "game.test";
-        Client.StartSocket(CName.Chat, "chat.test", "CHATLOGIN", 14000, 0).Wait();
+        await Client.StartSocket(CName.Chat, "chat.test", "CHATLOGIN", 14000, 0);
         var socket = sockets.created.Last();
         socket.Open();
         driver.Frames(2);

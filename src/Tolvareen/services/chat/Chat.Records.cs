@@ -134,7 +134,8 @@ public sealed partial class Chat
     /// <summary>"L|1": the chat server took the player in.</summary>
     void LoginAccepted()
     {
-        if (!GameState.IsTutorial) ShowAtLogin();
+        if (GameState.IsTutorial) hiddenForTutorial = true;
+        else ShowAtLogin();
         if (PVPStr.Length > 0)
         {
             ClientContext.Sender.Get.Send(CName.Chat, PVPStr);
