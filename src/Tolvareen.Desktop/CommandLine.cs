@@ -63,7 +63,7 @@ public static class CommandLine
         }),
         new("--gallery", null, "show the widget gallery instead of the game", (o, _) => { o.client.Gallery = true; return null; }),
         new("--hud-preview", null, "show the HUD filled with sample records instead of the game (developer view)", (o, _) => { o.client.HudPreview = true; return null; }),
-        new("--preview-record", "RECORD", "with --hud-preview: also handle this server record (repeatable), e.g. \"K|3/0/2|1500|20\"", (o, v) =>
+        new("--preview-record", "RECORD", "with --hud-preview: also handle this server record (repeatable), e.g. \"K|3/0/2|1500|20\"; \"chat:\" before it makes it a chat channel record, e.g. \"chat:L|1\"", (o, v) =>
         {
             if (string.IsNullOrEmpty(v)) return "--preview-record needs a record";
             o.client.PreviewRecords.Add(v);

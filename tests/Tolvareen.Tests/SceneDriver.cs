@@ -31,6 +31,23 @@ public sealed class SceneDriver
         Frames(n, dt);
     }
 
+    /// <summary>
+    /// Bytes allocated on this thread in each of a few windows of frames, each frame also drawn.
+    /// Garbage made per frame shows in every window; a cache shared with other tests (the font's
+    /// glyph pairs, made once by whichever test draws them first) may grow in one of them.
+    /// </summary>
+    public long[] AllocatedPerWindow(int windows = 3, int framesPerWindow = 60)
+    {
+        var bytes = new long[windows];
+        for (int w = 0; w < windows; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < framesPerWindow; i++) { Frame(); host.BuildDrawList(); }
+            bytes[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        return bytes;
+    }
+
     /// <summary>The screen pixel at the centre of a node's rectangle.</summary>
     public Vector2 ScreenPointOf(Node n) => Scene.CanvasToScreen(n.TransformPoint(n.Rect.Center));
 

@@ -66,6 +66,7 @@ sealed class ChatStub : IChat
     public void Process(string protocol, string[] msg) => process?.Invoke(protocol, msg);
     public void ShowMessageBadge() => badge?.Invoke();
     public bool IsActive => false;
+    public void HideForTutorial() { }
 }
 
 sealed class ArenaQueueStub : IArenaQueue
@@ -140,4 +141,18 @@ sealed class RecordingFightBar : IFightBar
     public (string itemId, string count)? SelectedAmmo => null;
     public void ClearCooldowns() => calls.Add("clear cooldowns");
     public void SelectLoaded(int itemId) => calls.Add("loaded " + itemId);
+}
+
+/// <summary>Writes down every key action, in order.</summary>
+sealed class RecordingKeyTarget : IKeyActionTarget
+{
+    public readonly List<string> done = new();
+    public void ShiftMap(KeyActions direction) => done.Add("shift " + direction);
+    public void CenterMyShip() => done.Add("center");
+    public void MapClickOnScreenCenter() => done.Add("route");
+    public void MapClick(float delay) => done.Add("click " + delay.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public void ButtonOperation(KeyActions action) => done.Add("button " + action);
+    public void SelectAmmunition(int item) => done.Add("ammo " + item);
+    public void ChangeMap() => done.Add("change map");
+    public void MouseWheel(float delta) => done.Add("wheel " + delta.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

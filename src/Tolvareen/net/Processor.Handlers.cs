@@ -206,6 +206,7 @@ public static partial class Processor
         if (msg[1] != "0") return;
         int step = int.Parse(msg[2], CultureInfo.InvariantCulture);
         if (step <= 18) ClientContext.Windows.Get.CloseAll();
+        ClientContext.Chat.Get.HideForTutorial();
         GameState.IsTutorial = true;
         GameState.tutorialStep = step;
         NotBuilt("Tutorial");

@@ -131,7 +131,7 @@ public static partial class Processor
             case "MP": Notify(msg[1], true); break;
             case "O": ProcessO(msg); break;
             case "OBS": ProcessOBS(msg); break;
-            case "OF": NotBuilt("Chat"); break;
+            case "OF": ClientContext.Chat.Get.Process(protocol, msg); break;
             case "P": Ship.ProcessP(msg); break;
             case "P2": Ship.ProcessP2(msg); break;
             case "PAR": ProcessPAR(msg); break;

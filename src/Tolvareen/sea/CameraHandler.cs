@@ -151,6 +151,8 @@ public sealed class CameraHandler : Component, IPointerDownHandler, IPointerUpHa
 
     public void OnScroll(PointerEventData e)
     {
+        // While the player uses the chat the wheel is the chat's.
+        if (ClientContext.Chat.Get.IsActive) return;
         var input = Scene?.input;
         if (input != null && input.GetKey(Key.LeftControl)) ZoomCamera(1 + e.scrollDelta.Y * WheelAxisPerNotch);
         else wheelWithoutControl?.Invoke(e.scrollDelta.Y);

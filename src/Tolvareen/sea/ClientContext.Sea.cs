@@ -130,8 +130,10 @@ public interface ISeaPreferences
 /// <summary>The chat panel as the sea reaches it.</summary>
 public interface ISeaChat
 {
-    /// <summary>Switches the chat panel between arena and normal mode.</summary>
+    /// <summary>Switches the chat panel between arena and normal mode; leaving the arena forgets its join record.</summary>
     void ArenaMode(bool arena);
+    /// <summary>The arena's join record for the chat channel: sent now when the chat has logged in, and again at each chat login while in the arena.</summary>
+    void JoinArena(string joinRecord);
     /// <summary>Folds the chat panel away (phones, before the emote picker opens).</summary>
     void FoldAway();
 }
@@ -156,8 +158,8 @@ public static partial class ClientContext
     // Connected by the game scene to the HUD and the preferences around the sea.
     public static readonly Connection<ISeaHud> SeaHud = Define<ISeaHud>("sea HUD", SceneKind.Game, NoSeaHud.Instance);
     public static readonly Connection<ISeaPreferences> SeaPreferences = Define<ISeaPreferences>("sea preferences", SceneKind.Game, NoSeaPreferences.Instance);
-    // Required by no scene: the chat panel has no arena mode yet, and folding it away is for phones only.
-    public static readonly Connection<ISeaChat> SeaChat = Define<ISeaChat>("sea chat", SceneKind.None, NoSeaChat.Instance);
+    // The chat panel is built with the HUD.
+    public static readonly Connection<ISeaChat> SeaChat = Define<ISeaChat>("sea chat", SceneKind.Game | SceneKind.HudPreview, NoSeaChat.Instance);
     // Required by no scene until the group windows are built.
     public static readonly Connection<IGroupWindows> GroupWindows = Define<IGroupWindows>("group windows", SceneKind.None, NoGroupWindows.Instance);
 
@@ -256,11 +258,16 @@ public static partial class ClientContext
         public bool IsFullScreen => false;
     }
 
-    /// <summary>The chat panel has no arena mode yet, and on the desktop it is never folded away for the emote picker.</summary>
+    /// <summary>No chat panel: no modes to switch, and no panel to keep an arena join record for the next chat login.</summary>
     sealed class NoSeaChat : ISeaChat
     {
         internal static readonly NoSeaChat Instance = new();
         public void ArenaMode(bool arena) { }
+        public void JoinArena(string joinRecord)
+        {
+            if (Client.chatIsLogin) Sender.Get.Send(CName.Chat, joinRecord);
+            else Log.Warning("Chat: no chat panel to keep the arena join record for the chat login");
+        }
         public void FoldAway() { }
     }
 

@@ -9,8 +9,6 @@ public sealed partial class Map : ISeaView
 {
     /// <summary>Whether the view follows the player's ship.</summary>
     public static bool isCenterShip;
-    /// <summary>The arena join record kept for sending once the chat channel has logged in.</summary>
-    public static string pendingArenaJoin;
 
     (int x, int y) ISeaView.CurrentMap => currentMap;
     string ISeaView.CurrentMapStr => currentMap == (0, 0) ? "" : currentMapStr;

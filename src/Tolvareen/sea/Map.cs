@@ -69,7 +69,6 @@ public sealed partial class Map : Component
         mapColor = Color.FromBytes(81, 140, 159, 255);
         IsPVP = IsARAF = IsGalley = IsTutorial = false;
         isCenterShip = false;
-        pendingArenaJoin = null;
         keyboardScrollSpeed = 2f;
         tilesPerFrame = 4;
     }
@@ -169,9 +168,7 @@ public sealed partial class Map : Component
             if (IsPVP)
             {
                 hud.ShowLogoutButton(false);
-                string join = "R|" + area.arenaA + "|" + mapId.ToString(CultureInfo.InvariantCulture) + "|" + area.arenaB;
-                if (Client.chatIsLogin) ClientContext.Sender.Get.Send(CName.Chat, join);
-                else pendingArenaJoin = join;
+                chat.JoinArena("R|" + area.arenaA + "|" + mapId.ToString(CultureInfo.InvariantCulture) + "|" + area.arenaB);
                 chat.ArenaMode(true);
                 Client.Close(CName.Game);
                 SoundManager.Play("EnterPVP", false);

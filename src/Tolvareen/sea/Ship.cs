@@ -149,6 +149,8 @@ public sealed partial class Ship : Component
             selectionImg.Node.SetActive(true);
             selectionImg.Color = new Color(0.3f, 0.6f, 1f, 0.9f);
             UIManager.Instance?.mt?.SetRank(imgLev.sprite ?? RankPicture(userInfo.shipLevel), userInfo.shipLevel);
+            // The chat's tabs follow the player's alliance, except in the arena's own chat.
+            if (!GameState.IsPVP) ClientContext.SeaChat.Get.ArenaMode(false);
         }
     }
 

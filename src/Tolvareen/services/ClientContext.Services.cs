@@ -7,8 +7,10 @@ public interface IChat
 {
     void Process(string protocol, string[] msg);
     void ShowMessageBadge();
-    /// <summary>True while the chat line takes the wheel and the keys.</summary>
+    /// <summary>True while the chat takes the wheel: the player is using it, or the pointer is over it.</summary>
     bool IsActive { get; }
+    /// <summary>The tutorial began: the chat button and the panel go until it ends.</summary>
+    void HideForTutorial();
 }
 
 /// <summary>Experience points won, added to the player's own ship.</summary>
@@ -40,8 +42,8 @@ public interface IMarketMemory
 
 public static partial class ClientContext
 {
-    // Filled by the chat panel once it is built.
-    public static readonly Connection<IChat> Chat = Define<IChat>("chat", SceneKind.None, NoChat.Instance);
+    // The chat panel is built with the HUD.
+    public static readonly Connection<IChat> Chat = Define<IChat>("chat", SceneKind.Game | SceneKind.HudPreview, NoChat.Instance);
     // The ship table is static and always there; the connection lets a test watch the notices.
     public static readonly Connection<IExperience> Experience = Define<IExperience>("experience", SceneKind.None, OwnShipExperience.Instance);
     public static readonly Connection<IIslandHelp> IslandHelp = Define<IIslandHelp>("island help", SceneKind.Game, NoIslandHelp.Instance);
@@ -57,6 +59,7 @@ public static partial class ClientContext
         public void Process(string protocol, string[] msg) => Log.Warning("Loom: chat record dropped, no chat panel: " + msg[0]);
         public void ShowMessageBadge() => Log.Info("Notices: nothing handles 'message badge' yet");
         public bool IsActive => false;
+        public void HideForTutorial() { }
     }
 
     sealed class OwnShipExperience : IExperience

@@ -66,11 +66,22 @@ public sealed class HudPreview : Component
         StartRoutine(ShowTheDevelopersOwn());
     }
 
+    /// <summary>A record with this prefix is one of the chat channel's (e.g. "chat:L|1"); the others are the game channel's.</summary>
+    public const string ChatPrefix = "chat:";
+
     static void Handle(IEnumerable<string> list)
     {
         foreach (var record in list)
         {
-            try { Processor.Process(record, record.Split('|')); }
+            try
+            {
+                if (record.StartsWith(ChatPrefix, StringComparison.Ordinal))
+                {
+                    string chat = record[ChatPrefix.Length..];
+                    ClientContext.Chat.Get.Process(chat, chat.Split('|'));
+                }
+                else Processor.Process(record, record.Split('|'));
+            }
             catch (Exception e) { Log.Info("HUD preview: " + e.Message); }
         }
     }

@@ -27,8 +27,8 @@ public sealed partial class UIManager
     public HomeMobile homeMobile;
     /// <summary>The login screens; the login screen fills these in.</summary>
     public Component pcLogin, mobileLogin;
-    /// <summary>The chat panel's place; the chat fills it in.</summary>
-    public Component chat;
+    /// <summary>The chat panel, in the lower-left corner.</summary>
+    public Chat chat;
     public Node mobileParent, canvasWidth, canvasHeight, leftBottom, logo, homePC;
 
     void BuildHud()
@@ -43,7 +43,9 @@ public sealed partial class UIManager
         mc = HudTemplates.BuildMiddleCenter(hud);
         mb = FightBarTemplate.Build(hud);
         ClientContext.FightBar.Set(mb);
-        leftBottom = Ui.At(hud, "LeftBottom", Vector2.Zero, new Vector2(12, 12), new Vector2(420, 300));
+        // The lower-left corner: the chat panel, which keeps clear of the fight bar and the minimap itself.
+        leftBottom = Ui.At(hud, "LeftBottom", Vector2.Zero, Vector2.Zero, new Vector2(ChatTemplate.left + ChatTemplate.width, ChatTemplate.bottom + ChatTemplate.designHeight));
+        chat = ChatTemplate.Build(leftBottom);
         canvasWidth = Ui.At(Node, "CanvasWidth", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920, 1080));
         canvasHeight = Ui.At(Node, "CanvasHeight", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920, 1080));
 

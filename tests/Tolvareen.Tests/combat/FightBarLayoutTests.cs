@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Tolvareen.Tests.Combat;
 
-/// <summary>The fight bar stays on screen at every window size the HUD supports, clear of the minimap, the jump panel and the notice lines.</summary>
+/// <summary>The fight bar stays on screen at every window size the HUD supports, clear of the minimap, the jump panel, the chat and the notice lines.</summary>
 public sealed class FightBarLayoutTests : FreshClient
 {
     static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
@@ -27,6 +27,7 @@ public sealed class FightBarLayoutTests : FreshClient
         mb.SetCanonBall(string.Join("#", FightBarTemplate.balls.Take(ballCount).Select(id => id + ",10")));
         mb.SetItems("500;3;0;60#510;12;0;60#870;1;0;30");
         foreach (var n in new[] { mb.meFire, mb.enemyFire, mb.center, ui.lt.minimap }) n.SetActive(true);
+        ui.chat.Process("L|1", ["L", "1"]);
         for (int i = 0; i < 8; i++) Notification.SetNotification("A notice of ordinary length, line " + i, true);
         driver.Wait(NotificationTemplate.slideIn + 0.1f);
 
@@ -36,7 +37,7 @@ public sealed class FightBarLayoutTests : FreshClient
             ("item arm", mb.leftMask), ("ball arm", mb.rightMask), ("hub", mb.fireBtn.Parent),
             ("target card", mb.meFire), ("enemy card", mb.enemyFire), ("centre button", mb.center),
         };
-        var others = new List<(string name, Node node)> { ("minimap", ui.lt.minimap), ("jump panel", jump.Node) };
+        var others = new List<(string name, Node node)> { ("minimap", ui.lt.minimap), ("jump panel", jump.Node), ("chat", ui.chat.chatBack) };
         foreach (var line in Notification.Visible) others.Add(("notice " + line.text.Text[^1], line.slide));
         var problems = new List<string>();
         foreach (var (name, node) in bar)

@@ -211,16 +211,8 @@ public sealed class FireControlTests : FightBarFixture
         Ship.GetShip(target).SelectTheShip();
         Bar.SetMeFire(target);
         for (int i = 0; i < 100; i++) { driver.Frame(); driver.host.BuildDrawList(); }
-        // Three windows of a second each: the ring moves every frame and the cooldown ticks. Garbage
-        // made per frame shows in every window; a cache shared with other tests (the font's glyph
-        // pairs, made once by whichever test draws them first) may grow in one of them.
-        var windows = new long[3];
-        for (int w = 0; w < windows.Length; w++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 60; i++) { driver.Frame(); driver.host.BuildDrawList(); }
-            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        // Three windows of a second each: the ring moves every frame and the cooldown ticks.
+        var windows = driver.AllocatedPerWindow();
         Assert.True(windows.Min() == 0, "bytes per window: " + string.Join(", ", windows));
         Assert.True(Shown(mb.fillLight));
         Assert.InRange(Item(500).remainTime, 35, 37);

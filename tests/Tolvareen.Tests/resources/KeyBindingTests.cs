@@ -6,19 +6,6 @@ namespace Tolvareen.Tests.Resources;
 /// <summary>Rebinding keys in the keys tab, and bound keys turned into actions every frame.</summary>
 public class KeyBindingTests : FreshClient
 {
-    sealed class RecordingTarget : IKeyActionTarget
-    {
-        public readonly List<string> done = new();
-        public void ShiftMap(KeyActions direction) => done.Add("shift " + direction);
-        public void CenterMyShip() => done.Add("center");
-        public void MapClickOnScreenCenter() => done.Add("route");
-        public void MapClick(float delay) => done.Add("click " + delay);
-        public void ButtonOperation(KeyActions action) => done.Add("button " + action);
-        public void SelectAmmunition(int item) => done.Add("ammo " + item);
-        public void ChangeMap() => done.Add("change map");
-        public void MouseWheel(float delta) => done.Add("wheel " + delta);
-    }
-
     /// <summary>Lets the keys tab listen during the frame, as its window body does.</summary>
     sealed class Listener : Component
     {
@@ -28,7 +15,7 @@ public class KeyBindingTests : FreshClient
     }
 
     readonly SceneDriver driver = new();
-    readonly RecordingTarget target = new();
+    readonly RecordingKeyTarget target = new();
 
     public KeyBindingTests()
     {

@@ -115,8 +115,9 @@ public class MapRecordTests : SeaFixture
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void EnteringAnArenaSendsOrKeepsTheJoinRecord(bool chatLoggedIn)
+    public void EnteringAnArenaSendsOrKeepsTheJoinRecordAndLeavingForgetsIt(bool chatLoggedIn)
     {
+        var chat = ChatTemplate.Build(driver.Root);
         Client.chatIsLogin = chatLoggedIn;
         try
         {
@@ -124,16 +125,16 @@ public class MapRecordTests : SeaFixture
             Assert.True(Map.IsPVP);
             Assert.True(GameState.IsPVP);
             Assert.False(Map.canMapChange);
-            if (chatLoggedIn)
-            {
-                Assert.Equal(new[] { (CName.Chat, "R|A7|301001|B9") }, sent);
-                Assert.Null(Map.pendingArenaJoin);
-            }
-            else
-            {
-                Assert.Empty(sent);
-                Assert.Equal("R|A7|301001|B9", Map.pendingArenaJoin);
-            }
+            // Kept either way: a chat login during the arena sends it again.
+            Assert.Equal("R|A7|301001|B9", chat.PVPStr);
+            Assert.Equal(ChatTypes.PVP, chat.activeChat);
+            if (chatLoggedIn) Assert.Equal(new[] { (CName.Chat, "R|A7|301001|B9") }, sent);
+            else Assert.Empty(sent);
+
+            Map.IsPVP = false;
+            Load(AreaRecord(5, 1));
+            Assert.Equal("", chat.PVPStr);
+            Assert.Equal(ChatTypes.Genel, chat.activeChat);
         }
         finally { Client.chatIsLogin = false; }
     }

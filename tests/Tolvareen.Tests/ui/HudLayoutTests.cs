@@ -39,12 +39,13 @@ public sealed class HudLayoutTests : FreshClient
         ui.rt.btnManageIsland.Node.SetActive(true);
         ui.rt.Sort();
         ui.rt.chestObj.SetActive(true);
+        ui.chat.Process("L|1", ["L", "1"]);
         driver.Frame();
         var pieces = new List<(string, Node)>
         {
             ("logout", ui.lt.logout), ("quest", ui.lt.gorev), ("minimap", ui.lt.minimap),
             ("rank and purse", ui.mt.galleyParent.Parent), ("galley row", ui.mt.galleyParent),
-            ("chest", ui.rt.chestObj),
+            ("chest", ui.rt.chestObj), ("chat", ui.chat.chatBack),
         };
         foreach (var b in new[] { ui.rt.btnMenu, ui.rt.btnMarket, ui.rt.btnManageIsland, ui.rt.btnFullScreen }) pieces.Add((b.Node.Name, b.Node));
         var row = ui.lt.campain;

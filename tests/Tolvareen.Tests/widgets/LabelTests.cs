@@ -38,12 +38,35 @@ public class RichTextTests
     [InlineData("<b<b>>x", "<b / >x+b")]
     [InlineData("<", "<")]
     [InlineData("a\r\nb", "a\nb")]
+    // Escaped text: "&lt;" and "&amp;" show their character; any other '&' as written, in a link's value "&quot;" too.
+    [InlineData("&lt;b>x", "<b>x")]
+    [InlineData("a &amp; b &amp;lt;", "a & b &lt;")]
+    [InlineData("AT&T &quot; &gt; &", "AT&T &quot; &gt; &")]
+    [InlineData("<link=\"a&quot;&gt;&lt;b&amp;\">x</link>", "x@a\"&gt;<b&")]
+    [InlineData("<link=\"cut&quo\">x</link>", "x@cut&quo")]
     public void ParsesTagsIntoStyledSpans(string input, string expected)
     {
         var r = new RichText();
         r.Parse(input, true);
         Assert.Equal(expected, Describe(r));
         Assert.Equal(expected.Contains('@'), r.HasLinks);
+    }
+
+    public static TheoryData<string> OutsideTexts => new()
+    {
+        "<b>bold</b>", "<color=red>x</color>", "<link=\"1;2;X\">y</link>", "</link></color></b>", "<color=#ff0000", "&lt;&amp;&quot;",
+        "a\"b>c", "\u202Erev\u200B", "", "plain",
+    };
+
+    [Theory]
+    [MemberData(nameof(OutsideTexts))]
+    public void EscapedTextAndLinkValuesComeBackAsTheyWere(string outside)
+    {
+        var r = new RichText();
+        r.Parse("<color=#054d00>" + RichText.Escape(outside) + "</color>" + RichText.LinkOpen(outside) + "v</link>after", true);
+        string expected = (outside.Length > 0 ? outside + "#FF054D00 / " : "") + "v@" + outside + " / after";
+        Assert.Equal(expected, Describe(r));
+        Assert.Same("plain", RichText.Escape("plain"));
     }
 
     [Fact]

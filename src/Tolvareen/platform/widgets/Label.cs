@@ -10,7 +10,7 @@ public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleC
 /// reuses the cut runs and allocates nothing. A label whose text holds links takes pointer hits
 /// and reports a click on a link through <see cref="onLinkClicked"/>.
 /// </summary>
-public class Label : Graphic, ILayoutElement, IPointerClickHandler
+public partial class Label : Graphic, ILayoutElement, IPointerClickHandler
 {
     string _text = "";
     float _fontSize = 18;
@@ -66,6 +66,8 @@ public class Label : Graphic, ILayoutElement, IPointerClickHandler
     void Reparse()
     {
         parsed.Parse(_text, _richText);
+        // A selection names places in the old text.
+        ClearSelection();
         UpdateLinkRaycast();
         Changed();
     }
@@ -172,11 +174,13 @@ public class Label : Graphic, ILayoutElement, IPointerClickHandler
         EnsureLayout();
         var baseColor = DrawColor;
         var tint = Tint;
+        DrawSelection(list, ctx);
         for (int i = 0; i < layout.RunCount; i++)
         {
             ref var run = ref layout.Run(i);
             var c = baseColor;
             if (run.hasColor) { c = run.color * tint; c = c.WithAlpha(c.a * Color.a); }
+            if (_highlightLink != null && ReferenceEquals(run.link, _highlightLink)) { c = _highlightColor * tint; c = c.WithAlpha(c.a * Color.a); }
             ctx.Text(list, run.text, run.font, _fontSize, run.position, c);
         }
     }

@@ -11,6 +11,8 @@ public struct TextRun
     public Color color;
     public string link;
     public int line;
+    /// <summary>Where <see cref="text"/> starts in the plain text.</summary>
+    public int start;
     /// <summary>Top-left corner in the node's own space, set by <see cref="TextLayout.Arrange"/>.</summary>
     public Vector2 position;
     public float width;
@@ -23,6 +25,8 @@ public struct TextLine
     public int start, length;
     public float width;
     public int firstRun, runCount;
+    /// <summary>The line's left edge and top in the node's own space, set by <see cref="TextLayout.Arrange"/>.</summary>
+    public float left, top;
 }
 
 /// <summary>
@@ -148,7 +152,7 @@ public sealed class TextLayout
                     text = s0 == 0 && s1 == plain.Length ? plain : plain.Substring(s0, s1 - s0),
                     font = s.bold || baseStyle == FontStyle.Bold ? FontStyle.Bold : FontStyle.Regular,
                     hasColor = s.hasColor, color = s.color, link = s.link,
-                    line = lineCount, width = rw, lineX = x,
+                    line = lineCount, start = s0, width = rw, lineX = x,
                 };
                 x += rw;
             }
@@ -168,6 +172,8 @@ public sealed class TextLayout
             ref var line = ref lines[li];
             float x0 = col == 0 ? r.XMin : col == 1 ? r.Center.X - line.width / 2 : r.XMax - line.width;
             float y = top - li * lineHeight;
+            line.left = x0;
+            line.top = y;
             for (int k = line.firstRun; k < line.firstRun + line.runCount; k++)
                 runs[k].position = new Vector2(x0 + runs[k].lineX, y);
         }

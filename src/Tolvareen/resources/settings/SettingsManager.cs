@@ -66,6 +66,12 @@ public sealed class SettingsManager : Component
 
     void HandleKeys(InputState input)
     {
+        // What is typed into a text field (the chat line, a window's field) is text, not orders.
+        if (Scene.events?.IsTextFocused ?? false)
+        {
+            pressedKeys.Clear();
+            return;
+        }
         if (input.AnyKeyDown || input.TypedCount > 0)
         {
             if (input.TypedCount == 0)
@@ -76,7 +82,7 @@ public sealed class SettingsManager : Component
                 AddIfHeldAndBound(input, Key.Up);
                 AddIfHeldAndBound(input, Key.Down);
             }
-            else if (!(Scene.events?.IsTextFocused ?? false))
+            else
             {
                 for (int i = 0; i < input.TypedCount; i++)
                 {
