@@ -28,6 +28,20 @@ public static class MarketIconKit
 
     static SKPaint Timber(float top, float bottom) => Vertical(top, bottom, Palette.WoodLight, Palette.Wood, Palette.WoodDark);
 
+    /// <summary>A wooden hull in side view, bow to the right, from its deck line down to its keel, with a coloured wale.</summary>
+    static void SideHull(SKCanvas c, float deck, float keel, SKColor wale)
+    {
+        float depth = keel - deck;
+        using var b = new SKPathBuilder();
+        b.MoveTo(3, deck); b.LineTo(42, deck); b.LineTo(46, deck - 3);
+        b.CubicTo(43, deck + depth * 0.5f, 38, keel - depth * 0.1f, 33, keel); b.LineTo(11.5f, keel);
+        b.CubicTo(7, keel - depth * 0.2f, 4, deck + depth * 0.45f, 3, deck);
+        b.Close();
+        using var hull = b.Detach();
+        Glyph(c, hull, Timber(deck - 3, keel));
+        using (var band = Fill(wale)) c.DrawRect(new SKRect(4, deck + 3, 42, deck + 5.5f), band);
+    }
+
     /// <summary>An auctioneer's gavel coming down on its block.</summary>
     public static void Auction(SKCanvas c)
     {
@@ -55,13 +69,7 @@ public static class MarketIconKit
     /// <summary>A hull seen from the side and a green plus: more room on the ship.</summary>
     public static void Expand(SKCanvas c)
     {
-        using var b = new SKPathBuilder();
-        b.MoveTo(3, 22); b.LineTo(40, 22); b.LineTo(45, 19);
-        b.CubicTo(42, 30, 37, 38, 31, 40); b.LineTo(11, 40); b.CubicTo(7, 36, 4, 30, 3, 22);
-        b.Close();
-        using var hull = b.Detach();
-        Glyph(c, hull, Timber(19, 40));
-        using (var wale = Fill(Palette.Brass)) c.DrawRect(new SKRect(4, 26, 41, 28.5f), wale);
+        SideHull(c, 22, 40, Palette.Brass);
         using (var plank = Stroke(Palette.WoodDark, 1)) c.DrawLine(6, 33.5f, 38, 33.5f, plank);
         using (var port = Fill(Palette.Ink))
             foreach (float x in new[] { 10f, 17f, 24f }) c.DrawRect(new SKRect(x, 29.5f, x + 3.5f, 32), port);
@@ -123,13 +131,7 @@ public static class MarketIconKit
         }
         using var flag = Polygon(new(31, 2), new(40, 4), new(31, 6.5f));
         Glyph(c, flag, Fill(Palette.CrimsonLight), 0.9f, 0.3f);
-        using var hb = new SKPathBuilder();
-        hb.MoveTo(3, 30); hb.LineTo(44, 30); hb.LineTo(47, 27);
-        hb.CubicTo(44, 36, 40, 41, 35, 41); hb.LineTo(12, 41); hb.CubicTo(7, 39, 4, 35, 3, 30);
-        hb.Close();
-        using var hull = hb.Detach();
-        Glyph(c, hull, Timber(27, 41));
-        using (var wale = Fill(Palette.Crimson)) c.DrawRect(new SKRect(4, 32.5f, 44, 35), wale);
+        SideHull(c, 30, 41, Palette.Crimson);
         using (var sea = Stroke(Palette.SeaLight, 2)) c.DrawLine(3, 45, 45, 45, sea);
     }
 
