@@ -35,7 +35,7 @@ public static partial class MusicKit
         {
             double grow = 0.25 + 0.75 * t / score.Bar;
             Instruments.Snare(s, score.At(0) + t, 0.22 * grow, noise, length: 0.08);
-            if ((int)Math.Round(t / (score.Beat / 8)) % 2 == 0) Instruments.Timpani(s, score.At(0) + t, Frequency(Score.Midi("G2")), 0.12 * grow, noise, ring: 0.5);
+            if ((int)Math.Round(t / (score.Beat / 8)) % 2 == 0) Instruments.Timpani(s, score.At(0) + t, Frequency(Score.Midi("G2")), 0.08 * grow, noise, ring: 0.5);
         }
 
         // The march: side drum on a fixed pattern, kettle drums on the strong beats with the chord's root.
@@ -45,14 +45,14 @@ public static partial class MusicKit
         {
             foreach (int sixteenth in pattern) Instruments.Snare(s, score.At(bar, sixteenth * 0.25), sixteenth % 4 == 0 ? 0.3 : 0.18, noise);
             foreach (double beat in new[] { 0.0, 2 })
-                Instruments.Timpani(s, score.At(bar, beat), Frequency(Score.Midi(bar == 6 && beat == 2 ? "G2" : roots[bar - 1])), 0.5, noise, ring: 1.0);
+                Instruments.Timpani(s, score.At(bar, beat), Frequency(Score.Midi(bar == 6 && beat == 2 ? "G2" : roots[bar - 1])), 0.28, noise, ring: 1.0);
         }
 
         // The held chord: a kettle drum roll on C and a cymbal's shimmer.
         double hold = score.At(7);
         for (double t = 0; t < score.Bar * 1.2; t += score.Beat / 6)
-            Instruments.Timpani(s, hold + t, Frequency(Score.Midi("C2")), 0.22 * (1 - t / (score.Bar * 1.4)), noise, ring: 0.6);
-        Instruments.Timpani(s, hold + score.Bar * 1.5, Frequency(Score.Midi("C2")), 0.7, noise, ring: 1.4);
+            Instruments.Timpani(s, hold + t, Frequency(Score.Midi("C2")), 0.13 * (1 - t / (score.Bar * 1.4)), noise, ring: 0.6);
+        Instruments.Timpani(s, hold + score.Bar * 1.5, Frequency(Score.Midi("C2")), 0.45, noise, ring: 1.4);
         Instruments.Snare(s, hold + score.Bar * 1.5, 0.35, noise, length: 0.3);
         var cymbal = Biquad.HighPass(5500);
         for (int i = Samples(hold); i < s.Length; i++)

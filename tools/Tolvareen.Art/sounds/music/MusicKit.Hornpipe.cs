@@ -42,14 +42,14 @@ public static partial class MusicKit
 
         // Boots on the stamped notes that close each half, and on the downbeats of the second.
         foreach (var (bar, beat) in new[] { (3, 1.0), (3, 2.0), (3, 3.0), (7, 2.0), (7, 3.0), (4, 0.0), (5, 0.0), (6, 0.0) })
-            Instruments.Stomp(s, score.At(bar, beat), 0.65, noise);
+            Instruments.Stomp(s, score.At(bar, beat), 0.42, noise);
 
         foreach (int note in Chord("G3", "B3", "D4", "G4"))
             Instruments.Fiddle(s, score.At(8), score.Beat * 2.2, Frequency(note), 0.1, noise);
         Instruments.Whistle(s, score.At(8), score.Beat * 2.2, Frequency(Score.Midi("G5")), 0.1, noise);
         Instruments.Pluck(s, score.At(8), Frequency(Score.Midi("G2")), 0.55, noise, decay: 2.0, brightness: 0.3);
         Strum(s, score.At(8), Chord("G3", "B3", "D4", "G4"), 0.16, noise, decay: 2.0, brightness: 0.75);
-        Instruments.Stomp(s, score.At(8), 0.75, noise);
+        Instruments.Stomp(s, score.At(8), 0.5, noise);
         return Master(s, wet: 0.3, fadeOut: 1.2);
     }
 }

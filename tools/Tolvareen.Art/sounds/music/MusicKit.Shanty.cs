@@ -44,7 +44,7 @@ public static partial class MusicKit
         for (int bar = 0; bar <= 12; bar++)
         {
             foreach (double beat in bar == 0 ? new[] { 0.0, 1, 2, 3 } : new[] { 0.0, 2 })
-                Instruments.Stomp(s, score.At(bar, beat), 0.7, noise);
+                Instruments.Stomp(s, score.At(bar, beat), 0.45, noise);
             if (bar >= 5)
                 foreach (double beat in new[] { 1.0, 3 }) Instruments.Clap(s, score.At(bar, beat), 0.28, noise);
             if (bar >= 9)
@@ -57,7 +57,7 @@ public static partial class MusicKit
         foreach (int note in Chord("D3", "F3", "A3", "D4", "F4", "A4", "D5"))
             Instruments.Concertina(s, score.At(13), score.Beat * 2.6, Frequency(note), 0.1);
         Instruments.Pluck(s, score.At(13), Frequency(Score.Midi("D2")), 0.6, noise, decay: 2.0, brightness: 0.25);
-        Instruments.Stomp(s, score.At(13), 0.8, noise);
+        Instruments.Stomp(s, score.At(13), 0.55, noise);
         Voices.Drum(s, score.At(13), 60, 0.5, noise);
         return Master(s, wet: 0.35, fadeOut: 1.2);
     }
