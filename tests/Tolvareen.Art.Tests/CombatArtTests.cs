@@ -1,6 +1,7 @@
 using System.Text.Json;
 using SkiaSharp;
 using Tolvareen.Art.Pictures.Combat;
+using Tolvareen.Art.Pictures.Goods;
 using Tolvareen.Art.Pictures.Sea;
 
 namespace Tolvareen.Art.Tests;
@@ -11,24 +12,9 @@ public class CombatArtTests
     readonly GeneratedAssets assets;
     public CombatArtTests(GeneratedAssets assets) { this.assets = assets; }
 
-    public static TheoryData<int> ItemNumbers => new(ItemIcons.Numbers());
-
-    /// <summary>An icon that reads: enough of it is drawn and it has shading, not a flat blot.</summary>
-    static void AssertNotBlank(SKBitmap b, string name, double minCover)
-    {
-        int opaque = 0;
-        var colours = new HashSet<uint>();
-        for (int y = 0; y < b.Height; y++)
-            for (int x = 0; x < b.Width; x++)
-            {
-                var p = b.GetPixel(x, y);
-                if (p.Alpha < 128) continue;
-                opaque++;
-                colours.Add((uint)p);
-            }
-        Assert.True(opaque >= minCover * b.Width * b.Height, $"{name}: only {opaque} of {b.Width * b.Height} pixels are drawn");
-        Assert.True(colours.Count > 12, $"{name}: only {colours.Count} colours");
-    }
+    /// <summary>Every picture of the Theme group: the battle's items and the market catalogue's goods.</summary>
+    static IEnumerable<int> ThemeNumbers => ItemIcons.Numbers().Concat(GoodsIcons.Numbers());
+    public static TheoryData<int> ItemNumbers => new(ThemeNumbers);
 
     [Theory]
     [MemberData(nameof(ItemNumbers))]
@@ -37,7 +23,7 @@ public class CombatArtTests
         using var icon = SKBitmap.Decode(assets.PathOf($"content/Theme/{number}.png"));
         Assert.NotNull(icon);
         Assert.Equal((ItemIcons.Size, ItemIcons.Size), (icon.Width, icon.Height));
-        AssertNotBlank(icon, number.ToString(), 0.12);
+        ArtAssert.NotBlank(icon, number.ToString(), 0.12);
         // Nothing touches the edge: the row or slot behind frames the icon.
         for (int i = 0; i < icon.Width; i++)
             Assert.True(icon.GetPixel(i, 0).Alpha < 200 && icon.GetPixel(i, icon.Height - 1).Alpha < 200 && icon.GetPixel(0, i).Alpha < 200 && icon.GetPixel(icon.Width - 1, i).Alpha < 200,
@@ -48,7 +34,7 @@ public class CombatArtTests
     public void NoTwoItemIconsAreAlike()
     {
         var seen = new Dictionary<string, int>();
-        foreach (int n in ItemIcons.Numbers())
+        foreach (int n in ThemeNumbers)
         {
             var hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(assets.PathOf($"content/Theme/{n}.png"))));
             Assert.False(seen.TryGetValue(hash, out int other), $"items {other} and {n} have the same picture");
@@ -113,15 +99,7 @@ public class CombatArtTests
     [InlineData("icon_repair_free", 48, 48, false, 0.2)]
     public void CombatPictureIsListedWithItsSizeAndIsDrawn(string name, int width, int height, bool stretches, double minCover)
     {
-        using var doc = JsonDocument.Parse(File.ReadAllBytes(assets.PathOf("ui/manifest.json")));
-        var entry = doc.RootElement.GetProperty("pictures").EnumerateArray().SingleOrDefault(e => e.GetProperty("name").GetString() == name);
-        Assert.True(entry.ValueKind == JsonValueKind.Object, $"{name} is not in the interface manifest");
-        Assert.Equal("combat", entry.GetProperty("group").GetString());
-        Assert.Equal((width, height), (entry.GetProperty("width").GetInt32(), entry.GetProperty("height").GetInt32()));
-        Assert.Equal(stretches, entry.GetProperty("border").EnumerateArray().Any(v => v.GetInt32() > 0));
-        using var bitmap = SKBitmap.Decode(assets.PathOf("ui/" + entry.GetProperty("file").GetString()));
-        Assert.Equal((width, height), (bitmap.Width, bitmap.Height));
-        AssertNotBlank(bitmap, name, minCover);
+        using var bitmap = ArtAssert.KitPicture(assets, name, "combat", width, height, stretches, minCover);
     }
 
     /// <summary>Every ball the sea draws with a picture has one; the unseen ones (269, 272, 273) need none.</summary>
@@ -151,14 +129,5 @@ public class CombatArtTests
     }
 
     [Fact]
-    public void CommittedCombatArtMatchesTheGenerator()
-    {
-        var committed = Path.Combine(Repository.Root(), "assets");
-        foreach (var file in assets.Files.Where(f => f.Path.StartsWith("content/Theme/", StringComparison.Ordinal) || f.Path.StartsWith("ui/", StringComparison.Ordinal)))
-        {
-            var path = Path.Combine(committed, file.Path);
-            Assert.True(File.Exists(path), $"{file.Path} is generated but not committed");
-            Assert.True(File.ReadAllBytes(path).AsSpan().SequenceEqual(file.Bytes), $"{file.Path} is stale: regenerate the assets");
-        }
-    }
+    public void CommittedCombatArtMatchesTheGenerator() => ArtAssert.Committed(assets, "content/Theme/", "ui/");
 }

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Text.Json;
 
 namespace Tolvareen.Art.Tests;
@@ -21,30 +20,7 @@ public class SoundTests
     public static TheoryData<string> OneShots => new(clipNames.Except(loopNames));
     public static TheoryData<string> Loops => new(loopNames);
 
-    // Half a decibel below full scale: louder peaks clip once the mixer adds a little gain.
-    const int PeakLimit = 30934;
-
-    short[] ReadPcm(string name)
-    {
-        var bytes = File.ReadAllBytes(assets.PathOf($"sounds/{name}.wav"));
-        var s = bytes.AsSpan();
-        Assert.True(bytes.Length > 44, "file shorter than its header");
-        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
-        Assert.Equal(bytes.Length - 8, BinaryPrimitives.ReadInt32LittleEndian(s[4..]));
-        Assert.Equal("WAVEfmt ", System.Text.Encoding.ASCII.GetString(bytes, 8, 8));
-        Assert.Equal(16, BinaryPrimitives.ReadInt32LittleEndian(s[16..]));
-        Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(s[20..]));      // PCM
-        Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(s[22..]));      // mono
-        Assert.Equal(22050, BinaryPrimitives.ReadInt32LittleEndian(s[24..]));
-        Assert.Equal(44100, BinaryPrimitives.ReadInt32LittleEndian(s[28..]));  // byte rate
-        Assert.Equal(2, BinaryPrimitives.ReadInt16LittleEndian(s[32..]));      // block align
-        Assert.Equal(16, BinaryPrimitives.ReadInt16LittleEndian(s[34..]));
-        Assert.Equal("data", System.Text.Encoding.ASCII.GetString(bytes, 36, 4));
-        Assert.Equal(bytes.Length - 44, BinaryPrimitives.ReadInt32LittleEndian(s[40..]));
-        var pcm = new short[(bytes.Length - 44) / 2];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = BinaryPrimitives.ReadInt16LittleEndian(s[(44 + i * 2)..]);
-        return pcm;
-    }
+    short[] ReadPcm(string name) => WavReader.ReadPcm(assets.PathOf($"sounds/{name}.wav"));
 
     [Theory]
     [MemberData(nameof(Clips))]
@@ -52,7 +28,7 @@ public class SoundTests
     {
         var pcm = ReadPcm(name);
         int peak = pcm.Max(v => Math.Abs((int)v));
-        Assert.InRange(peak, 3000, PeakLimit);
+        Assert.InRange(peak, 3000, WavReader.PeakLimit);
         Assert.InRange(pcm.Length / 22050.0, 0.02, 6.0);
     }
 
@@ -104,16 +80,7 @@ public class SoundTests
     }
 
     [Fact]
-    public void CommittedSoundsMatchTheGenerator()
-    {
-        var committed = Path.Combine(Repository.Root(), "assets");
-        foreach (var file in assets.Files.Where(f => f.Path.StartsWith("sounds/", StringComparison.Ordinal)))
-        {
-            var path = Path.Combine(committed, file.Path);
-            Assert.True(File.Exists(path), $"{file.Path} is generated but not committed");
-            Assert.True(File.ReadAllBytes(path).AsSpan().SequenceEqual(file.Bytes), $"{file.Path} is stale: regenerate the assets");
-        }
-    }
+    public void CommittedSoundsMatchTheGenerator() => ArtAssert.Committed(assets, "sounds/");
 
     static readonly System.Text.RegularExpressions.Regex playCall = new(@"SoundManager\.Play\(\s*""([^""]+)""");
 }

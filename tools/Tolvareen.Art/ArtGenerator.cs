@@ -1,7 +1,10 @@
 using Tolvareen.Art.Output;
 using Tolvareen.Art.Pictures;
 using Tolvareen.Art.Pictures.Combat;
+using Tolvareen.Art.Pictures.Goods;
+using Tolvareen.Art.Pictures.Sea;
 using Tolvareen.Art.Sounds;
+using Tolvareen.Art.Sounds.Music;
 
 namespace Tolvareen.Art;
 
@@ -17,10 +20,14 @@ public static class ArtGenerator
     public const string SheetName = "_sheet.png";
     public const string SeaSheetName = "_sea_sheet.png";
     public const string CombatSheetName = "_combat_sheet.png";
+    public const string MarketSheetName = "_market_sheet.png";
+    public const string MusicFolder = SeaArt.ContentFolder + "/" + MusicKit.Folder;
+    public const string ShipPortraitFolder = SeaArt.ContentFolder + "/" + ShipPortraits.Folder;
 
     public static IReadOnlyList<Picture> Pictures() =>
         InterfaceKit.All().Concat(HudKit.All()).Concat(IconKit.All()).Concat(MenuIconKit.All()).Concat(CursorKit.All())
-            .Concat(FightBarKit.All()).Concat(CombatCardKit.All()).Concat(CombatPanelKit.All()).ToList();
+            .Concat(FightBarKit.All()).Concat(CombatCardKit.All()).Concat(CombatPanelKit.All())
+            .Concat(ChatIconKit.All()).Concat(MarketIconKit.All()).Concat(MarketPanelKit.All()).ToList();
 
     public static IReadOnlyList<GeneratedFile> GenerateAll()
     {
@@ -34,13 +41,23 @@ public static class ArtGenerator
         using (var sheet = ContactSheet.Draw(pictures))
             files.Add(new GeneratedFile($"{PictureFolder}/{SheetName}", PngFile.Encode(sheet)));
         var itemIcons = ItemIcons.All().ToList();
-        foreach (var p in itemIcons)
+        var goodsIcons = GoodsIcons.All().ToList();
+        var themeDuplicate = itemIcons.Concat(goodsIcons).GroupBy(p => p.Name).FirstOrDefault(g => g.Count() > 1);
+        if (themeDuplicate != null) throw new InvalidOperationException($"two item pictures are numbered {themeDuplicate.Key}");
+        foreach (var p in itemIcons.Concat(goodsIcons))
             files.Add(new GeneratedFile($"{SeaArt.ContentFolder}/{ItemIcons.Folder}/{PictureManifest.FileName(p)}", PngFile.Encode(p.Bitmap)));
+        var portraits = ShipPortraits.All().ToList();
+        foreach (var (model, picture) in portraits)
+            files.Add(new GeneratedFile($"{ShipPortraitFolder}/{model.ToString(System.Globalization.CultureInfo.InvariantCulture)}.png", PngFile.Encode(picture)));
+        using (var sheet = MarketSheet.Draw(pictures.ToDictionary(p => p.Name), itemIcons.Concat(goodsIcons).ToDictionary(p => p.Name), portraits.ToDictionary(p => p.model, p => p.picture)))
+            files.Add(new GeneratedFile($"{PictureFolder}/{MarketSheetName}", PngFile.Encode(sheet)));
 
         var sounds = SoundKit.All().ToList();
         foreach (var s in sounds)
             files.Add(new GeneratedFile($"{SoundFolder}/{s.Name}.wav", WavFile.Encode(s.Samples)));
         files.Add(new GeneratedFile($"{SoundFolder}/{ManifestName}", SoundManifest.Write(sounds)));
+        foreach (var track in MusicKit.All())
+            files.Add(new GeneratedFile($"{MusicFolder}/{track.Name}.wav", WavFile.Encode(track.Samples)));
 
         var models = SeaArt.Models().ToList();
         foreach (var model in models) SeaArt.AddModelFiles(files, model);
@@ -59,7 +76,8 @@ public static class ArtGenerator
             files.Add(new GeneratedFile($"{SeaArt.BuiltinFolder}/{SeaSheetName}", PngFile.Encode(sheet)));
         using (var sheet = CombatSheet.Draw(pictures.ToDictionary(p => p.Name), itemIcons.ToDictionary(p => p.Name), kit, models.ToDictionary(m => m.Number)))
             files.Add(new GeneratedFile($"{PictureFolder}/{CombatSheetName}", PngFile.Encode(sheet)));
-        foreach (var p in pictures.Concat(itemIcons)) p.Bitmap.Dispose();
+        foreach (var p in pictures.Concat(itemIcons).Concat(goodsIcons)) p.Bitmap.Dispose();
+        foreach (var (_, picture) in portraits) picture.Dispose();
         foreach (var model in models)
         {
             foreach (var f in model.Frames) f.Dispose();
@@ -75,7 +93,7 @@ public static class ArtGenerator
 
     /// <summary>
     /// Writes the files under <paramref name="assetsFolder"/> and removes pictures and sounds in the
-    /// generated folders (the interface kit, the sounds, the notice board's pictures) that the generator no longer makes, so renamed art leaves nothing stale.
+    /// generated folders (the interface kit, the sounds, the music, the ship list's pictures, the notice board's pictures) that the generator no longer makes, so renamed art leaves nothing stale.
     /// Returns the paths removed.
     /// </summary>
     public static IReadOnlyList<string> WriteTo(string assetsFolder, IReadOnlyList<GeneratedFile> files)
@@ -89,7 +107,7 @@ public static class ArtGenerator
             written.Add(path);
         }
         var removed = new List<string>();
-        foreach (var (folder, pattern) in new[] { (PictureFolder, "*.png"), (SoundFolder, "*.wav"), (NoticeBoardArt.Folder, "*.png") })
+        foreach (var (folder, pattern) in new[] { (PictureFolder, "*.png"), (SoundFolder, "*.wav"), (MusicFolder, "*.wav"), (ShipPortraitFolder, "*.png"), (NoticeBoardArt.Folder, "*.png") })
         {
             var dir = System.IO.Path.Combine(assetsFolder, folder);
             if (!Directory.Exists(dir)) continue;

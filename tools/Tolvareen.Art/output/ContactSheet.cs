@@ -75,9 +75,13 @@ public static class ContactSheet
         return font.MeasureText(text) + 4;
     }
 
-    static SKSize StretchedSize(Picture p) =>
-        p.Height > p.Width * 2 ? new SKSize(p.Width, p.Height * 2)
-        : new SKSize(Math.Max(p.Width * 2, p.Width + 80), p.Height >= 64 ? p.Height * 1.6f : p.Height);
+    /// <summary>Stretched the way it is made to stretch: a picture with a single centre row (or column) only grows the other way.</summary>
+    static SKSize StretchedSize(Picture p)
+    {
+        bool growsAcross = p.Width - p.Border.Left - p.Border.Right > 1, growsDown = p.Height - p.Border.Top - p.Border.Bottom > 1;
+        if (p.Height > p.Width * 2 && growsDown) return new SKSize(p.Width, p.Height * 2);
+        return new SKSize(growsAcross ? Math.Max(p.Width * 2, p.Width + 80) : p.Width, p.Height >= 64 && growsDown ? p.Height * 1.6f : p.Height);
+    }
 
     const int SampleHeight = 430;
 
