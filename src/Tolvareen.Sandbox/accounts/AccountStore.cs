@@ -61,7 +61,11 @@ public sealed partial class AccountStore : IDisposable
         );
         """,
         CaptainSchema(),
+        EconomySchema,
     ];
+
+    /// <summary>The schema version this program brings a database to.</summary>
+    public static int LatestSchemaVersion => Migrations.Length;
 
     readonly object gate = new();
     readonly SqliteConnection connection;

@@ -52,6 +52,7 @@ sealed partial class World : IAsyncDisposable
             byName[maps[i].name] = areas[i];
         }
         islandStatus = BuildIslandStatus();
+        OpenMarkets();
     }
 
     public IReadOnlyList<AreaMap> Maps => maps;
@@ -120,6 +121,8 @@ sealed partial class World : IAsyncDisposable
                 try { area.Tick(now); }
                 catch (Exception e) { log.Error($"area {area.map.name} tick failed: {e.GetType().Name}: {e.Message}"); }
             }
+            try { AuctionTick(now); }
+            catch (Exception e) { log.Error($"auction tick failed: {e.GetType().Name}: {e.Message}"); }
             ticks++;
         }
     }
@@ -271,7 +274,7 @@ sealed partial class World : IAsyncDisposable
         lock (gate)
         {
             ship.name = name;
-            ship.area?.Renamed(ship, clock());
+            ship.area?.Reappear(ship, clock());
         }
     }
 
