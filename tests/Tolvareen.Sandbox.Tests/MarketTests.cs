@@ -259,4 +259,20 @@ public class MarketTests
         Assert.StartsWith("13;3;150;", galleys[2]);
         Assert.Equal((11, 90L), (f.World.CaptainAtSea(a.Uid).galley, f.World.CaptainAtSea(a.Uid).points));
     }
+
+    [Theory]
+    [InlineData("BYB|1")]
+    [InlineData("BUY|251|10")]
+    [InlineData("PV|3|251|10")]
+    public async Task The_arenas_channel_has_no_market_and_says_so(string record)
+    {
+        await using var a = await Sailor.Login(f.server);
+        await a.Send("AT|8201");
+        string token = Fields(await a.Next("AT"))[1];
+        await using var arena = await PinnedClient.Connect(f.server, 14011);
+        await arena.Send($"L|{a.uid}|{token}|tr");
+        await arena.Send(record);
+        Assert.Equal(MarketNotices.NotInArena, await arena.NextWithCode("L"));
+        Assert.Equal(5000, f.World.CaptainAtSea(a.Uid).coins);
+    }
 }
