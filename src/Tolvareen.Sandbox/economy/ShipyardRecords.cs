@@ -35,7 +35,7 @@ static class ShipyardRecords
     {
         if (c.shipModel == s.model) return string.Join(",", N(s.model), "0", "0", "&ECUSE&");
         if (c.ships.Contains(s.model)) return string.Join(",", N(s.model), "0", "0", "&ECOWN&");
-        string text = $"&ECLV& {N(s.level)} - &ECHP& {N(s.health)} - &ECPL& {N(s.cannonPlaces)} - &ECRM& {N(s.room)}";
+        string text = $"&ZLET& {N(s.level)} - &ECHP& {N(s.health)} - &ECPL& {N(s.cannonPlaces)} - &ECRM& {N(s.room)}";
         if (s.price.currency == Currency.Diamonds) text = "&ECDIA& - " + text;
         return string.Join(",", N(s.model), N(s.price.amount), s.price.Code, text);
     }
