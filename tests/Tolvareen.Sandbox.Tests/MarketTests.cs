@@ -130,6 +130,26 @@ public class MarketTests
         Assert.True(await f.WaitForLog($"uid {a.uid}: "));
     }
 
+    public static TheoryData<string> MalformedRecords => new()
+    {
+        "BYB", "BYB|", "BYB|99", "BYB|-1", "BYB|1.0", "BYS", "BYE", "BYE|0", "BID", "BID|1", "BID|1||", "BUY", "BUY|", "BUY|||",
+        "BS", "BS|", "BS|99999999999", "TIC", "TIC|9", "TIC|2", "TIC|2|5", "DRP", "DRP|0", "DRP|1", "DRP|1|231", "DRP|9",
+    };
+
+    [Theory]
+    [MemberData(nameof(MalformedRecords))]
+    public async Task A_malformed_market_record_changes_nothing_and_the_session_goes_on(string record)
+    {
+        await using var a = await Sailor.Login(f.server);
+        string before = Books(f.World.CaptainAtSea(a.Uid));
+        await a.Send(record);
+        await a.ReadUntilQuiet();
+        await a.Send("BYB|1");
+        Assert.EndsWith("|5000|50|720#2000", await a.Next("BYB", "1"));
+        Assert.Equal(before, Books(f.World.CaptainAtSea(a.Uid)));
+        Assert.DoesNotContain(f.logLines, l => l.Contains(" failed: "));
+    }
+
     public static TheoryData<string> BadBids => new() { "", "x", "0", "-5", "1.5", "99999999999999999999", "1000000001" };
 
     [Theory]

@@ -1,21 +1,15 @@
 namespace Tolvareen.Sandbox.Economy;
 
 /// <summary>A galley of galley waters: its price, eight figures shown in its row, and the price of its repair in diamonds.</summary>
-readonly record struct GalleyKind(int id, Price price, int[] figures, long repairDiamonds)
-{
-    /// <summary>The model it sails as (the galley tab draws it as this ship).</summary>
-    public int Model => id + GalleyTable.ModelOffset;
-}
+readonly record struct GalleyKind(int id, Price price, int[] figures, long repairDiamonds);
 
 /// <summary>
 /// The galleys, sold for diamonds or points and kept for galley waters; a captain owns any
 /// number and chooses one. Their numbers stay clear of the shipyard's models, since both are
-/// bought with the same record.
+/// bought with the same record. The galley tab draws galley n as the ship model n + 265.
 /// </summary>
 static class GalleyTable
 {
-    public const int ModelOffset = 265;
-
     // Figures: oars, oarsmen, sails, wind, pirates, health, cannon places, speed.
     public static readonly GalleyKind[] All =
     [

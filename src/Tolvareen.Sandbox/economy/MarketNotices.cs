@@ -33,8 +33,6 @@ static class MarketNotices
     public const string WouldNotFit = "L|EC|4";
     /// <summary>The captain sails that ship already, or has the galley chosen already.</summary>
     public const string AlreadyYours = "L|EC|5";
-    /// <summary>A ship for friends, and the captain has too few.</summary>
-    public const string TooFewFriends = "L|EC|6";
     /// <summary>Nothing of that kind is on board to throw or sell.</summary>
     public const string NotOnBoard = "L|EC|7";
     /// <summary>The captain won a lot; it is in the hold.</summary>
