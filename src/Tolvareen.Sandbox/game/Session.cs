@@ -65,6 +65,7 @@ sealed partial class Session
                 connection.Flush();
                 break;
             case "P" or "H" or "EM" or "PL" or "B" or "V" or "O" or "C" or "K" or "KR" or "U" when ship == null:
+            case "BYB" or "BYS" or "BYE" or "BID" or "BUY" or "BS" or "TIC" or "DRP" when ship == null:
                 log.Info($"{connection}: {code} before the ship is at sea, ignored");
                 break;
             case "P": services.world.Click(ship, fields); break;
@@ -77,9 +78,6 @@ sealed partial class Session
             case "C": services.world.Plunder(ship, fields); break;
             case "K" or "KR": services.world.Skills(ship, fields); break;
             case "U": services.world.Repair(ship, fields); break;
-            case "BYB" or "BYS" or "BYE" or "BID" or "BUY" or "BS" or "TIC" or "DRP" when ship == null:
-                log.Info($"{connection}: {code} before the ship is at sea, ignored");
-                break;
             // The market: what is bought, sold or bid is always for this session's captain.
             case "BYB" or "BYS" or "BYE" or "BID" or "BUY" or "BS" or "TIC" or "DRP": services.world.Market(ship, fields); break;
             case "PL" when fields.Length > 1 && fields[1] == "1":
