@@ -143,13 +143,12 @@ public sealed class AccountStoreTests : IDisposable
     public void A_database_of_the_version_before_e_mail_addresses_keeps_its_accounts_and_gains_them()
     {
         long uid;
-        using (var store = new AccountStore(dir, FastIterations))
+        using (var store = new AccountStore(dir, FastIterations, 3))
         {
             store.Register("gl", "Anna", "secret1", out var anna);
             uid = anna.Uid;
         }
-        ExecuteOnFile("DROP TABLE complaints; DROP TABLE messages; DROP TABLE captain_balls; DROP TABLE captain_items; DROP TABLE captain_stores; DROP TABLE captains; "
-            + "ALTER TABLE accounts DROP COLUMN email; ALTER TABLE accounts DROP COLUMN language; DROP TABLE former_names; DELETE FROM schema_version WHERE version >= 3;");
+        ExecuteOnFile("ALTER TABLE accounts DROP COLUMN email; ALTER TABLE accounts DROP COLUMN language; DROP TABLE former_names; DELETE FROM schema_version WHERE version >= 3;");
         using var upgraded = new AccountStore(dir, FastIterations);
         Assert.Equal(AccountStore.LatestSchemaVersion, upgraded.SchemaVersion);
         Assert.Equal("", upgraded.Email(uid));
@@ -162,15 +161,13 @@ public sealed class AccountStoreTests : IDisposable
     public void A_database_of_the_version_before_captains_keeps_its_accounts_and_gives_each_the_starter_captain()
     {
         long anna, bert;
-        using (var store = new AccountStore(dir, FastIterations))
+        using (var store = new AccountStore(dir, FastIterations, 3))
         {
             store.Register("gl", "Anna", "secret1", out var a);
             store.Register("tr", "Bert", "secret1", out var b);
             store.SetEmail(a.Uid, "anna@example.org", "secret1");
             (anna, bert) = (a.Uid, b.Uid);
         }
-        ExecuteOnFile("DROP TABLE complaints; DROP TABLE messages; DROP TABLE captain_balls; DROP TABLE captain_items; DROP TABLE captain_stores; DROP TABLE captains; "
-            + "DELETE FROM schema_version WHERE version >= 4;");
         using var upgraded = new AccountStore(dir, FastIterations);
         Assert.Equal(AccountStore.LatestSchemaVersion, upgraded.SchemaVersion);
         Assert.NotNull(upgraded.Verify("gl", "Anna", "secret1", out _));
@@ -191,16 +188,15 @@ public sealed class AccountStoreTests : IDisposable
     public void A_database_of_the_version_before_messages_keeps_its_accounts_and_captains_and_gains_the_boxes()
     {
         long anna, bert;
-        using (var store = new AccountStore(dir, FastIterations))
+        using (var store = new AccountStore(dir, FastIterations, 3))
         {
             store.Register("gl", "Anna", "secret1", out var a);
             store.Register("gl", "Bert", "secret1", out var b);
             (anna, bert) = (a.Uid, b.Uid);
-            var c = ((Sea.ICaptainLedger)store).Load(anna, 2);
-            (c.level, c.coins) = (6, 777);
-            ((Sea.ICaptainLedger)store).Save(c);
         }
-        ExecuteOnFile("DROP TABLE complaints; DROP TABLE messages; DELETE FROM schema_version WHERE version >= 5;");
+        // The program of version 4 gave Anna her captain, who then rose to level 6 with 777 coins.
+        using (new AccountStore(dir, FastIterations, 4)) { }
+        ExecuteOnFile("UPDATE captains SET level = 6, coins = 777 WHERE account_id = (SELECT id FROM accounts WHERE name = 'Anna');");
         using var upgraded = new AccountStore(dir, FastIterations);
         Assert.Equal(AccountStore.LatestSchemaVersion, upgraded.SchemaVersion);
         Assert.NotNull(upgraded.Verify("gl", "Anna", "secret1", out _));
@@ -211,6 +207,31 @@ public sealed class AccountStoreTests : IDisposable
         Assert.True(upgraded.HasUnreadMessages(bert));
         Assert.Equal([new MessageEntry(id, anna, "Anna", 1000, "Welcome back")], upgraded.Box(bert, MessageBox.Inbox, 10));
         Assert.False(upgraded.HasUnreadMessages(bert));
+    }
+
+    [Fact]
+    public void A_database_of_the_version_before_the_market_keeps_its_captains_with_their_coins_and_ships()
+    {
+        long uid;
+        using (var store = new AccountStore(dir, FastIterations, 3))
+        {
+            store.Register("gl", "Anna", "secret1", out var a);
+            uid = a.Uid;
+        }
+        // The program of version 4 gave Anna her captain, who then earned coins and lost diamonds.
+        using (new AccountStore(dir, FastIterations, 4)) { }
+        ExecuteOnFile("UPDATE captains SET coins = 12345, diamonds = 7, experience = 640, level = 4; UPDATE captain_balls SET count = 77 WHERE ball = 251;");
+        using var upgraded = new AccountStore(dir, FastIterations);
+        Assert.Equal(AccountStore.LatestSchemaVersion, upgraded.SchemaVersion);
+        var ledger = (Sea.ICaptainLedger)upgraded;
+        var c = ledger.Load(uid, 2);
+        Assert.Equal((4, 640L, 12345L, 7L, 1, 1000L), (c.level, c.experience, c.coins, c.diamonds, c.shipModel, c.healthCapacity));
+        Assert.Equal(77, c.Balls(251));
+        Assert.Equal([1], c.ships);
+        Assert.Empty(c.goods);
+        Assert.Equal(100, c.hitPercent);
+        Assert.Null(ledger.LoadAuction());
+        Assert.NotNull(upgraded.Verify("gl", "Anna", "secret1", out _));
     }
 
     [Fact]
@@ -229,6 +250,14 @@ public sealed class AccountStoreTests : IDisposable
             c.balls[270] = 5;
             c.items[Sea.Captain.RepairKit].readyAtMs = 1234567;
             c.stores[Sea.Captain.ArmourStore].on = true;
+            c.goods[302] = 2;
+            c.goods[705] = 30;
+            c.ships.Add(3);
+            c.shipModel = 3;
+            c.galleys.Add(12);
+            c.galley = 12;
+            c.expansions[Economy.Expansions.Hull] = 2;
+            c.hitPercent = 99;
             ledger.Save(c);
         }
         using var reopened = new AccountStore(dir, FastIterations);
@@ -239,6 +268,29 @@ public sealed class AccountStoreTests : IDisposable
         Assert.Equal(5, back.balls[270]);
         Assert.Equal(1234567, back.items[Sea.Captain.RepairKit].readyAtMs);
         Assert.True(back.stores[Sea.Captain.ArmourStore].on);
+        Assert.Equal(new SortedDictionary<int, int> { [302] = 2, [705] = 30 }, back.goods);
+        Assert.Equal([1, 3], back.ships);
+        Assert.Equal((3, 12, 99), (back.shipModel, back.galley, back.hitPercent));
+        Assert.Equal([12], back.galleys);
+        Assert.Equal(2, back.Expansion(Economy.Expansions.Hull));
+    }
+
+    [Fact]
+    public void An_auction_round_is_kept_with_the_captains_it_changed_in_one_step()
+    {
+        using var store = new AccountStore(dir, FastIterations);
+        store.Register("gl", "Anna", "secret1", out var a);
+        var ledger = (Sea.ICaptainLedger)store;
+        var c = ledger.Load(a.Uid, 2);
+        var house = new Economy.AuctionHouse(3, TimeSpan.FromMinutes(10), null, 1000);
+        var lot = house.Round.lots[1];
+        Assert.True(house.Bid(c, "Anna", ["BID", "1", lot.item.ToString(), lot.NextMinimum.ToString()], 2000).outcome.Done);
+        ledger.Save(house.Round, c);
+        var kept = ledger.LoadAuction();
+        Assert.Equal((house.Round.number, house.Round.endsAtMs, 3), (kept.number, kept.endsAtMs, kept.lots.Count));
+        var back = kept.Lot(lot.item);
+        Assert.Equal((lot.bid, a.Uid, "Anna", -1, 2000L), (back.bid, back.leaderUid, back.leaderName, back.leaderBidder, back.lastBidMs));
+        Assert.Equal(5000 - lot.bid, ledger.Load(a.Uid, 2).coins);
     }
 
     [Fact]

@@ -17,11 +17,14 @@ public class ShippedContentTests
     });
 
     public static TheoryData<int> ComputerModels() => [.. ComputerShip.Kinds.Select(k => k.model)];
+    // A captain's ship from the shipyard, and the ships of the points and friends lists, sail on the sea as these models.
+    public static TheoryData<int> ShipyardModels() => [.. Economy.ShipTable.Ships.Select(s => s.model).Concat(Economy.ShipTable.RankShips.Select(r => r.Model)).Distinct()];
     public static TheoryData<int> IslandValues() => [.. AreaMap.IslandValues];
 
     [Theory]
     [MemberData(nameof(ComputerModels))]
-    public void Computer_ship_models_have_their_pictures(int model)
+    [MemberData(nameof(ShipyardModels))]
+    public void Ship_models_have_their_pictures(int model)
     {
         Assert.Contains($"Ships/{model}/Data", keys.Value);
         Assert.Contains($"Ships/{model}/Atlas", keys.Value);

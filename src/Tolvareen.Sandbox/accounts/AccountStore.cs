@@ -62,6 +62,7 @@ public sealed partial class AccountStore : IDisposable
         """,
         CaptainSchema(),
         MessageSchema,
+        EconomySchema,
     ];
 
     /// <summary>The schema version this program brings a database to.</summary>
@@ -76,7 +77,10 @@ public sealed partial class AccountStore : IDisposable
     public string Path { get; }
     public int SchemaVersion { get; private set; }
 
-    public AccountStore(string dataDir, int iterations = PasswordHasher.DefaultIterations)
+    public AccountStore(string dataDir, int iterations = PasswordHasher.DefaultIterations) : this(dataDir, iterations, LatestSchemaVersion) { }
+
+    /// <summary>A store brought only up to a schema version: the tests make the databases of older programs with it.</summary>
+    internal AccountStore(string dataDir, int iterations, int schemaVersion)
     {
         Directory.CreateDirectory(dataDir);
         this.iterations = iterations;
@@ -90,11 +94,11 @@ public sealed partial class AccountStore : IDisposable
         connection.Open();
         Execute("PRAGMA journal_mode=WAL;");
         Execute("PRAGMA foreign_keys=ON;");
-        Migrate();
+        Migrate(schemaVersion);
         decoy = PasswordHasher.Hash("decoy", iterations);
     }
 
-    void Migrate()
+    void Migrate(int toVersion)
     {
         Execute("CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL);");
         using (var read = connection.CreateCommand())
@@ -105,7 +109,7 @@ public sealed partial class AccountStore : IDisposable
         }
         if (SchemaVersion > Migrations.Length)
             throw new IOException($"the account database has schema version {SchemaVersion}, newer than this sandbox knows ({Migrations.Length})");
-        for (int step = SchemaVersion; step < Migrations.Length; step++)
+        for (int step = SchemaVersion; step < toVersion; step++)
         {
             using var tx = connection.BeginTransaction();
             using (var cmd = connection.CreateCommand())

@@ -65,7 +65,13 @@ sealed partial class Session
                 HandleAccountRecord(code, fields);
                 break;
             case "OF" or "YAZ" or "YM" when IsGameRole: HandleSocialRecord(code, fields); break;
+            // The arena's own shop is not kept by the sandbox.
+            case "BYB" or "BUY" or "PV" when connection.Port.role == PortRole.Arena:
+                connection.Write(Economy.MarketNotices.NotInArena);
+                connection.Flush();
+                break;
             case "P" or "H" or "EM" or "PL" or "B" or "V" or "O" or "C" or "K" or "KR" or "U" when ship == null:
+            case "BYB" or "BYS" or "BYE" or "BID" or "BUY" or "BS" or "TIC" or "DRP" when ship == null:
                 log.Info($"{connection}: {code} before the ship is at sea, ignored");
                 break;
             case "P": services.world.Click(ship, fields); break;
@@ -78,6 +84,8 @@ sealed partial class Session
             case "C": services.world.Plunder(ship, fields); break;
             case "K" or "KR": services.world.Skills(ship, fields); break;
             case "U": services.world.Repair(ship, fields); break;
+            // The market: what is bought, sold or bid is always for this session's captain.
+            case "BYB" or "BYS" or "BYE" or "BID" or "BUY" or "BS" or "TIC" or "DRP": services.world.Market(ship, fields); break;
             case "PL" when fields.Length > 1 && fields[1] == "1":
                 connection.Write(services.noticeBoard.Like(uid));
                 connection.Flush();

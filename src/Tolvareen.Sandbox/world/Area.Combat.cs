@@ -105,8 +105,11 @@ sealed partial class Area
         int attack = shooterCaptain != null ? CombatRules.PlayerAttack(shooterCaptain.level) : ((ComputerShip)shooter).kind.attack;
         bool gunpowder = shooterCaptain?.StoreWorks(Captain.GunpowderStore) == true;
         bool armour = targetCaptain?.StoreWorks(Captain.ArmourStore) == true && ball.effect != BallEffect.PierceArmour;
-        long damage = CombatRules.Damage(attack, ball, shooterCaptain?.cannonSkill ?? 0, gunpowder, armour,
-            targetCaptain?.fightSkill ?? 0, random.NextDouble());
+        // A cannon that scatters misses now and then: the ball flies, and nothing else happens.
+        bool hits = shooterCaptain == null || CombatRules.Hits(shooterCaptain.hitPercent, random);
+        armour &= hits;
+        long damage = hits ? CombatRules.Damage(attack, ball, shooterCaptain?.cannonSkill ?? 0, gunpowder, armour,
+            targetCaptain?.fightSkill ?? 0, random.NextDouble()) : 0;
         if (shooterCaptain != null)
         {
             shooterCaptain.balls[ball.id] = shooterCaptain.Balls(ball.id) - 1;
@@ -116,7 +119,7 @@ sealed partial class Area
         else shooter.fight.nextShotMs = nowMs + ((ComputerShip)shooter).kind.reloadMs;
         if (armour) targetCaptain.SpendStore(Captain.ArmourStore);
         target.Health = Math.Max(0, target.Health - damage);
-        switch (ball.effect)
+        switch (hits ? ball.effect : BallEffect.None)
         {
             case BallEffect.Burn:
                 target.fight.burnsLeft = CombatRules.Burns;
@@ -211,6 +214,7 @@ sealed partial class Area
         if (lantern) c.SpendStore(Captain.LanternStore);
         c.experience += CombatRules.ExperienceFor(victim, lantern);
         c.coins += CombatRules.CoinsFor(victim);
+        c.points += CombatRules.PointsFor(victim);
         int reached = LevelTable.LevelOf(c.experience);
         bool levelled = reached > c.level;
         for (int l = c.level + 1; l <= reached; l++) winner.sink.Write(CombatRecords.LevelUp(l));

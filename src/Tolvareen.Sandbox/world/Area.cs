@@ -88,8 +88,8 @@ sealed partial class Area
         FlushAll();
     }
 
-    /// <summary>The player's ship changed its name: its own record again for the player, the ship's record for the others.</summary>
-    public void Renamed(PlayerShip player, long nowMs)
+    /// <summary>The player's ship changed its name or its model: its own record again for the player, the ship's record for the others.</summary>
+    public void Reappear(PlayerShip player, long nowMs)
     {
         player.sink.Write(ShipRecords.Appear(player, nowMs, true));
         Broadcast(ShipRecords.Appear(player, nowMs, false), player);

@@ -45,6 +45,17 @@ sealed class Captain
     public readonly SortedDictionary<int, int> balls = new();
     public readonly SortedDictionary<int, ItemStock> items = new();
     public readonly SortedDictionary<int, StoreStock> stores = new();
+    /// <summary>The market's goods on board: cannons, guns, crew and cargo (item number → count).</summary>
+    public readonly SortedDictionary<int, int> goods = new();
+    /// <summary>The ship models the captain owns, the one sailed included.</summary>
+    public readonly SortedSet<int> ships = new();
+    /// <summary>The galleys the captain owns, and the one chosen for galley waters (0: none).</summary>
+    public readonly SortedSet<int> galleys = new();
+    public int galley;
+    /// <summary>Ship expansions bought: kind → level.</summary>
+    public readonly SortedDictionary<int, int> expansions = new();
+    /// <summary>The share of salvos that hit, in percent, as the fitted cannon allows.</summary>
+    public int hitPercent = 100;
 
     public Captain(long uid) { this.uid = uid; }
 
@@ -53,6 +64,10 @@ sealed class Captain
     public int FreeSkillPoints => level + 1 - sailSkill - cannonSkill - fightSkill;
 
     public int Balls(int type) => balls.TryGetValue(type, out int n) ? n : 0;
+
+    public int Goods(int id) => goods.TryGetValue(id, out int n) ? n : 0;
+
+    public int Expansion(int kind) => expansions.TryGetValue(kind, out int n) ? n : 0;
 
     public StoreStock Store(int id)
     {
@@ -88,6 +103,7 @@ sealed class Captain
             reloadMs = StarterShip.reloadMs,
             selectedBall = 231,
         };
+        c.ships.Add(c.shipModel);
         foreach (var (ball, count) in StartBalls) c.balls[ball] = count;
         c.items[RepairKit] = new ItemStock { count = 3 };
         c.items[SpeedItem] = new ItemStock { count = 3 };

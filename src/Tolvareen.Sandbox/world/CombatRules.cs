@@ -103,6 +103,12 @@ static class CombatRules
     /// <summary>Coins for sinking: 80 per level of a computer ship, 40 per level of a captain's (a bounty, not taken from the captain).</summary>
     public static long CoinsFor(SeaShip sunk) => sunk is PlayerShip ? 40L * sunk.Level : 80L * sunk.Level;
 
+    /// <summary>Points for the points shop: one per level of the ship sunk.</summary>
+    public static long PointsFor(SeaShip sunk) => sunk.Level;
+
+    /// <summary>Whether a salvo of a cannon that hits this often hits; a sure cannon draws no chance.</summary>
+    public static bool Hits(int hitPercent, WorldRandom random) => hitPercent >= 100 || random.NextDouble() * 100 < hitPercent;
+
     /// <summary>Boarding loot: 150 coins per level and 20 plain balls from a computer ship; a tenth of a captain's coins.</summary>
     public static long PlunderCoins(SeaShip target) => target is PlayerShip p ? p.captain.coins / 10 : 150L * target.Level;
     public const int PlunderBalls = 20;

@@ -54,6 +54,7 @@ sealed partial class World : IAsyncDisposable
             byName[maps[i].name] = areas[i];
         }
         islandStatus = BuildIslandStatus();
+        OpenMarkets();
     }
 
     public IReadOnlyList<AreaMap> Maps => maps;
@@ -122,6 +123,8 @@ sealed partial class World : IAsyncDisposable
                 try { area.Tick(now); }
                 catch (Exception e) { log.Error($"area {area.map.name} tick failed: {e.GetType().Name}: {e.Message}"); }
             }
+            try { AuctionTick(now); }
+            catch (Exception e) { log.Error($"auction tick failed: {e.GetType().Name}: {e.Message}"); }
             ticks++;
         }
     }
@@ -320,7 +323,7 @@ sealed partial class World : IAsyncDisposable
         lock (gate)
         {
             ship.name = name;
-            ship.area?.Renamed(ship, clock());
+            ship.area?.Reappear(ship, clock());
         }
     }
 

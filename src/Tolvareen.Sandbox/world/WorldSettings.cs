@@ -27,4 +27,6 @@ sealed class WorldSettings
     public int peacefulBelowLevel = 5;
     /// <summary>How long a sunk computer ship stays away before it comes back elsewhere in its area.</summary>
     public TimeSpan computerShipRespawn = TimeSpan.FromSeconds(30);
+    /// <summary>How long an auction round runs before its lots go to their winners.</summary>
+    public TimeSpan auctionRound = TimeSpan.FromMinutes(10);
 }
