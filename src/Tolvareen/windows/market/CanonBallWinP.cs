@@ -10,8 +10,6 @@ namespace Tolvareen;
 /// </summary>
 public sealed class CanonBallWinP : Component
 {
-    /// <summary>Balls sold by the hundred: their quantity is in balls and is bought in packs of 100.</summary>
-    static readonly HashSet<int> byTheHundred = new() { 241, 251, 261, 265, 268, 270, 271 };
     const float arenaReload = 0.6f;
 
     public Image ico, priceIco;
@@ -26,7 +24,8 @@ public sealed class CanonBallWinP : Component
     /// <summary>The currency code the arena's purchase carries.</summary>
     public string priceType = MarketItem.Coins;
 
-    public static bool SoldByTheHundred(int id) => byTheHundred.Contains(MarketItem.TextCode(id));
+    /// <summary>Balls sold by the hundred: their quantity is in balls and is bought in packs of 100.</summary>
+    public static bool SoldByTheHundred(int id) => MarketItem.TextCode(id) is 241 or 251 or 261 or 265 or 268 or 270 or 271;
 
     /// <summary>The quantity field's end of editing: Enter buys.</summary>
     public void InputEnd(string text) => Buy();

@@ -57,7 +57,8 @@ public sealed partial class Market
             banner.SetActive(true);
         }
         yield return new WaitForSecondsRealtime(restoreScrollDelay);
-        if (lastScrollPos.TryGetValue(lastmType, out float pos)) RestoreScroll(market.scrollBar, pos);
+        // A tab the player has not scrolled yet starts at the top, not where the tab before it was left.
+        RestoreScroll(market.scrollBar, lastScrollPos.TryGetValue(lastmType, out float pos) ? pos : 1f);
         icons.Load(LoadContent(allRemote));
     }
 
