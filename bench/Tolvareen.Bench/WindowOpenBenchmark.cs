@@ -41,6 +41,8 @@ public static class WindowOpenBenchmark
         var host = new GameHost(time, new Vector2(1920, 1080));
         Scene.Current = host.scene;
         host.Frame();
+        // The runner is there from the game's first scene; without it every look-up of it searches the whole scene.
+        new Node("MonoInstance", host.scene.root).AddComponent<MonoInstance>();
         UIManager.Create(host.scene.root);
         RegisterLazyTemplates();
         GameState.worldMapStr = WorldRecord();
@@ -77,6 +79,10 @@ public static class WindowOpenBenchmark
             foreach (var record in marketTabs) openings.Add(("Market " + record[0] + "|" + record[1], typeof(Market), record));
         foreach (var (label, type, record) in openings)
         {
+            // Each window starts on a collected heap, so it is not charged with the collection of the garbage the windows before it left.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
             string note = "";
             var open = typeof(WindowOpenBenchmark).GetMethod(nameof(OpenFilled), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(type);
             double after = 0;

@@ -1,3 +1,4 @@
+using System.Collections;
 using Tolvareen.Platform;
 
 namespace Tolvareen;
@@ -89,6 +90,7 @@ public sealed partial class Market : WindowContent
         selectRoutine?.Stop();
         selectRoutine = this.WaitAndRun(selectDelay, () => SetSelected(mType));
         scrollRoutine?.Stop();
+        listRoutine?.Stop();
         HidePanels();
         string template = PanelTemplate(mType, msg);
         if (template != null) OpenPanel(mType, template, msg);
@@ -109,14 +111,26 @@ public sealed partial class Market : WindowContent
 
     void OpenList(MarketListRecord list)
     {
-        var ball = BallPanel();
+        ShowPurse(list.coins, list.diamonds);
         scroll = null;
+        if (canonBallWin != null && canonBallWin.Node != null && !canonBallWin.Node.Destroyed) ShowList(list);
+        // The first opening builds the ball panel a frame after the window, so the two first builds do not share a frame.
+        else listRoutine = StartRoutine(NextFrame(list));
+    }
+
+    IEnumerator NextFrame(MarketListRecord list)
+    {
+        yield return null;
+        ShowList(list);
+    }
+
+    void ShowList(MarketListRecord list)
+    {
+        var ball = BallPanel();
         if (ball == null) return;
         ball.Node.SetActive(true);
-        ShowPurse(list.coins, list.diamonds);
         ball.ShowLoad(list.load);
         scroll = ball.scrollBar;
-        listRoutine?.Stop();
         listRoutine = ball.StartRoutine(SetCanonBalls(list.items, ball, banner, false, -1));
     }
 

@@ -82,7 +82,8 @@ public sealed class MarketListTests : MarketFixture
     [Fact]
     public void RowsAreBuiltOneThenFiveAFrame()
     {
-        var market = Window.Open<Market>();
+        // Opened once before, as the first opening builds the panel a frame later.
+        var market = OpenMarket(BallTab("211,5,0,1,0,1"));
         market.Open(MarketTypes.CanonBall, BallTab(string.Join("#", Enumerable.Repeat("211,5,0,1,0,1", 12))).Split('|'));
         var counts = new List<int>();
         for (int i = 0; i < 5; i++)
