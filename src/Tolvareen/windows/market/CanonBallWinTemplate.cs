@@ -24,9 +24,7 @@ public static class CanonBallWinTemplate
 
     public static Node BuildRow()
     {
-        var n = new Node("CanonBallWinP") { SizeDelta = new Vector2(960, rowHeight) };
-        InterfaceKit.Apply(n.AddComponent<Image>(), "list_row");
-        n.AddComponent<LayoutElement>().PreferredHeight = rowHeight;
+        var n = MarketListTemplate.Row("CanonBallWinP", new Vector2(960, rowHeight));
         var row = n.AddComponent<CanonBallWinP>();
 
         row.ico = Ui.Picture(n, "ico", Place.Left(18, 0, 48, 48));
@@ -37,9 +35,7 @@ public static class CanonBallWinTemplate
         row.priceIco = Ui.Picture(n, "priceIco", Place.Right(-450, 0, 40, 40));
         row.txtPrice = InterfaceKit.Text(n, "txtPrice", Place.Right(-316, 0, 124, 36), new TextStyle(21, TextAnchor.MiddleLeft, InterfaceKit.gold, Bold: true));
 
-        row.inp = InterfaceKit.Field(n, "inp", Place.Right(-172, 0, 130, 40), "MKWQTY");
-        row.inp.contentType = InputContentType.Integer;
-        row.inp.CharacterLimit = 7;
+        row.inp = MarketListTemplate.QuantityField(n, "inp", Place.Right(-172, 0, 130, 40));
         row.inp.onSubmit.AddListener(row.InputEnd);
         row.dropdown = QuantityChoice(n, Place.Right(-172, 0, 130, 40));
 

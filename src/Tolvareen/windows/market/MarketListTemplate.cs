@@ -40,6 +40,43 @@ public static class MarketListTemplate
         return n;
     }
 
+    /// <summary>A list row's root: the kit's row picture, as high as the column should make it.</summary>
+    public static Node Row(string name, Vector2 size)
+    {
+        var n = new Node(name) { SizeDelta = size };
+        InterfaceKit.Apply(n.AddComponent<Image>(), "list_row");
+        n.AddComponent<LayoutElement>().PreferredHeight = size.Y;
+        return n;
+    }
+
+    /// <summary>The free quantity field: whole numbers only.</summary>
+    public static InputField QuantityField(Node parent, string name, Place place)
+    {
+        var field = InterfaceKit.Field(parent, name, place, "MKWQTY");
+        field.contentType = InputContentType.Integer;
+        field.CharacterLimit = 7;
+        return field;
+    }
+
+    /// <summary>A tab button: the kit's tab picture with a translated caption, pivoted on its top centre (where a tab marker goes under it).</summary>
+    public static AButton TabButton(Node parent, string name, Place place, string code, float captionSize)
+    {
+        var n = Ui.At(parent, name, place.WithPivot(new Vector2(0.5f, 1)));
+        var image = InterfaceKit.Apply(n.AddComponent<Image>(), "tab_off");
+        n.raycastTarget = true;
+        InterfaceKit.Caption(n, "txt", Place.Top(0, -4, place.size.X - 6, 26), code, new TextStyle(captionSize, TextAnchor.MiddleCenter, InterfaceKit.parchment, Bold: true));
+        var button = n.AddComponent<AButton>();
+        button.targetGraphic = image;
+        return button;
+    }
+
+    /// <summary>The marker under the selected tab: a gold line at the tab markers' height.</summary>
+    public static Node TabMarker(Node parent, float width)
+    {
+        var marker = Ui.Picture(parent, "selected", Place.TopLeft(width / 2, Market.markerY, width, 4).WithPivot(new Vector2(0.5f, 0.5f)), null, InterfaceKit.gold);
+        return marker.Node;
+    }
+
     /// <summary>The ship's load: a caption, a slider that only shows it, and "used/capacity".</summary>
     public static Node LoadLine(Node parent, Place place, out Slider slider, out Label text)
     {

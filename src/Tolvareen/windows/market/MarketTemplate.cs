@@ -19,7 +19,10 @@ public static class MarketTemplate
         m.tabs = new AButton[Market.tabTypes.Count];
         for (int i = 0; i < m.tabs.Length; i++)
         {
-            var tab = Tab(row, "tab" + i, tabCodes[i]);
+            var tab = MarketListTemplate.TabButton(row, "tab" + i, Place.TopLeft(0, 0, tabWidth, tabHeight), tabCodes[i], 14);
+            var size = tab.Node.AddComponent<LayoutElement>();
+            size.PreferredWidth = tabWidth;
+            size.PreferredHeight = tabHeight;
             int index = i;
             tab.onClick.AddListener(() => m.PressTab(index));
             m.tabs[i] = tab;
@@ -28,28 +31,11 @@ public static class MarketTemplate
         m.txtSailMan = InterfaceKit.CaptionOf(m.tabs[Market.sailorTab]);
         m.txtSailMan.Node.RemoveComponent(m.txtSailMan.Node.GetComponent<SetLang>());
 
-        var marker = Ui.Picture(row, "selected", Place.TopLeft(tabWidth / 2, Market.markerY, tabWidth - 16, 4).WithPivot(new Vector2(0.5f, 0.5f)), null, InterfaceKit.gold);
-        marker.Node.AddComponent<LayoutElement>().IgnoreLayout = true;
-        m.selected = marker.Node;
+        m.selected = MarketListTemplate.TabMarker(row, tabWidth - 16);
+        m.selected.AddComponent<LayoutElement>().IgnoreLayout = true;
 
         m.winParent = Ui.At(n, "winParent", Place.Span(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(0, -(tabHeight + 8))));
         m.banner = MarketListTemplate.Banner(n);
         return n;
-    }
-
-    /// <summary>A tab button: the kit's tab picture with a translated caption.</summary>
-    static AButton Tab(Node row, string name, string code)
-    {
-        // Pivoted on its top centre, so its position is the one the marker takes.
-        var n = Ui.At(row, name, Place.TopLeft(0, 0, tabWidth, tabHeight).WithPivot(new Vector2(0.5f, 1)));
-        InterfaceKit.Apply(n.AddComponent<Image>(), "tab_off");
-        n.raycastTarget = true;
-        var size = n.AddComponent<LayoutElement>();
-        size.PreferredWidth = tabWidth;
-        size.PreferredHeight = tabHeight;
-        InterfaceKit.Caption(n, "txt", Place.Top(0, -4, tabWidth - 6, 26), code, new TextStyle(14, TextAnchor.MiddleCenter, InterfaceKit.parchment, Bold: true));
-        var button = n.AddComponent<AButton>();
-        button.targetGraphic = n.GetComponent<Image>();
-        return button;
     }
 }

@@ -7,17 +7,10 @@ namespace Tolvareen;
 /// The trade window: the cargo the player can buy here, then the cargo on board to sell, with the
 /// hold's load. A purchase goes through the sum check on desktops; a sale goes out at once.
 /// </summary>
-public sealed class Trade : WindowContent, IMarket
+public sealed class Trade : MarketShopWindow
 {
-    public string qvObj = CanonBallWin.rowTemplate;
-    public Node QVParent, banner;
     public Slider slCapacity;
     public Label txtCapacity;
-
-    public string canonBallObj => qvObj;
-    public Node canonBallParent => QVParent;
-    public ObjectPooling<CanonBallWinP> canonBallPool { get; set; }
-    public ScrollView scrollBar { get => scroll; set => scroll = value; }
 
     /// <summary>Reads the record first, so a broken one opens nothing.</summary>
     public static Trade Show(string[] msg)
@@ -31,10 +24,6 @@ public sealed class Trade : WindowContent, IMarket
     public void Open(TradeRecord record)
     {
         Market.ShowPurse(record.coins, record.diamonds);
-        Node.SetActive(true);
-        banner?.SetActive(false);
-        Market.lastmType = MarketTypes.Trade;
-        MarketMemory.Connect();
         if (txtCapacity != null) txtCapacity.Text = record.load.ToString();
         if (slCapacity != null)
         {
@@ -42,7 +31,7 @@ public sealed class Trade : WindowContent, IMarket
             slCapacity.MaxValue = record.load.capacity;
             slCapacity.SetValueWithoutNotify(record.load.used);
         }
-        StopAllRoutines();
+        ShowAs(MarketTypes.Trade);
         StartRoutine(GetList(record.buy, record.sell));
     }
 
@@ -53,17 +42,5 @@ public sealed class Trade : WindowContent, IMarket
         yield return Market.SetCanonBalls(sell, this, banner, false, Market.tradeSell);
         yield return null;
         ReSize();
-    }
-
-    public override void Close()
-    {
-        base.Close();
-        if (scroll != null && scroll.Node != null) Market.lastScrollPos[Market.lastmType] = scroll.VerticalNormalizedPosition;
-    }
-
-    public override void ReSize()
-    {
-        preferredHeight = QVPuanMarket.WantedHeight();
-        base.ReSize();
     }
 }
