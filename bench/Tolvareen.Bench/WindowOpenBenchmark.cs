@@ -41,6 +41,8 @@ public static class WindowOpenBenchmark
         var host = new GameHost(time, new Vector2(1920, 1080));
         Scene.Current = host.scene;
         host.Frame();
+        // The runner is there from the game's first scene; without it every look-up of it searches the whole scene.
+        new Node("MonoInstance", host.scene.root).AddComponent<MonoInstance>();
         UIManager.Create(host.scene.root);
         RegisterLazyTemplates();
         GameState.worldMapStr = WorldRecord();
@@ -71,15 +73,23 @@ public static class WindowOpenBenchmark
 
         var results = new List<Result>();
         var bodies = Bodies(out var missing);
-        foreach (var type in bodies)
+        var openings = bodies.Select(type => (type.Name, type, records.GetValueOrDefault(type.Name))).ToList();
+        // The market's other tabs, each opened from its own record.
+        if (bodies.Contains(typeof(Market)))
+            foreach (var record in marketTabs) openings.Add(("Market " + record[0] + "|" + record[1], typeof(Market), record));
+        foreach (var (label, type, record) in openings)
         {
+            // Each window starts on a collected heap, so it is not charged with the collection of the garbage the windows before it left.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
             string note = "";
             var open = typeof(WindowOpenBenchmark).GetMethod(nameof(OpenFilled), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(type);
             double after = 0;
             double Once()
             {
                 var watch = Stopwatch.StartNew();
-                try { open.Invoke(null, null); }
+                try { open.Invoke(null, new object[] { record }); }
                 catch (TargetInvocationException e) { note = "opening threw " + e.InnerException?.GetType().Name + ": " + e.InnerException?.Message; }
                 host.Step();
                 double ms = watch.Elapsed.TotalMilliseconds;
@@ -101,7 +111,7 @@ public static class WindowOpenBenchmark
             }
             Window.CloseAll();
             host.Step();
-            results.Add(new Result(type.Name, first, worstAgain, after, note));
+            results.Add(new Result(label, first, worstAgain, after, note));
         }
         foreach (var name in missing) results.Add(new Result(name, double.NaN, double.NaN, double.NaN, "no template UI/" + name + ": not measured"));
         return results;
@@ -114,13 +124,39 @@ public static class WindowOpenBenchmark
         ["AllYourItems"] = ["J", "1001;5;1#1002;2;0#1003;1;0", "50", "5000"],
         ["PowerUp"] = ["PW", "0", "7;100#30;400", "5000", "20"],
         ["ChangeNick"] = ["UNAME", "0", "100"],
+        // The shops with 120 rows each: the ball tab, the points shop, the trade (60 to buy, 60 to sell), and 40 goods to throw.
+        ["Market"] = ["BYB", "1", ShopItems(120, "0"), "48210", "275", "12#40"],
+        ["QVPuanMarket"] = ["BYB", "6", ShopItems(120, "3"), "48210", "", "", "1350"],
+        ["Trade"] = ["TIC", "0", TradeItems(60, 701), TradeItems(60, 5701), "48210", "275", "12", "40"],
+        ["ThrowToSea"] = ["DRP", "0", string.Join("#", Enumerable.Range(0, 40).Select(i => (301 + i % 12) + "," + (i + 1))), "48210", "275"],
     };
+
+    /// <summary>The market's tabs after the ball tab: the other list tabs with 120 rows, and the tabs with panels of their own.</summary>
+    static readonly string[][] marketTabs =
+    [
+        ["BYB", "3", ShopItems(120, "1"), "48210", "275", ""],
+        ["BYB", "4", ShopItems(120, "0"), "48210", "275", "3#10"],
+        ["BYB", "5", ShopItems(120, "0"), "48210", "275", "3#10"],
+        ["BYB", "7", ShopItems(120, "1"), "48210", "275", ""],
+        ["BYB", "8", ShopItems(120, "0"), "48210", "275", ""],
+        ["BYB", "2", string.Join("#", Enumerable.Range(0, 12).Select(i => (301 + i) + ",500,0,1,2,%%%300%4%60")), "48210", "275", "4#8"],
+        ["BYS", "1", string.Join("#", Enumerable.Range(0, 20).Select(i => (601 + i) + "," + (1000 * i) + ",0,")), "48210#275#40#10"],
+        ["BYE", "1", "1;30#2;60#3;90#4;120", "275", "48210"],
+        ["BID", "1", "251,500,Ann;Bo#301,2,Cem;", "3600", "48210", "275"],
+        ["BYK", "1;0;2;1;1;1;1;1;1;1;1;5#2;3;40;2;2;2;2;2;2;2;2;9", "48210", "275"],
+    ];
+
+    /// <summary>A shop list: items with every quantity control, some not for sale, some with a server line.</summary>
+    static string ShopItems(int count, string currency) => string.Join("#", Enumerable.Range(0, count).Select(i =>
+        string.Join(",", (i % 3 == 0 ? 5000 : 0) + 211 + i % 60, 5 + i, currency, (i % 3).ToString(CultureInfo.InvariantCulture), i * 10, i % 7 == 0 ? "0" : "1", i % 5 == 0 ? "L%N%70" : "")));
+
+    static string TradeItems(int count, int first) => string.Join("#", Enumerable.Range(0, count).Select(i => (first + i % 12) + "," + (80 + i) + "," + i));
 
     // Opened the way the game opens a body: filled by the caller's action before the frame is sized.
     // A body that reads its record from the game state takes none; one that needs a record gets its sample or an empty one.
-    static void OpenFilled<T>() where T : WindowContent => Window.Open<T>(body =>
+    static void OpenFilled<T>(string[] record) where T : WindowContent => Window.Open<T>(body =>
     {
-        if (records.TryGetValue(typeof(T).Name, out var record)) { body.Open(record); return; }
+        if (record != null) { body.Open(record); return; }
         try { body.Open(null); }
         catch (NullReferenceException) { body.Open([]); }
     });

@@ -281,7 +281,7 @@ public static partial class Processor
 
     public static void ProcessTIC(string[] msg)
     {
-        if (msg[1] == "0") OpenWindow("Trade");
+        if (msg[1] == "0") Trade.Show(msg);
         else if (msg[1] == "3") Warning.Show(Lang.Get("WTRD"), Lang.Get("WTRA"), WhiteText(), "liman", "TIC|0");
         else if (msg[1] == "4") CloseWarning();
     }

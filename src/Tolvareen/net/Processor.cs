@@ -66,12 +66,14 @@ public static partial class Processor
         {
             // ---- codes that open a game window ----
             case "4CAM": OpenWindow("Campain"); break;
-            case "BID": OpenWindow("Market"); break;
+            case "BID": Market.Show(MarketTypes.Bid, msg); break;
             case "BYB": ProcessBYB(msg); break;
-            case "BYE": case "BYK": case "BYS": OpenWindow("Market"); break;
+            case "BYE": Market.Show(MarketTypes.Expand, msg); break;
+            case "BYK": Market.Show(MarketTypes.Galley, msg); break;
+            case "BYS": Market.Show(MarketTypes.Sail, msg); break;
             case "CAL2": OpenWindow("AllEvents"); break;
             case "DI": OpenWindow("Log"); break;
-            case "DRP": OpenWindow("ThrowToSea"); break;
+            case "DRP": ThrowToSea.Show(msg); break;
             case "E2": OpenWindow("SpyWin"); break;
             case "ER": ProcessER(msg); break;
             case "FE": if (msg[1] == "0") OpenWindow("Bird"); break;
@@ -179,11 +181,12 @@ public static partial class Processor
         // During the tutorial only its market steps may open the market.
         if (GameState.IsTutorial && GameState.tutorialStep is not (15 or 18 or 21))
         {
-            if (IsOpen("Market")) NotBuilt("Market");
+            if (Window.IsActive<Market>(out var open)) open.window.btnClose?.InvokeMe();
             return;
         }
-        int type = int.Parse(msg[1], CultureInfo.InvariantCulture);
-        OpenWindow(type == 6 ? "QVPuanMarket" : "Market");
+        var type = (MarketTypes)int.Parse(msg[1], CultureInfo.InvariantCulture);
+        if (type == MarketTypes.QVPuan) QVPuanMarket.Show(msg);
+        else Market.Show(type, msg);
     }
 
     static void ProcessG(string[] msg)

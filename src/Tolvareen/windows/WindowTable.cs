@@ -50,6 +50,14 @@ public static class WindowTable
             Body<Captcha>(SystemWindowsTemplate.BuildCaptcha),
             Body<WinSocial>(SystemWindowsTemplate.BuildSocial),
             Body<Notice>(NoticeTemplate.Build),
+            // The market, its ball panel and the shops that share its item list.
+            Body<Market>(MarketTemplate.Build),
+            Part(MarketPanels.CanonBall, CanonBallWinTemplate.BuildPanel),
+            Part(CanonBallWin.rowTemplate, CanonBallWinTemplate.BuildRow),
+            Body<QVPuanMarket>(QVPuanMarketTemplate.Build),
+            Body<Trade>(TradeTemplate.Build),
+            Body<ThrowToSea>(ThrowToSeaTemplate.Build),
+            Part(ThrowToSea.rowTemplate, ThrowToSeaTemplate.BuildRow),
             // The windows the chat opens.
             Body<Messages>(MessagesTemplate.Build),
             Part(Messages.rowTemplate, MessagesTemplate.BuildRow),

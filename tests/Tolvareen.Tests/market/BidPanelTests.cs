@@ -1,7 +1,7 @@
 using Tolvareen.Platform;
 using Xunit;
 
-namespace Tolvareen.Tests.Market;
+namespace Tolvareen.Tests.MarketTabs;
 
 /// <summary>The auction tab: the lots, the bids and profiles they send, and the countdown that asks for the lots again.</summary>
 public sealed class BidPanelTests : MarketPanelFixture

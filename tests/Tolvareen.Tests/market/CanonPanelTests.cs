@@ -1,7 +1,7 @@
 using Tolvareen.Platform;
 using Xunit;
 
-namespace Tolvareen.Tests.Market;
+namespace Tolvareen.Tests.MarketTabs;
 
 /// <summary>The cannon tab: its record drawn, the load of the hold, the buy and throw buttons, the tutorial's cannon.</summary>
 public sealed class CanonPanelTests : MarketPanelFixture

@@ -1,7 +1,7 @@
 using Tolvareen.Platform;
 using Xunit;
 
-namespace Tolvareen.Tests.Market;
+namespace Tolvareen.Tests.MarketTabs;
 
 /// <summary>The expansion and galley tabs: their fixed rows filled from the record, and what their buttons send.</summary>
 public sealed class ExpandGalleyPanelTests : MarketPanelFixture

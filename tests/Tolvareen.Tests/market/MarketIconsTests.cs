@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Tolvareen.Tests.Market;
+namespace Tolvareen.Tests.MarketTabs;
 
 /// <summary>The tabs' pictures come one after another: one that does not come holds the next back 0.6 s, no longer.</summary>
 public sealed class MarketIconsTests : MarketPanelFixture

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tolvareen.Platform;
 using Tolvareen.Tests.Interface;
 
-namespace Tolvareen.Tests.Market;
+namespace Tolvareen.Tests.MarketTabs;
 
 /// <summary>
 /// A desktop client with the real window table, a panel area the size of the market's, the records

@@ -1,7 +1,7 @@
 using Tolvareen.Platform;
 using Xunit;
 
-namespace Tolvareen.Tests.Market;
+namespace Tolvareen.Tests.MarketTabs;
 
 /// <summary>
 /// What every panel does with records it cannot read whole (logged, the panel keeps what it showed),

@@ -1,7 +1,7 @@
 using Tolvareen.Platform;
 using Xunit;
 
-namespace Tolvareen.Tests.Market;
+namespace Tolvareen.Tests.MarketTabs;
 
 /// <summary>The sail tab: ships for coins, and ships for points (in pages) or friends, with the list choice and the page buttons.</summary>
 public sealed class SailPanelTests : MarketPanelFixture
