@@ -19,13 +19,16 @@ public sealed class WindowTitleBarTests : InterfaceFixture
     }
 
     [Fact]
-    public void TheHudsTopPlateGivesWayToTheTitleBarAndComesBackWhenTheWindowCloses()
+    public void TheHudsTopPlateGivesWayWhileAnyWindowIsOpenAndComesBackWithTheLastClosed()
     {
-        var body = Window.Open<Market>();
-        Assert.True(ui.winInfo.header.ActiveSelf);
+        var warning = Window.Open<Warning>();
         Assert.False(ui.mt.root.ActiveSelf);
+        var market = Window.Open<Market>(closeAll: false);
+        Assert.True(ui.winInfo.header.ActiveSelf);
 
-        body.window.btnClose.InvokeMe();
+        market.window.btnClose.InvokeMe();
+        Assert.False(ui.mt.root.ActiveSelf);
+        warning.window.btnClose.InvokeMe();
         Assert.False(ui.winInfo.header.ActiveSelf);
         Assert.True(ui.mt.root.ActiveSelf);
     }
