@@ -254,8 +254,8 @@ public sealed class MessageWindowTests : ChatWindowFixture
     [Theory]
     [InlineData("", "hi", null, "")]
     [InlineData("Anna", "   ", null, "")]
-    [InlineData("An|na", "a|b", "YAZ|2|Anna", "ab")]
-    public void NoRecipientOrNoTextAsksNothingAndABarCannotSplitTheRecords(string name, string text, string asked, string waiting)
+    [InlineData("An|na", "a|b", "YAZ|2|Anna", "a|b")]   // the text is the record's last field: its bar stays
+    public void NoRecipientOrNoTextAsksNothingAndABarCannotSplitTheNameRequest(string name, string text, string asked, string waiting)
     {
         var editor = WriteMessages.Show(name);
         driver.Frame();
