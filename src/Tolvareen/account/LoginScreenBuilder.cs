@@ -39,6 +39,8 @@ public static class LoginScreenBuilder
     {
         var node = new Node(name, parent);
         node.Stretch();
+        // Laid out for 1280x720: a smaller window scales the whole screen down, as it does the HUD.
+        node.AddComponent<HudFit>();
         var backdrop = node.AddComponent<Image>();
         backdrop.sprite = StartScreen.Backdrop();
         backdrop.Color = Color.white;

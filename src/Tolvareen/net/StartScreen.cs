@@ -26,6 +26,8 @@ public sealed class StartScreen : Component
     {
         var node = new Node("StartScreen", parent);
         node.Stretch();
+        // Laid out for 1280x720: a smaller window scales the whole screen down, as it does the HUD.
+        node.AddComponent<HudFit>();
         node.raycastTarget = true; // nothing behind it takes clicks
         var screen = node.AddComponent<StartScreen>();
 

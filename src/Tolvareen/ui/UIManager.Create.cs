@@ -30,11 +30,15 @@ public sealed partial class UIManager
         scale.canvas = ui.windowSize;
         scale.root = ui.canvas;
 
-        var windows = new Node("Windows", ui.canvas);
+        // The windows and their title bar scale down as a whole in a window smaller than the HUD's, as the HUD does.
+        var windowLayer = new Node("WindowLayer", ui.canvas);
+        windowLayer.Stretch();
+        windowLayer.AddComponent<HudFit>();
+        var windows = new Node("Windows", windowLayer);
         windows.Stretch();
         ui.winInfo.windowParent = windows;
 
-        var header = Templates.Instantiate(WindowTemplates.headerName, ui.canvas);
+        var header = Templates.Instantiate(WindowTemplates.headerName, windowLayer);
         ui.winInfo.header = header;
         ui.winInfo.txtWinName = Bind.Child<Label>(header, "txtWinName");
         ui.winInfo.coin = Bind.Child(header, "coin");
