@@ -127,8 +127,10 @@ public static class LoginScreenBuilder
         var services = KitButton(panel, "gameCenterBtn", LoginWithPass.TextPlayGames, "secondary", Margin, 428, 196, 38, 13, Pale);
         services.onClick.AddListener(screen.LoginWithGamePlay);
         screen.txtGameCenter = services.Node.Find("Caption").GetComponent<Label>();
+        screen.gameCenterBtn = services.Node;
         var social = KitButton(panel, "facebookBtn", "Login with Facebook", "secondary", Margin + 204, 428, 196, 38, 13, Pale);
         social.onClick.AddListener(screen.LoginWithFB);
+        screen.facebookBtn = social.Node;
         var apple = KitButton(panel, "appleBtn", "Sign in with Apple", "secondary", Margin, 472, Inner, 34, 13, Pale);
         apple.onClick.AddListener(screen.LoginWithApple);
         screen.appleBtn = apple.Node;

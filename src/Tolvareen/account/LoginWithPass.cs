@@ -38,7 +38,7 @@ public sealed class LoginWithPass : Component
     public bool isMobile;
     /// <summary>The marker of each world button, by its marker index.</summary>
     public readonly Node[] selected = new Node[5];
-    public Node appleBtn, developer, loading, closeBtn, pirate;
+    public Node appleBtn, gameCenterBtn, facebookBtn, developer, loading, closeBtn, pirate;
     public InputField inpUser, inpPass, inpIP, inpPort, inpHash;
     public Label txtError, txtGameCenter;
     public Toggle isRemember;
@@ -73,6 +73,9 @@ public sealed class LoginWithPass : Component
         loading.SetActive(false);
         CheckCloseBtnShow();
         appleBtn.SetActive(false);
+        // A sign-in this device has no provider for could only fail: its button is not offered.
+        gameCenterBtn?.SetActive(SignInServices.GameServices.IsAvailable);
+        facebookBtn?.SetActive(SignInServices.Social.IsAvailable);
         pirate.LocalScale = Vector2.One;
         pirate.AnchoredPosition = new Vector2(0, 40);
         txtGameCenter.Text = TextPlayGames;
@@ -296,9 +299,15 @@ public sealed class LoginWithPass : Component
 
     public void CloseBtn() => ClientContext.AppWindow.Get.Quit();
 
-    public void Register() => Utils.OpenURL(WebSite + RegisterPath);
+    public void Register() => OpenPage(WebSite + RegisterPath);
 
-    public void OpenPrivacy() => Utils.OpenURL(WebSite + PrivacyPath);
+    public void OpenPrivacy() => OpenPage(WebSite + PrivacyPath);
+
+    // The login screen has no notices yet: the panel's status line gives the address instead.
+    void OpenPage(string url)
+    {
+        if (!Utils.OpenURL(url)) txtError.Text = Utils.BrowserFailed(url);
+    }
 
     static string WebSite => (UserData.webHost ?? "").TrimEnd('/');
 

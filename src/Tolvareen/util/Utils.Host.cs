@@ -5,6 +5,23 @@ namespace Tolvareen;
 // The host around the client: the system browser and hooks that only a hosting web page has.
 public static partial class Utils
 {
+    public const string BrowserFailedCode = "BROWSERFAIL", BrowserFailedText = "Your browser could not be opened. The page is at";
+
+    /// <summary>What the player reads when a page cannot be opened: where it is, to open by hand.</summary>
+    public static string BrowserFailed(string url)
+    {
+        string text = Lang.Get(BrowserFailedCode);
+        return (string.IsNullOrEmpty(text) ? BrowserFailedText : text) + " " + url;
+    }
+
+    /// <summary>A page the player asked for from the game: when no browser opens, a notice gives its address.</summary>
+    public static bool OpenPage(string url)
+    {
+        if (OpenURL(url)) return true;
+        Notification.SetNotification(BrowserFailed(url), true);
+        return false;
+    }
+
     /// <summary>
     /// Opens an absolute http or https address in the system browser. Addresses often come from
     /// the server, so anything else (file:, javascript:, relative paths, command lines) is

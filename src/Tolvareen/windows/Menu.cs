@@ -173,7 +173,7 @@ public sealed class Menu : WindowContent
             case Buttons.Events: Send("CAL2|2"); break;
             case Buttons.PowerUp: Send("PW|0"); break;
             case Buttons.Quests: ButtonManager.OpenQuest(); break;
-            case Buttons.Guide: Utils.OpenURL(GuideUrl()); break;
+            case Buttons.Guide: Utils.OpenPage(GuideUrl()); break;
             case Buttons.Settings: Settings.OpenWindow(); break;
             case Buttons.Exit: Exit(); break;
         }

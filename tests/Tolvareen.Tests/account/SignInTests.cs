@@ -42,7 +42,12 @@ public class SignInTests : LoginScreenFixture
         _ = unused;
         if (scriptedSocial) SignInServices.Social = new ScriptedSocialLogin { loginSucceeds = false };
         ShowAtStart();
-        driver.Click(Pc.Node.Find("panel/" + button + "Btn"));
+        var pressed = Pc.Node.Find("panel/" + button + "Btn");
+        // A provider this device lacks gets no button; its path still fails cleanly when reached.
+        Assert.Equal(scriptedSocial, pressed.ActiveInHierarchy);
+        if (pressed.ActiveInHierarchy) driver.Click(pressed);
+        else if (button == "facebook") Pc.LoginWithFB();
+        else Pc.LoginWithGamePlay();
         Settle(0);
         Assert.Equal(0, SocketCount);
         foreach (var screen in new[] { Pc, Mobile })

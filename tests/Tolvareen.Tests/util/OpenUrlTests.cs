@@ -8,7 +8,8 @@ public class OpenUrlTests : FreshClient
     sealed class CapturingOpener : IUrlOpener
     {
         public readonly List<Uri> opened = new();
-        public bool Open(Uri url) { opened.Add(url); return true; }
+        public bool works = true;
+        public bool Open(Uri url) { opened.Add(url); return works; }
     }
 
     readonly CapturingOpener opener = new();
@@ -54,5 +55,17 @@ public class OpenUrlTests : FreshClient
         Assert.False(info.UseShellExecute);
         Assert.Equal(expected, Assert.Single(info.ArgumentList));
         Assert.Equal("", info.Arguments);
+    }
+
+    [Fact]
+    public void APageThatNoBrowserOpensIsGivenAsAnAddressToOpenByHand()
+    {
+        opener.works = false;
+        var shown = new List<string>();
+        Action<string, bool> listen = (text, _) => shown.Add(text);
+        Notification.Requested += listen;
+        try { Assert.False(Utils.OpenPage("https://example.com/fb/help/help.php")); }
+        finally { Notification.Requested -= listen; }
+        Assert.Equal([Utils.BrowserFailedText + " https://example.com/fb/help/help.php"], shown);
     }
 }

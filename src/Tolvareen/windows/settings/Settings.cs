@@ -172,10 +172,10 @@ public sealed partial class Settings : WindowContent
         }
     }
 
-    public static void OpenRule() => Utils.OpenURL(SitePage("/pub/Rule.aspx"));
-    public static void OpenService() => Utils.OpenURL(SitePage("/pub/Service.aspx"));
-    public static void OpenPrivacy() => Utils.OpenURL(SitePage("/pub/Privacy.aspx"));
-    public static void OpenSupport() => Utils.OpenURL(SupportUrl());
+    public static void OpenRule() => Utils.OpenPage(SitePage("/pub/Rule.aspx"));
+    public static void OpenService() => Utils.OpenPage(SitePage("/pub/Service.aspx"));
+    public static void OpenPrivacy() => Utils.OpenPage(SitePage("/pub/Privacy.aspx"));
+    public static void OpenSupport() => Utils.OpenPage(SupportUrl());
 
     static string SitePage(string path) => (UserData.webHost ?? "").TrimEnd('/') + path;
 

@@ -118,6 +118,6 @@ public sealed class WinSocial : WindowContent
 
     static WinSocial() => StaticReset.Register(() => { twitchUrl = "https://www.twitch.tv/"; facebookUrl = "https://www.facebook.com/"; });
 
-    public void Twitch() => Utils.OpenURL(twitchUrl);
-    public void Facebook() => Utils.OpenURL(facebookUrl);
+    public void Twitch() => Utils.OpenPage(twitchUrl);
+    public void Facebook() => Utils.OpenPage(facebookUrl);
 }
