@@ -181,8 +181,6 @@ public sealed class Window : Component
     void SetContent(WindowContent body)
     {
         content = body;
-        // The frames stand where the HUD's top plate is; the plate would show through and under their crowns.
-        UIManager.Instance?.mt?.root?.SetActive(false);
         body.window = this;
         Node.AnchoredPosition = new Vector2(0, -headSpace);
         Node.SizeDelta = body.sizeDelta;
@@ -227,6 +225,9 @@ public sealed class Window : Component
         if (info.txtCoin != null && purse?.txtCoin != null) info.txtCoin.Text = purse.txtCoin.Text;
         if (info.txtDia != null && purse?.txtDia != null) info.txtDia.Text = purse.txtDia.Text;
         info.header.SetActive(true);
+        // The title bar stands where the HUD's top plate is; the plate would show through around it.
+        // Untitled windows leave the plate, and the player's health on it, in view.
+        purse?.root?.SetActive(false);
     }
 
     /// <summary>The player's avatar string, or null while it is not known.</summary>
@@ -280,6 +281,7 @@ public sealed class Window : Component
         if (info != null)
         {
             info.header?.SetActive(false);
+            ui.mt?.root?.SetActive(true);
             if (info.diaIco != null && ui.dia != null) { info.diaIco.sprite = ui.dia; info.diaIco.SetNativeSize(); }
             if (info.txtDia != null) info.txtDia.Color = ui.blue;
         }
@@ -290,7 +292,6 @@ public sealed class Window : Component
                 decorationPool.RemoveFromPool(decorationParent.GetChild(i), false);
         if (content != null && content.Node != null && content.window == this) content.Node.SetActive(false);
         windowPool?.RemoveFromPool(this, false);
-        if (ActiveWindow == 0) ui?.mt?.root?.SetActive(true);
         // A window stacked over a titled one gives the title bar back to it.
         var below = TopWindow();
         if (below?.content != null && below.content.window == below && !string.IsNullOrEmpty(below.content.HeaderCode))

@@ -19,17 +19,19 @@ public sealed class WindowTitleBarTests : InterfaceFixture
     }
 
     [Fact]
-    public void TheHudsTopPlateGivesWayWhileAnyWindowIsOpenAndComesBackWithTheLastClosed()
+    public void TheHudsTopPlateGivesWayToTheTitleBarOnlyAndComesBackWithIt()
     {
         var warning = Window.Open<Warning>();
-        Assert.False(ui.mt.root.ActiveSelf);
+        // An untitled window leaves the plate (and the player's health on it) in view.
+        Assert.True(ui.mt.root.ActiveSelf);
         var market = Window.Open<Market>(closeAll: false);
         Assert.True(ui.winInfo.header.ActiveSelf);
+        Assert.False(ui.mt.root.ActiveSelf);
 
         market.window.btnClose.InvokeMe();
-        Assert.False(ui.mt.root.ActiveSelf);
-        warning.window.btnClose.InvokeMe();
         Assert.False(ui.winInfo.header.ActiveSelf);
+        Assert.True(ui.mt.root.ActiveSelf);
+        warning.window.btnClose.InvokeMe();
         Assert.True(ui.mt.root.ActiveSelf);
     }
 
