@@ -135,12 +135,17 @@ public sealed class SettingsWindowTests : InterfaceFixture
     }
 
     [Fact]
-    public void AKeyThatIsNotSavedIsGoneAfterAReset()
+    public void AKeyThatIsNotSavedIsGoneAfterAResetThePlayerConfirms()
     {
         var s = OpenSettings();
         driver.Click(Field(s, KeyActions.Battle).Node);
         driver.Type("b");
         driver.Click(s.Node.Find("btnReset"));
+        driver.Frame();
+        // Nothing is reset before the player says yes.
+        Assert.True(Window.IsActive<AskYesNo>(out var question));
+        Assert.Equal("B", Field(s, KeyActions.Battle).text.Text);
+        question.Yes();
         driver.Frame();
         Assert.Equal("SPACE", Field(s, KeyActions.Battle).text.Text);
         Assert.Equal(KeyActions.Battle, Settings.KeyCodeToAction[KeyCodes.Space]);

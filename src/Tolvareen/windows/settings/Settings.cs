@@ -160,6 +160,15 @@ public sealed partial class Settings : WindowContent
     /// <summary>The window's Save button.</summary>
     public void SaveButton() => Save();
 
+    public const string ResetQuestionCode = "STRSQ", ResetQuestionText = "Put every setting and key back to how the game came, and save?";
+
+    /// <summary>The Reset button: asks first, since the reset is saved at once and cannot be undone.</summary>
+    public void AskToReset()
+    {
+        string text = Lang.Get(ResetQuestionCode);
+        AskYesNo.Ask(string.IsNullOrEmpty(text) ? ResetQuestionText : text, ResetSettings);
+    }
+
     public void ResetSettings()
     {
         Data = new SettingsData();

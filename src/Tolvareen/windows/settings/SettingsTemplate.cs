@@ -23,7 +23,7 @@ public static class SettingsTemplate
         s.winParent = Ui.Fill(body, "winParent", 4);
 
         InterfaceKit.Button(n, "btnSave", Place.BottomRight(0, 4, 170, 52), "STSV", captionSize: 17).onClick.AddListener(s.SaveButton);
-        InterfaceKit.Button(n, "btnReset", Place.BottomRight(-186, 4, 170, 52), "STRS", "danger", 17).onClick.AddListener(s.ResetSettings);
+        InterfaceKit.Button(n, "btnReset", Place.BottomRight(-186, 4, 170, 52), "STRS", "danger", 17).onClick.AddListener(s.AskToReset);
 
         var links = new[] { ("btnSupport", "STSU"), ("btnRule", "STRU"), ("btnService", "STSE"), ("btnPrivacy", "STPR") };
         Action[] open = { Settings.OpenSupport, Settings.OpenRule, Settings.OpenService, Settings.OpenPrivacy };
