@@ -76,6 +76,7 @@ public sealed class CameraHandler : Component, IPointerDownHandler, IPointerUpHa
         LocScale = zoom;
         zoomChanged?.Invoke();
     }
+    void ISeaCamera.ZoomBy(float factor) => ZoomCamera(factor);
     void ISeaCamera.PanTo(Vector2 pan) => PanResult(pan);
 
     protected internal override void OnDestroy() => ClientContext.SeaCamera.Release(this);
@@ -154,7 +155,7 @@ public sealed class CameraHandler : Component, IPointerDownHandler, IPointerUpHa
         // While the player uses the chat the wheel is the chat's.
         if (ClientContext.Chat.Get.IsActive) return;
         var input = Scene?.input;
-        if (input != null && input.GetKey(Key.LeftControl)) ZoomCamera(1 + e.scrollDelta.Y * WheelAxisPerNotch);
+        if (input != null && (input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl))) ZoomCamera(1 + e.scrollDelta.Y * WheelAxisPerNotch);
         else wheelWithoutControl?.Invoke(e.scrollDelta.Y);
     }
 

@@ -46,6 +46,8 @@ public interface ISeaCamera
     (float min, float max) ZoomRange { get; }
     /// <summary>Zooms as the player's setting asks (clamped to the limits); the view lays itself out again.</summary>
     void SetZoom(float zoom);
+    /// <summary>Zooms by a factor as the player's Control and wheel do (not during the tutorial).</summary>
+    void ZoomBy(float factor);
     /// <summary>Moves the view to a pan position as a drag would (raises the pan event, switches centring off).</summary>
     void PanTo(Vector2 pan);
 }
@@ -192,6 +194,7 @@ public static partial class ClientContext
         public float Zoom => 1f;
         public (float min, float max) ZoomRange => (0f, 0f);
         public void SetZoom(float zoom) { }
+        public void ZoomBy(float factor) { }
         public void PanTo(Vector2 pan) { }
     }
 

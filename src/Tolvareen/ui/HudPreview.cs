@@ -107,7 +107,10 @@ public sealed class HudPreview : Component
         var shown = (WindowContent)open.Invoke(null, new object[] { null, true });
         // A window that fills itself from the own ship has nothing else to wait for.
         if (body == typeof(Repair)) Repair.Show();
-        if (shown != null && fill != null) Fill(shown, fill);
+        if (shown == null) return;
+        if (fill != null) Fill(shown, fill);
+        // A window the game opens through its own Open() (the settings with their first tab) is opened so here too.
+        else if (body.GetMethod("Open", Type.EmptyTypes) is { } plain && plain.DeclaringType == body) plain.Invoke(shown, null);
     }
 
     /// <summary>The body's Open that takes a text (and maybe an action), else its Open of a record's fields.</summary>

@@ -155,4 +155,34 @@ public class KeyBindingTests : FreshClient
         driver.KeyUp(Key.Q);
         Assert.Empty(target.done);
     }
+
+    sealed class ZoomCamera : ISeaCamera
+    {
+        public float zoom = 1;
+        public float Zoom => zoom;
+        public (float min, float max) ZoomRange => (0.1f, 1.6f);
+        public void SetZoom(float z) => zoom = z;
+        public void ZoomBy(float factor) => zoom *= factor;
+        public void PanTo(System.Numerics.Vector2 pan) { }
+    }
+
+    [Fact]
+    public void PlusAndMinusZoomTheSeaUnlessBoundToAnAction()
+    {
+        var camera = new ZoomCamera();
+        ClientContext.SeaCamera.Set(camera);
+        StartManager();
+        driver.KeyDown(Key.Plus);
+        driver.KeyUp(Key.Plus);
+        Assert.Equal(SettingsManager.ZoomKeyStep, camera.zoom, 3);
+        driver.KeyDown(Key.Minus);
+        driver.KeyUp(Key.Minus);
+        Assert.Equal(1f, camera.zoom, 3);
+
+        // Bound to an action, the key is the action's only.
+        Settings.KeyCodeToAction[KeyCodes.FromKey(Key.Minus)] = KeyActions.Battle;
+        driver.KeyDown(Key.Minus);
+        driver.KeyUp(Key.Minus);
+        Assert.Equal(1f, camera.zoom, 3);
+    }
 }

@@ -194,6 +194,7 @@ public class SettingsDataTests : FreshClient
         public void RaiseResize() => Add("resize");
         public void UseGameCursor(bool on) => Add("cursor " + on);
         public void SetZoom(float zoom) => Add("zoom " + zoom.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        public void ZoomBy(float factor) => Add("zoom by " + factor.ToString(System.Globalization.CultureInfo.InvariantCulture));
         public float Zoom => 1f;
         public (float min, float max) ZoomRange => (0, 0);
         public void PanTo(System.Numerics.Vector2 pan) { }

@@ -53,6 +53,7 @@ public sealed class FakeSea : ISeaView, ISeaCamera, IPlayerShip, IRecordSender
     float ISeaCamera.Zoom => zoom;
     (float min, float max) ISeaCamera.ZoomRange => (0.1f, 1.6f);
     void ISeaCamera.SetZoom(float z) => zoom = z;
+    void ISeaCamera.ZoomBy(float factor) => zoom *= factor;
     void ISeaCamera.PanTo(Vector2 to) => pannedTo.Add(to);
 
     Vector2? IPlayerShip.Position => shipPosition;

@@ -52,9 +52,10 @@ public sealed class SettingsManager : Component
         var input = Scene.input;
         // Escape closes the top window, unless a text field takes it to let go of the keys.
         if (input.GetKeyDown(Key.Escape) && !(Scene.events?.IsTextFocused ?? false) && Window.CloseTop()) return;
+        ZoomKeys(input);
         if (!Settings.IsOpen) HandleKeys(input);
 
-        if (!ClientContext.Chat.Get.IsActive && input.MouseScrollDelta != 0 && !input.GetKey(Key.LeftControl))
+        if (!ClientContext.Chat.Get.IsActive && input.MouseScrollDelta != 0 && !input.GetKey(Key.LeftControl) && !input.GetKey(Key.RightControl))
             ClientContext.KeyActions.Get.MouseWheel(input.MouseScrollDelta);
 
         if (Now - fullScreenTime >= 1)
@@ -63,6 +64,19 @@ public sealed class SettingsManager : Component
             KeepFullScreen();
         }
     }
+
+    /// <summary>One press of '+' or '-' zooms as much as two notches of Control and the wheel.</summary>
+    public const float ZoomKeyStep = 1.2f;
+
+    // '+' and '-' zoom the sea, unless the player bound them to an action or is typing.
+    void ZoomKeys(InputState input)
+    {
+        if ((Scene.events?.IsTextFocused ?? false) || Window.ActiveWindow > 0) return;
+        if (input.GetKeyDown(Key.Plus) && !IsBound(Key.Plus)) ClientContext.SeaCamera.Get.ZoomBy(ZoomKeyStep);
+        else if (input.GetKeyDown(Key.Minus) && !IsBound(Key.Minus)) ClientContext.SeaCamera.Get.ZoomBy(1 / ZoomKeyStep);
+    }
+
+    static bool IsBound(Key key) => Settings.KeyCodeToAction.ContainsKey(KeyCodes.FromKey(key));
 
     void HandleKeys(InputState input)
     {
