@@ -254,8 +254,9 @@ public sealed class MessageWindowTests : ChatWindowFixture
     [Theory]
     [InlineData("", "hi", null, "")]
     [InlineData("Anna", "   ", null, "")]
-    [InlineData("An|na", "a|b", "YAZ|2|Anna", "ab")]
-    public void NoRecipientOrNoTextAsksNothingAndABarCannotSplitTheRecords(string name, string text, string asked, string waiting)
+    // The name is a field of its own; the text is the last field of its record and keeps what was typed.
+    [InlineData("An|na", "a|b", "YAZ|2|Anna", "a|b")]
+    public void NoRecipientOrNoTextAsksNothingAndABarCannotSplitTheNameOffTheRecord(string name, string text, string asked, string waiting)
     {
         var editor = WriteMessages.Show(name);
         driver.Frame();

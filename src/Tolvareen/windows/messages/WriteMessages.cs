@@ -32,8 +32,10 @@ public sealed class WriteMessages : WindowContent
     /// </summary>
     public void Send()
     {
-        string name = RecordText(txtName?.Text).Trim();
-        string text = RecordText(txtMessage?.Text);
+        string name = NameText(txtName?.Text).Trim();
+        // The text is the last field of its record, and the server reads all that follows the
+        // uid as the text: a '|' typed in it is carried, not lost.
+        string text = txtMessage?.Text ?? "";
         if (name.Length == 0 || text.Trim().Length == 0) return;
         message = text;
         ClientContext.Sender.Get.Send(CName.Game, "YAZ|2|" + name);
@@ -53,6 +55,6 @@ public sealed class WriteMessages : WindowContent
         if (!string.IsNullOrEmpty(waiting)) ClientContext.Sender.Get.Send(CName.Chat, "MSG|1|" + uid + "|" + waiting);
     }
 
-    // A '|' would start another field of the record the text travels in.
-    static string RecordText(string typed) => (typed ?? "").Replace("|", "", StringComparison.Ordinal);
+    // A '|' would start another field after the name; no name holds one.
+    static string NameText(string typed) => (typed ?? "").Replace("|", "", StringComparison.Ordinal);
 }

@@ -1,0 +1,286 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Numerics;
+using Tolvareen.Platform;
+using Tolvareen.Sandbox;
+using Tolvareen.Sandbox.Accounts;
+using Xunit;
+
+namespace Tolvareen.Desktop.Tests;
+
+/// <summary>
+/// The chat and the private messages between two real clients on a real sandbox over pinned TLS.
+/// Captain A is this process's client, the game as it starts, driven frame by frame through the
+/// pointer and the keys; captain B is the executable in a child process, which acts through its
+/// developer options (<c>--say</c>, <c>--answer-mail</c>) and whose screen the test reads from its
+/// scene dumps. B writes in the general chat and A reads it, opens B's small profile from the name
+/// and finds both in the online list; A answers in the chat and B reads it. Then B leaves, A writes
+/// B a private message, the sandbox restarts on its data, B finds the message, lit badge and all,
+/// and answers it, and A finds the answer. Every text holds the characters that separate records,
+/// fields and list entries, and a tag: each shows at the other side as it was typed.
+/// </summary>
+public sealed class ChatEndToEndTests : IDisposable
+{
+    static readonly TimeSpan Budget = TimeSpan.FromSeconds(55);
+    const string APassword = "Parley-Alpha-7", BPassword = "Parley-Bravo-7";
+
+    // What each captain types, and what the other reads: the sandbox sends '|' (and in a message
+    // entry '#' and ';') as the full-width look-alike, and a '?' after another as '？', so no text
+    // can split or end a record; everything else, tags included, shows as typed.
+    const string BLine = "Ahoy from B | a;b#c <b>not bold</b> really??";
+    const string BLineRead = "Ahoy from B ｜ a;b#c <b>not bold</b> really?？";
+    const string ALine = "Ahoy back | d;e#f <b>still plain</b>";
+    const string ALineRead = "Ahoy back ｜ d;e#f <b>still plain</b>";
+    const string ALetter = "A letter | g;h#i <b>x</b>";
+    const string ALetterRead = "A letter ｜ g；h＃i <b>x</b>";
+    const string BAnswer = "The answer | j;k#l <b>y</b>";
+    const string BAnswerRead = "The answer ｜ j；k＃l <b>y</b>";
+
+    readonly string root = Path.Combine(Path.GetTempPath(), "tolvareen-chat-e2e-" + Guid.NewGuid().ToString("N")[..8]);
+    readonly ConcurrentQueue<string> serverLog = new();
+    readonly List<string> clientErrors = new();
+    readonly Action<LogLevel, string> listener;
+    GameHost host;
+    ScreenGestures hands;
+
+    public ChatEndToEndTests()
+    {
+        StaticReset.ResetAll();
+        listener = (level, text) => { if (level == LogLevel.Error) lock (clientErrors) clientErrors.Add(text); };
+        Log.Logged += listener;
+    }
+
+    public void Dispose()
+    {
+        Log.Logged -= listener;
+        host?.Quit();
+        StaticReset.ResetAll();
+        AppPaths.Home = null;
+        try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    async Task<SandboxServer> StartSandbox(int? portShift = null)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            var server = new SandboxServer();
+            var options = new SandboxOptions
+            {
+                dataDir = Path.Combine(root, "sandbox"),
+                portShift = portShift ?? Random.Shared.Next(6000, 17000),
+                computerShipsPerArea = 0,
+                logOutput = TextWriter.Null,
+                autoRegister = true,
+            };
+            try
+            {
+                await server.StartAsync(options);
+                server.Log.Logged += (_, line) => serverLog.Enqueue(line);
+                return server;
+            }
+            catch (IOException) when (attempt < 10 && portShift == null) { await server.DisposeAsync(); }
+        }
+    }
+
+    void Frame()
+    {
+        host.Frame();
+        host.BuildDrawList();
+    }
+
+    /// <summary>Runs A's frames on real time until the condition holds or the deadline passes.</summary>
+    bool FramesUntil(Func<bool> done, DateTime deadline)
+    {
+        while (DateTime.UtcNow < deadline)
+        {
+            Frame();
+            if (done()) return true;
+            Thread.Sleep(8);
+        }
+        return false;
+    }
+
+    /// <summary>A gesture of A's player, one frame a step.</summary>
+    void Do(IEnumerable gesture)
+    {
+        foreach (var _ in gesture) Frame();
+    }
+
+    void Click(Node node) => Do(hands.Click(node));
+
+    /// <summary>A click in a field, then the text typed into it (the field must have the keys first).</summary>
+    void TypeInto(InputField field, string text, DateTime deadline)
+    {
+        Click(field.Node);
+        Assert.True(FramesUntil(() => field.IsFocused, deadline), field.Node.Path + " has the keys");
+        hands.Type(text);
+        Frame();
+        Assert.Equal(text, field.Text);
+    }
+
+    static TimeSpan Left(DateTime deadline) => deadline > DateTime.UtcNow ? deadline - DateTime.UtcNow : TimeSpan.Zero;
+
+    static Chat ChatOfA => UIManager.Instance?.chat;
+
+    static bool ChatInView => Client.chatIsLogin && ChatOfA is { } c && c.chatBack.ActiveInHierarchy;
+
+    string Context(ChildClient b) =>
+        $"\n--- B ---\n{b?.Log}\n--- sandbox ---\n{string.Join("\n", serverLog.TakeLast(30))}\n--- A errors ---\n{string.Join("\n", clientErrors)}";
+
+    void StartA()
+    {
+        AppPaths.Home = Path.Combine(root, "a");
+        AppPaths.Ensure();
+        ClientApp.UseFileStores();
+        host = new GameHost(null, new Vector2(1280, 720));
+        hands = new ScreenGestures(host.scene);
+        ClientApp.Start(host, new ClientOptions { Headless = true, Login = new UnattendedLogin { name = "captainA", password = APassword } });
+    }
+
+    static void UseSandbox(SandboxServer server) =>
+        new DeploymentSettings
+        {
+            server = "127.0.0.1", web = "https://127.0.0.1:" + server.WebPort,
+            trustCert = server.CertificateSha256, portShift = server.Options.portShift,
+        }.Apply();
+
+    /// <summary>The screen point of the first link in the label whose value ends with the suffix; null when none is laid out.</summary>
+    Vector2? LinkPoint(Label label, string valueSuffix)
+    {
+        var layout = label.Layout;
+        for (int i = 0; i < layout.RunCount; i++)
+        {
+            ref var run = ref layout.Run(i);
+            if (run.link == null || !run.link.EndsWith(valueSuffix, StringComparison.Ordinal)) continue;
+            return hands.ScreenPointOf(label.Node, new Vector2(run.position.X + run.width / 2, run.position.Y - label.LineHeight / 2));
+        }
+        return null;
+    }
+
+    void AssertNoErrors(ChildClient b, string when)
+    {
+        lock (clientErrors) Assert.True(clientErrors.Count == 0, $"A logged no error {when}:\n" + string.Join("\n", clientErrors));
+        if (b == null) return;
+        string[] bErrors = b.LogLines().Where(l => l.Contains(" ERROR ", StringComparison.Ordinal)).ToArray();
+        Assert.True(bErrors.Length == 0, $"B logged no error {when}:\n" + string.Join("\n", bErrors));
+    }
+
+    [Fact]
+    public async Task TwoCaptainsChatAndWriteEachOtherAcrossARestartAndEveryTextArrivesAsTyped()
+    {
+        var deadline = DateTime.UtcNow + Budget;
+        var server = await StartSandbox();
+        ChildClient b = null;
+        try
+        {
+            // A is in the chat first, so B's line finds it there.
+            UseSandbox(server);
+            StartA();
+            Assert.True(FramesUntil(() => Ship.myShip != null && ChatInView, deadline), "A is at sea with its chat open" + Context(null));
+            long aUid = Ship.myUid;
+            var chat = ChatOfA;
+
+            b = ChildClient.LogIn(server, Path.Combine(root, "b"), "captainB", BPassword, "--say", BLine);
+
+            // B's line in A's general log, B's name a link to its profile.
+            Assert.True(FramesUntil(() => chat.txtContent.PlainText.Contains("captainB: " + BLineRead, StringComparison.Ordinal), deadline),
+                $"A's log shows B's line: {chat.txtContent.PlainText}" + Context(b));
+            var link = LinkPoint(chat.txtContent, ";captainB");
+            Assert.True(link != null, "B's name is a link: " + chat.txtContent.Text);
+
+            // A clicks the name: B's small profile opens with B's name.
+            Do(hands.ClickAt(link.Value));
+            MiniProfile profile = null;
+            Assert.True(FramesUntil(() => Window.IsActive(out profile), deadline), "the small profile opened from B's name");
+            Assert.Equal("captainB", profile.txtName.Text);
+            long bUid = long.Parse(profile.uid, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal("captainB", server.Accounts.FindByUid(bUid)?.name);
+            Click(profile.window.btnClose.Node);
+            Assert.True(FramesUntil(() => !Window.IsActive<MiniProfile>(), deadline), "the small profile closed");
+
+            // The online tab lists both captains.
+            Click(chat.btnOnline);
+            Assert.True(FramesUntil(() => chat.txtContent.PlainText.Contains("[ONLINE] captainA", StringComparison.Ordinal)
+                && chat.txtContent.PlainText.Contains("[ONLINE] captainB", StringComparison.Ordinal), deadline),
+                "A's online tab lists A and B: " + chat.txtContent.PlainText + Context(b));
+
+            // A goes back to the general chat and writes a line there, as its player does.
+            Click(chat.btnGenel);
+            TypeInto(chat.inpChat, ALine, deadline);
+            hands.Strike(Key.Enter);
+            Frame();
+            Assert.True(chat.Active, "the chat panel is in use");
+            Assert.True(FramesUntil(() => chat.inpChat.Text.Length == 0, deadline), "the line left the input");
+            Assert.True(SpinWait.SpinUntil(() => b.Read()?.Read("/txtContent").Any(t => t.Contains("captainA: " + ALineRead, StringComparison.Ordinal)) == true, Left(deadline)),
+                "B's log shows A's line" + Context(b));
+            AssertNoErrors(b, "in the chat");
+
+            // B logs out; while it is away, A writes it a private message through the editor.
+            b.Dispose();
+            b = null;
+            File.Delete(Path.Combine(root, "b", "scene.json"));
+            string bServer = server.Accounts.FindByUid(bUid).server;
+            Assert.True(SpinWait.SpinUntil(() => !server.Chat.OnlineNames(bServer).Contains("captainB") && !server.Chat.MembersOf(bServer).Contains(bUid), Left(deadline)),
+                "the sandbox saw B leave");
+            Click(chat.btnMsg);
+            Messages box = null;
+            Assert.True(FramesUntil(() => Window.IsActive(out box) && box.box == MessagesTab.Receive, deadline), "A's received box opened" + Context(null));
+            Click(box.write.Node);
+            WriteMessages editor = null;
+            Assert.True(FramesUntil(() => Window.IsActive(out editor), deadline), "the message editor opened");
+            TypeInto(editor.txtName, "captainB", deadline);
+            TypeInto(editor.txtMessage, ALetter, deadline);
+            Click(editor.Node.Find("btnSend"));
+            Assert.True(FramesUntil(() => server.Accounts.Box(aUid, MessageBox.Sent, 10).Any(m => m.otherUid == bUid), deadline),
+                "the sandbox keeps A's message to B" + Context(null));
+            Assert.Equal(ALetter, server.Accounts.Box(aUid, MessageBox.Sent, 10).Single().text);
+            Assert.False(Window.IsActive<WriteMessages>(), "the editor closed after sending");
+            Click(box.window.btnClose.Node);
+            AssertNoErrors(null, "writing the message");
+
+            // The sandbox stops and starts again on the same data.
+            int shift = server.Options.portShift;
+            await server.StopAsync();
+            await server.DisposeAsync();
+            Assert.True(FramesUntil(() => Ship.myShip == null && !Client.IsConnected(CName.Game), deadline), "A left the sea when the sandbox stopped");
+            server = await StartSandbox(shift);
+
+            // B logs in again, sees its mail badge lit, opens its received box, reads A's message and answers it.
+            b = ChildClient.LogIn(server, Path.Combine(root, "b"), "captainB", BPassword, "--answer-mail", BAnswer);
+            LoginScreens.ShowAtStart(new UnattendedLogin { name = "captainA", password = APassword });
+            bool badgeOnB = false, letterOnB = false;
+            bool answered = FramesUntil(() =>
+            {
+                if (b.Read() is { } s)
+                {
+                    badgeOnB |= s.HasPicture(p => p.EndsWith("/btnMsg/msgBack", StringComparison.Ordinal));
+                    letterOnB |= s.Read("/txtText").Contains(ALetterRead) && s.Read("/txtWho").Contains("captainA");
+                }
+                return badgeOnB && letterOnB && server.Accounts.Box(bUid, MessageBox.Sent, 10).Any(m => m.otherUid == aUid);
+            }, deadline);
+            Assert.True(answered, $"B saw its mail badge ({badgeOnB}) and A's message from A ({letterOnB}), and answered it" + Context(b));
+            Assert.Equal(BAnswer, server.Accounts.Box(bUid, MessageBox.Sent, 10).Single().text);
+
+            // A, at sea again, sees its own badge, opens the received box and finds B's answer.
+            Assert.True(FramesUntil(() => Ship.myShip != null && ChatInView && ChatOfA.msgBack.ActiveInHierarchy, deadline),
+                "A is back at sea with its mail badge lit" + Context(b));
+            chat = ChatOfA;
+            Click(chat.btnMsg);
+            Assert.True(FramesUntil(() => Window.IsActive(out box) && box.box == MessagesTab.Receive && !box.cor.IsRunning && box.ShownRows().Any(), deadline),
+                "A's received box shows a message" + Context(b));
+            var answer = Assert.Single(box.ShownRows());
+            Assert.Equal(BAnswerRead, answer.txtText.Text);
+            Assert.Equal("captainB", answer.txtWho.Text);
+            Assert.Equal(bUid.ToString(System.Globalization.CultureInfo.InvariantCulture), answer.uid);
+            var written = DateTime.ParseExact(answer.txtDate.Text, Tolvareen.MessageEntry.dateFormat, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(Math.Abs((written - DateTime.Now).TotalMinutes) < 2, $"the answer is dated now in local time: {answer.txtDate.Text}");
+            Assert.False(chat.msgBack.ActiveSelf, "the badge went when the box was opened");
+            AssertNoErrors(b, "with the messages");
+        }
+        finally
+        {
+            b?.Dispose();
+            await server.DisposeAsync();
+        }
+    }
+}
