@@ -16,25 +16,21 @@ namespace Tolvareen.Desktop.Tests;
 /// scene dumps. B writes in the general chat and A reads it, opens B's small profile from the name
 /// and finds both in the online list; A answers in the chat and B reads it. Then B leaves, A writes
 /// B a private message, the sandbox restarts on its data, B finds the message, lit badge and all,
-/// and answers it, and A finds the answer. Every text holds the characters that separate records,
-/// fields and list entries, and a tag: each shows at the other side as it was typed.
+/// and answers it, and A finds the answer, its own badge lit while it sails. Every text holds the
+/// characters that separate records, fields and list entries, and a tag: each shows at the other
+/// side as it was typed.
 /// </summary>
 public sealed class ChatEndToEndTests : IDisposable
 {
     static readonly TimeSpan Budget = TimeSpan.FromSeconds(55);
     const string APassword = "Parley-Alpha-7", BPassword = "Parley-Bravo-7";
 
-    // What each captain types, and what the other reads: the sandbox sends '|' (and in a message
-    // entry '#' and ';') as the full-width look-alike, and a '?' after another as '？', so no text
-    // can split or end a record; everything else, tags included, shows as typed.
+    // What each captain types: the characters that separate records, fields and list entries,
+    // two '?' (which end a record) and a tag. The other captain reads each exactly as typed.
     const string BLine = "Ahoy from B | a;b#c <b>not bold</b> really??";
-    const string BLineRead = "Ahoy from B ｜ a;b#c <b>not bold</b> really?？";
     const string ALine = "Ahoy back | d;e#f <b>still plain</b>";
-    const string ALineRead = "Ahoy back ｜ d;e#f <b>still plain</b>";
-    const string ALetter = "A letter | g;h#i <b>x</b>";
-    const string ALetterRead = "A letter ｜ g；h＃i <b>x</b>";
+    const string ALetter = "A letter | g;h#i <b>x</b> sure??";
     const string BAnswer = "The answer | j;k#l <b>y</b>";
-    const string BAnswerRead = "The answer ｜ j；k＃l <b>y</b>";
 
     readonly string root = Path.Combine(Path.GetTempPath(), "tolvareen-chat-e2e-" + Guid.NewGuid().ToString("N")[..8]);
     readonly ConcurrentQueue<string> serverLog = new();
@@ -183,7 +179,7 @@ public sealed class ChatEndToEndTests : IDisposable
             b = ChildClient.LogIn(server, Path.Combine(root, "b"), "captainB", BPassword, "--say", BLine);
 
             // B's line in A's general log, B's name a link to its profile.
-            Assert.True(FramesUntil(() => chat.txtContent.PlainText.Contains("captainB: " + BLineRead, StringComparison.Ordinal), deadline),
+            Assert.True(FramesUntil(() => chat.txtContent.PlainText.Contains("captainB: " + BLine, StringComparison.Ordinal), deadline),
                 $"A's log shows B's line: {chat.txtContent.PlainText}" + Context(b));
             var link = LinkPoint(chat.txtContent, ";captainB");
             Assert.True(link != null, "B's name is a link: " + chat.txtContent.Text);
@@ -211,7 +207,7 @@ public sealed class ChatEndToEndTests : IDisposable
             Frame();
             Assert.True(chat.Active, "the chat panel is in use");
             Assert.True(FramesUntil(() => chat.inpChat.Text.Length == 0, deadline), "the line left the input");
-            Assert.True(SpinWait.SpinUntil(() => b.Read()?.Read("/txtContent").Any(t => t.Contains("captainA: " + ALineRead, StringComparison.Ordinal)) == true, Left(deadline)),
+            Assert.True(SpinWait.SpinUntil(() => b.Read()?.Read("/txtContent").Any(t => t.Contains("captainA: " + ALine, StringComparison.Ordinal)) == true, Left(deadline)),
                 "B's log shows A's line" + Context(b));
             AssertNoErrors(b, "in the chat");
 
@@ -245,31 +241,34 @@ public sealed class ChatEndToEndTests : IDisposable
             Assert.True(FramesUntil(() => Ship.myShip == null && !Client.IsConnected(CName.Game), deadline), "A left the sea when the sandbox stopped");
             server = await StartSandbox(shift);
 
-            // B logs in again, sees its mail badge lit, opens its received box, reads A's message and answers it.
-            b = ChildClient.LogIn(server, Path.Combine(root, "b"), "captainB", BPassword, "--answer-mail", BAnswer);
+            // A logs in again, with nothing new in its box.
             LoginScreens.ShowAtStart(new UnattendedLogin { name = "captainA", password = APassword });
+            Assert.True(FramesUntil(() => Ship.myShip != null && ChatInView, deadline), "A is back at sea with its chat open" + Context(null));
+            chat = ChatOfA;
+            Assert.False(chat.msgBack.ActiveSelf, "A's mail badge is off: A has no new mail");
+
+            // B logs in again, its mail badge lit by its login, opens its received box, reads A's message and answers it.
+            b = ChildClient.LogIn(server, Path.Combine(root, "b"), "captainB", BPassword, "--answer-mail", BAnswer);
             bool badgeOnB = false, letterOnB = false;
             bool answered = FramesUntil(() =>
             {
                 if (b.Read() is { } s)
                 {
                     badgeOnB |= s.HasPicture(p => p.EndsWith("/btnMsg/msgBack", StringComparison.Ordinal));
-                    letterOnB |= s.Read("/txtText").Contains(ALetterRead) && s.Read("/txtWho").Contains("captainA");
+                    letterOnB |= s.Read("/txtText").Contains(ALetter) && s.Read("/txtWho").Contains("captainA");
                 }
                 return badgeOnB && letterOnB && server.Accounts.Box(bUid, MessageBox.Sent, 10).Any(m => m.otherUid == aUid);
             }, deadline);
             Assert.True(answered, $"B saw its mail badge ({badgeOnB}) and A's message from A ({letterOnB}), and answered it" + Context(b));
             Assert.Equal(BAnswer, server.Accounts.Box(bUid, MessageBox.Sent, 10).Single().text);
 
-            // A, at sea again, sees its own badge, opens the received box and finds B's answer.
-            Assert.True(FramesUntil(() => Ship.myShip != null && ChatInView && ChatOfA.msgBack.ActiveInHierarchy, deadline),
-                "A is back at sea with its mail badge lit" + Context(b));
-            chat = ChatOfA;
+            // A's badge lights while it sails: it opens the received box and finds B's answer.
+            Assert.True(FramesUntil(() => chat.msgBack.ActiveInHierarchy, deadline), "A's mail badge lit with B's answer" + Context(b));
             Click(chat.btnMsg);
             Assert.True(FramesUntil(() => Window.IsActive(out box) && box.box == MessagesTab.Receive && !box.cor.IsRunning && box.ShownRows().Any(), deadline),
                 "A's received box shows a message" + Context(b));
             var answer = Assert.Single(box.ShownRows());
-            Assert.Equal(BAnswerRead, answer.txtText.Text);
+            Assert.Equal(BAnswer, answer.txtText.Text);
             Assert.Equal("captainB", answer.txtWho.Text);
             Assert.Equal(bUid.ToString(System.Globalization.CultureInfo.InvariantCulture), answer.uid);
             var written = DateTime.ParseExact(answer.txtDate.Text, Tolvareen.MessageEntry.dateFormat, System.Globalization.CultureInfo.InvariantCulture);

@@ -8,7 +8,8 @@ enum TextProblem { None, Empty, TooLong, ControlCharacters }
 /// <summary>
 /// What a captain may write in the chat and in a private message, and how such a text is put
 /// in a record. The text is kept as written; on the wire the characters that would break a
-/// record's framing become their full-width look-alikes, so the client needs no decoder:
+/// record's framing become their full-width look-alikes, which no separator matches and which the
+/// client shows as the characters they stand for (its font has no full-width forms):
 /// '|' (the field separator) always, '#' and ';' (the list separators of the message entries)
 /// where a list carries the text, and every '?' right after another one (two in a row would
 /// end the record early). A captain's text is never the last field of a record of ours, so a

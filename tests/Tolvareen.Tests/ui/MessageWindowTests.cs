@@ -195,6 +195,13 @@ public sealed class MessageWindowTests : ChatWindowFixture
         Assert.Empty(Lines(LogLevel.Error));
     }
 
+    [Fact]
+    public void TheServersStandInsForSeparatorsInATextShowAsTheCharactersTheyStandFor()
+    {
+        var w = Open("MSG|3|0|" + Entry(101, "Anna", "a\uFF5Cb c\uFF1Bd e\uFF03f why?\uFF1F", 5001) + "#" + Entry(102, "Bart", "plain", 5002));
+        Assert.Equal(new[] { "a|b c;d e#f why??", "plain" }, Rows(w).Select(r => r.txtText.Text));
+    }
+
     [Theory]
     [MemberData(nameof(Hostile), MemberType = typeof(ChatWindowFixture))]
     public void PlayersNamesAndTextsShowAsTypedInTheRowsAndTheEditor(string text)
