@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Numerics;
 using Tolvareen.Platform;
 using Tolvareen.Sandbox;
@@ -20,7 +19,7 @@ namespace Tolvareen.Desktop.Tests;
 /// characters that separate records, fields and list entries, and a tag: each shows at the other
 /// side as it was typed.
 /// </summary>
-public sealed class ChatEndToEndTests : IDisposable
+public sealed class ChatEndToEndTests : TwoCaptainsFixture
 {
     static readonly TimeSpan Budget = TimeSpan.FromSeconds(55);
     const string APassword = "Parley-Alpha-7", BPassword = "Parley-Bravo-7";
@@ -32,69 +31,9 @@ public sealed class ChatEndToEndTests : IDisposable
     const string ALetter = "A letter | g;h#i <b>x</b> sure??";
     const string BAnswer = "The answer | j;k#l <b>y</b>";
 
-    readonly string root = Path.Combine(Path.GetTempPath(), "tolvareen-chat-e2e-" + Guid.NewGuid().ToString("N")[..8]);
-    readonly ConcurrentQueue<string> serverLog = new();
-    readonly List<string> clientErrors = new();
-    readonly Action<LogLevel, string> listener;
-    GameHost host;
     ScreenGestures hands;
 
-    public ChatEndToEndTests()
-    {
-        StaticReset.ResetAll();
-        listener = (level, text) => { if (level == LogLevel.Error) lock (clientErrors) clientErrors.Add(text); };
-        Log.Logged += listener;
-    }
-
-    public void Dispose()
-    {
-        Log.Logged -= listener;
-        host?.Quit();
-        StaticReset.ResetAll();
-        AppPaths.Home = null;
-        try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-
-    async Task<SandboxServer> StartSandbox(int? portShift = null)
-    {
-        for (int attempt = 0; ; attempt++)
-        {
-            var server = new SandboxServer();
-            var options = new SandboxOptions
-            {
-                dataDir = Path.Combine(root, "sandbox"),
-                portShift = portShift ?? Random.Shared.Next(6000, 17000),
-                computerShipsPerArea = 0,
-                logOutput = TextWriter.Null,
-                autoRegister = true,
-            };
-            try
-            {
-                await server.StartAsync(options);
-                server.Log.Logged += (_, line) => serverLog.Enqueue(line);
-                return server;
-            }
-            catch (IOException) when (attempt < 10 && portShift == null) { await server.DisposeAsync(); }
-        }
-    }
-
-    void Frame()
-    {
-        host.Frame();
-        host.BuildDrawList();
-    }
-
-    /// <summary>Runs A's frames on real time until the condition holds or the deadline passes.</summary>
-    bool FramesUntil(Func<bool> done, DateTime deadline)
-    {
-        while (DateTime.UtcNow < deadline)
-        {
-            Frame();
-            if (done()) return true;
-            Thread.Sleep(8);
-        }
-        return false;
-    }
+    public ChatEndToEndTests() : base("chat-e2e") { }
 
     /// <summary>A gesture of A's player, one frame a step.</summary>
     void Do(IEnumerable gesture)
@@ -114,31 +53,9 @@ public sealed class ChatEndToEndTests : IDisposable
         Assert.Equal(text, field.Text);
     }
 
-    static TimeSpan Left(DateTime deadline) => deadline > DateTime.UtcNow ? deadline - DateTime.UtcNow : TimeSpan.Zero;
-
     static Chat ChatOfA => UIManager.Instance?.chat;
 
     static bool ChatInView => Client.chatIsLogin && ChatOfA is { } c && c.chatBack.ActiveInHierarchy;
-
-    string Context(ChildClient b) =>
-        $"\n--- B ---\n{b?.Log}\n--- sandbox ---\n{string.Join("\n", serverLog.TakeLast(30))}\n--- A errors ---\n{string.Join("\n", clientErrors)}";
-
-    void StartA()
-    {
-        AppPaths.Home = Path.Combine(root, "a");
-        AppPaths.Ensure();
-        ClientApp.UseFileStores();
-        host = new GameHost(null, new Vector2(1280, 720));
-        hands = new ScreenGestures(host.scene);
-        ClientApp.Start(host, new ClientOptions { Headless = true, Login = new UnattendedLogin { name = "captainA", password = APassword } });
-    }
-
-    static void UseSandbox(SandboxServer server) =>
-        new DeploymentSettings
-        {
-            server = "127.0.0.1", web = "https://127.0.0.1:" + server.WebPort,
-            trustCert = server.CertificateSha256, portShift = server.Options.portShift,
-        }.Apply();
 
     /// <summary>The screen point of the first link in the label whose value ends with the suffix; null when none is laid out.</summary>
     Vector2? LinkPoint(Label label, string valueSuffix)
@@ -153,14 +70,6 @@ public sealed class ChatEndToEndTests : IDisposable
         return null;
     }
 
-    void AssertNoErrors(ChildClient b, string when)
-    {
-        lock (clientErrors) Assert.True(clientErrors.Count == 0, $"A logged no error {when}:\n" + string.Join("\n", clientErrors));
-        if (b == null) return;
-        string[] bErrors = b.LogLines().Where(l => l.Contains(" ERROR ", StringComparison.Ordinal)).ToArray();
-        Assert.True(bErrors.Length == 0, $"B logged no error {when}:\n" + string.Join("\n", bErrors));
-    }
-
     [Fact]
     public async Task TwoCaptainsChatAndWriteEachOtherAcrossARestartAndEveryTextArrivesAsTyped()
     {
@@ -171,7 +80,8 @@ public sealed class ChatEndToEndTests : IDisposable
         {
             // A is in the chat first, so B's line finds it there.
             UseSandbox(server);
-            StartA();
+            StartA("captainA", APassword);
+            hands = new ScreenGestures(host.scene);
             Assert.True(FramesUntil(() => Ship.myShip != null && ChatInView, deadline), "A is at sea with its chat open" + Context(null));
             long aUid = Ship.myUid;
             var chat = ChatOfA;
@@ -235,11 +145,7 @@ public sealed class ChatEndToEndTests : IDisposable
             AssertNoErrors(null, "writing the message");
 
             // The sandbox stops and starts again on the same data.
-            int shift = server.Options.portShift;
-            await server.StopAsync();
-            await server.DisposeAsync();
-            Assert.True(FramesUntil(() => Ship.myShip == null && !Client.IsConnected(CName.Game), deadline), "A left the sea when the sandbox stopped");
-            server = await StartSandbox(shift);
+            server = await Restart(server, deadline);
 
             // A logs in again, with nothing new in its box.
             LoginScreens.ShowAtStart(new UnattendedLogin { name = "captainA", password = APassword });

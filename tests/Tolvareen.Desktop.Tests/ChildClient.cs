@@ -10,7 +10,7 @@ namespace Tolvareen.Desktop.Tests;
 /// state in statics, one client per process): it logs in on a sandbox by itself and writes its
 /// scene dump every few frames, which the test reads to see what its screen shows.
 /// </summary>
-sealed class ChildClient : IDisposable
+public sealed class ChildClient : IDisposable
 {
     readonly Process process;
     readonly StringBuilder output = new();
@@ -97,7 +97,7 @@ sealed class ChildClient : IDisposable
 }
 
 /// <summary>What a dump says the screen shows: labels and pictures by their node paths.</summary>
-sealed record Screen(List<(string path, string text, string plain)> labels, List<(string path, string sprite)> pictures)
+public sealed record Screen(List<(string path, string text, string plain)> labels, List<(string path, string sprite)> pictures)
 {
     /// <summary>The text of the first label whose path ends with the suffix, or null.</summary>
     public string Label(string pathSuffix) => labels.FirstOrDefault(l => l.path.EndsWith(pathSuffix, StringComparison.Ordinal)).text;
