@@ -25,6 +25,6 @@ public sealed class ChatSayer : ScriptedPlayer
         yield return null;
         hands.Strike(Key.Enter);
         yield return null;
-        Say("sent a line of " + text.Length + " characters in the general chat");
+        Note("sent a line of " + text.Length + " characters in the general chat");
     }
 }

@@ -21,9 +21,9 @@ public sealed class MailAnswerer : ScriptedPlayer
     {
         Chat chat = null;
         foreach (var step in Until(() => (chat = ChatInView()) != null && chat.btnMsg.ActiveInHierarchy)) yield return step;
-        Say("waiting for the mail badge");
+        Note("waiting for the mail badge");
         foreach (var step in Until(() => chat.msgBack.ActiveInHierarchy)) yield return step;
-        Say("the mail badge is lit");
+        Note("the mail badge is lit");
         foreach (var step in For(LookSeconds)) yield return step;
         foreach (var step in hands.Click(chat.btnMsg)) yield return step;
 
@@ -32,7 +32,7 @@ public sealed class MailAnswerer : ScriptedPlayer
         MessagesP newest = null;
         foreach (var step in Until(() => Window.IsActive(out box) && box.box == MessagesTab.Receive && !box.cor.IsRunning
             && (newest = box.ShownRows().MaxBy(r => r.mid)) != null)) yield return step;
-        Say($"the received box is open; answering message {newest.mid}");
+        Note($"the received box is open; answering message {newest.mid}");
         foreach (var step in hands.Click(newest.btnReply.Node)) yield return step;
 
         WriteMessages editor = null;
@@ -44,6 +44,6 @@ public sealed class MailAnswerer : ScriptedPlayer
         yield return null;
         var send = editor.Node.Find("btnSend");
         foreach (var step in hands.Click(send)) yield return step;
-        Say($"sent the answer to {to}");
+        Note($"sent the answer to {to}");
     }
 }

@@ -14,6 +14,7 @@ public abstract class ScriptedPlayer
     protected readonly ScreenGestures hands;
     readonly string name;
     IEnumerator script;
+    bool done;
     /// <summary>The real time of the current frame, in seconds.</summary>
     protected double Now { get; private set; }
 
@@ -23,14 +24,12 @@ public abstract class ScriptedPlayer
         this.name = name;
     }
 
-    public bool Done { get; private set; }
-
     /// <summary>The steps, from the start; the script ends when the iterator does.</summary>
     protected abstract IEnumerator Script();
 
     public void Frame(double now)
     {
-        if (Done) return;
+        if (done) return;
         Now = now;
         script ??= Script();
         bool more;
@@ -41,7 +40,7 @@ public abstract class ScriptedPlayer
             more = false;
         }
         if (more) return;
-        Done = true;
+        done = true;
         Log.Info($"{name}: done");
     }
 
@@ -58,7 +57,7 @@ public abstract class ScriptedPlayer
         while (Now < until) yield return null;
     }
 
-    protected void Say(string what) => Log.Info($"{name}: {what}");
+    protected void Note(string what) => Log.Info($"{name}: {what}");
 
     /// <summary>The chat panel once the chat server has taken the player in and the panel is shown.</summary>
     protected static Chat ChatInView()
