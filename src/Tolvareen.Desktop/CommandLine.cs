@@ -19,6 +19,10 @@ public sealed class DesktopOptions
     public int dumpEveryFrames;
     /// <summary>Keep attacking the nearest ship whose name starts with this (a developer and test option); null = off.</summary>
     public string attackName;
+    /// <summary>After the chat login, write this in the general chat (a developer and test option); null = off.</summary>
+    public string sayText;
+    /// <summary>After the chat login, answer the newest received message with this once the mail badge lights (a developer and test option); null = off.</summary>
+    public string answerMailText;
     public bool help;
     /// <summary>Deployment settings given on the command line.</summary>
     public readonly SettingsOverrides settings = new();
@@ -115,6 +119,18 @@ public static class CommandLine
         {
             if (string.IsNullOrWhiteSpace(v)) return "--attack expects the start of a ship's name";
             o.attackName = v.Trim();
+            return null;
+        }),
+        new("--say", "TEXT", "after the chat login, type TEXT in the general chat and send it as a player does (a developer and test option)", (o, v) =>
+        {
+            if (string.IsNullOrWhiteSpace(v)) return "--say expects a text";
+            o.sayText = v;
+            return null;
+        }),
+        new("--answer-mail", "TEXT", "after the chat login, when the mail badge lights, open the received box and answer the newest message with TEXT (a developer and test option)", (o, v) =>
+        {
+            if (string.IsNullOrWhiteSpace(v)) return "--answer-mail expects a text";
+            o.answerMailText = v;
             return null;
         }),
         new("--server", "HOST", "the public game server host (default: from settings.json; none: the embedded sandbox)", (o, v) =>

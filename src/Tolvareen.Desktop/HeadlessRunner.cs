@@ -19,14 +19,14 @@ public static class HeadlessRunner
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop.Set(); });
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop.Set(); });
         Program.StartScene(host, options);
-        var bot = options.attackName != null ? new AttackBot(options.attackName) : null;
+        var players = UnattendedPlayers.From(options, host);
         var watch = Stopwatch.StartNew();
         // The frames run, and the slot on the 60-a-second schedule the next one waits for.
         long frames = 0, slot = 0;
         while (!stop.IsSet)
         {
             host.Frame();
-            bot?.Frame(host.clock.FrameRealtime);
+            players?.Frame(host.clock.FrameRealtime);
             host.BuildDrawList();
             frames++;
             slot++;

@@ -5,9 +5,9 @@ using Tolvareen.Platform;
 namespace Tolvareen.Desktop;
 
 /// <summary>
-/// Writes what the screen shows as text, for tools and tests: every active label's text, its
-/// node's rectangle and the rectangle its line of text is drawn in, and every active picture's
-/// name and rectangle, in screen pixels (y down).
+/// Writes what the screen shows as text, for tools and tests: every active label's text (as set,
+/// and as the player reads it, without its tags), its node's rectangle and the rectangle its line
+/// of text is drawn in, and every active picture's name and rectangle, in screen pixels (y down).
 /// </summary>
 public static class SceneDump
 {
@@ -39,6 +39,8 @@ public static class SceneDump
                 var m = node.LocalToWorld * toScreen;
                 json.WriteStartObject();
                 json.WriteString("text", label.Text);
+                // What the player reads: the text without its tags, escaped characters as they show.
+                json.WriteString("plain", label.PlainText);
                 json.WriteString("path", node.Path);
                 WriteRect(json, "rect", Bounds(node.Rect, m));
                 WriteRect(json, "textRect", TextRect(label, m));

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
+using System.Net.WebSockets;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.Builder;
@@ -235,6 +236,11 @@ public sealed class SandboxServer : IAsyncDisposable
         catch (OperationCanceledException) { }
     }
 
+    /// <summary>The reason every client reads in its close frame when the sandbox stops.</summary>
+    public const string StoppingReason = "the server is stopping";
+    /// <summary>How long the clients have to answer the close frame when the sandbox stops; then they are cut off.</summary>
+    static readonly TimeSpan CloseOnStopTimeout = TimeSpan.FromSeconds(2);
+
     /// <summary>Closes every connection and releases the ports.</summary>
     public async Task StopAsync()
     {
@@ -242,6 +248,7 @@ public sealed class SandboxServer : IAsyncDisposable
         if (running == null) return;
         app = null;
         Interlocked.Exchange(ref stopPlan, null)?.Cancel();
+        await CloseConnectionsAsync();
         stopping.Cancel();
         try { await running.StopAsync(); }
         catch (Exception e) { Log.Warning($"stopping: {e.Message}"); }
@@ -255,6 +262,20 @@ public sealed class SandboxServer : IAsyncDisposable
         accounts = null;
         Log.Info("sandbox stopped");
         stopped.TrySetResult();
+    }
+
+    /// <summary>
+    /// Every client gets a close frame with the reason, so its player reads that the server stopped
+    /// instead of a broken connection (cancelling a connection's read would abort its socket
+    /// unannounced); a client that does not answer in time is cut off by the stop.
+    /// </summary>
+    async Task CloseConnectionsAsync()
+    {
+        var open = connections.Values.ToList();
+        if (open.Count == 0) return;
+        foreach (var c in open) c.Close(WebSocketCloseStatus.EndpointUnavailable, StoppingReason);
+        try { await Task.WhenAll(open.Select(c => c.Ended)).WaitAsync(CloseOnStopTimeout); }
+        catch (TimeoutException) { Log.Info($"stopping: {open.Count(c => !c.Ended.IsCompleted)} connections did not answer the close in time"); }
     }
 
     public async ValueTask DisposeAsync()

@@ -10,7 +10,7 @@ namespace Tolvareen.Desktop.Tests;
 /// state in statics, one client per process): it logs in on a sandbox by itself and writes its
 /// scene dump every few frames, which the test reads to see what its screen shows.
 /// </summary>
-sealed class ChildClient : IDisposable
+public sealed class ChildClient : IDisposable
 {
     readonly Process process;
     readonly StringBuilder output = new();
@@ -80,7 +80,7 @@ sealed class ChildClient : IDisposable
             if (!File.Exists(dumpPath)) return null;
             using var doc = JsonDocument.Parse(File.ReadAllBytes(dumpPath));
             var labels = doc.RootElement.GetProperty("labels").EnumerateArray()
-                .Select(l => (l.GetProperty("path").GetString(), l.GetProperty("text").GetString())).ToList();
+                .Select(l => (l.GetProperty("path").GetString(), l.GetProperty("text").GetString(), l.GetProperty("plain").GetString())).ToList();
             var pictures = doc.RootElement.GetProperty("pictures").EnumerateArray()
                 .Select(p => (p.GetProperty("path").GetString(), p.GetProperty("sprite").GetString())).ToList();
             return new Screen(labels, pictures);
@@ -97,10 +97,14 @@ sealed class ChildClient : IDisposable
 }
 
 /// <summary>What a dump says the screen shows: labels and pictures by their node paths.</summary>
-sealed record Screen(List<(string path, string text)> labels, List<(string path, string sprite)> pictures)
+public sealed record Screen(List<(string path, string text, string plain)> labels, List<(string path, string sprite)> pictures)
 {
     /// <summary>The text of the first label whose path ends with the suffix, or null.</summary>
     public string Label(string pathSuffix) => labels.FirstOrDefault(l => l.path.EndsWith(pathSuffix, StringComparison.Ordinal)).text;
+
+    /// <summary>What the player reads on every label whose path ends with the suffix (the text without its tags).</summary>
+    public IEnumerable<string> Read(string pathSuffix) =>
+        labels.Where(l => l.path.EndsWith(pathSuffix, StringComparison.Ordinal)).Select(l => l.plain);
 
     public bool HasPicture(Func<string, bool> path) => pictures.Any(p => path(p.path));
 }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Tolvareen.Platform;
@@ -14,98 +13,20 @@ namespace Tolvareen.Desktop.Tests;
 /// and sinks it: both screens show the balls and B's health falling, B gets the repair button,
 /// A's experience and coins rise, and A finds them again after the sandbox restarts on its data.
 /// </summary>
-public sealed class CombatEndToEndTests : IDisposable
+public sealed class CombatEndToEndTests : TwoCaptainsFixture
 {
     static readonly TimeSpan Budget = TimeSpan.FromSeconds(50);
     /// <summary>B's health when the fight starts: a few salvos of a level 2 captain (80 a hit, give or take 15 %).</summary>
     const long WeakHealth = 300;
     const string APassword = "Broadside-Alpha-7", BPassword = "Broadside-Bravo-7";
 
-    readonly string root = Path.Combine(Path.GetTempPath(), "tolvareen-combat-e2e-" + Guid.NewGuid().ToString("N")[..8]);
-    readonly ConcurrentQueue<string> serverLog = new();
-    readonly List<string> clientErrors = new();
-    readonly Action<LogLevel, string> listener;
-    GameHost host;
-
-    public CombatEndToEndTests()
-    {
-        StaticReset.ResetAll();
-        listener = (level, text) => { if (level == LogLevel.Error) lock (clientErrors) clientErrors.Add(text); };
-        Log.Logged += listener;
-    }
-
-    public void Dispose()
-    {
-        Log.Logged -= listener;
-        host?.Quit();
-        StaticReset.ResetAll();
-        AppPaths.Home = null;
-        try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-
-    async Task<SandboxServer> StartSandbox(int? portShift = null)
-    {
-        for (int attempt = 0; ; attempt++)
-        {
-            var server = new SandboxServer();
-            var options = new SandboxOptions
-            {
-                dataDir = Path.Combine(root, "sandbox"),
-                portShift = portShift ?? Random.Shared.Next(6000, 17000),
-                computerShipsPerArea = 0,
-                logOutput = TextWriter.Null,
-                autoRegister = true,
-            };
-            try
-            {
-                await server.StartAsync(options);
-                server.Log.Logged += (_, line) => serverLog.Enqueue(line);
-                return server;
-            }
-            catch (IOException) when (attempt < 10 && portShift == null) { await server.DisposeAsync(); }
-        }
-    }
-
-    /// <summary>Runs A's frames on real time until the condition holds or the deadline passes.</summary>
-    bool FramesUntil(Func<bool> done, DateTime deadline)
-    {
-        while (DateTime.UtcNow < deadline)
-        {
-            host.Frame();
-            host.BuildDrawList();
-            if (done()) return true;
-            Thread.Sleep(8);
-        }
-        return false;
-    }
-
-    /// <summary>What is left until the deadline, never below zero.</summary>
-    static TimeSpan Left(DateTime deadline) => deadline > DateTime.UtcNow ? deadline - DateTime.UtcNow : TimeSpan.Zero;
+    public CombatEndToEndTests() : base("combat-e2e") { }
 
     /// <summary>"1.234/2.000" or "5.080" as shown: the first number.</summary>
     static long Shown(string text) =>
         text == null ? -1 : long.Parse(text.Split('/')[0].Replace(".", ""), CultureInfo.InvariantCulture);
 
     static MiddleTop Hud => UIManager.Instance?.mt;
-
-    string Context(ChildClient b) =>
-        $"\n--- B ---\n{b?.Log}\n--- sandbox ---\n{string.Join("\n", serverLog.TakeLast(25))}\n--- A errors ---\n{string.Join("\n", clientErrors)}";
-
-    void StartA()
-    {
-        AppPaths.Home = Path.Combine(root, "a");
-        AppPaths.Ensure();
-        ClientApp.UseFileStores();
-        host = new GameHost(null, new Vector2(1280, 720));
-        ClientApp.Start(host, new ClientOptions { Headless = true, Login = new UnattendedLogin { name = "captainA", password = APassword } });
-    }
-
-    static void UseSandbox(SandboxServer server) =>
-        new DeploymentSettings
-        {
-            server = "127.0.0.1", web = "https://127.0.0.1:" + server.WebPort,
-            trustCert = server.CertificateSha256, portShift = server.Options.portShift,
-        }.Apply();
 
     [Fact]
     public async Task ACaptainSinksAnotherBothScreensShowItAndTheRewardsOutliveARestart()
@@ -117,7 +38,7 @@ public sealed class CombatEndToEndTests : IDisposable
         {
             b = ChildClient.LogIn(server, Path.Combine(root, "b"), "captainB", BPassword);
             UseSandbox(server);
-            StartA();
+            StartA("captainA", APassword);
 
             // Both at sea: A sees B's ship, and B's screen shows its own health.
             Ship bShip = null;
@@ -173,19 +94,12 @@ public sealed class CombatEndToEndTests : IDisposable
             Assert.True(FramesUntil(() => Shown(Hud.txtXP.Text) == xpAfter && Shown(Hud.txtCoin.Text) == coinsAfter, deadline),
                 $"A's experience and coins rose to {xpAfter} and {coinsAfter}: {Hud.txtXP.Text}, {Hud.txtCoin.Text}" + Context(b));
 
-            lock (clientErrors) Assert.True(clientErrors.Count == 0, "A logged no error in the fight:\n" + string.Join("\n", clientErrors));
-            string[] bErrors = b.LogLines().Where(l => l.Contains(" ERROR ", StringComparison.Ordinal)).ToArray();
-            Assert.True(bErrors.Length == 0, "B logged no error in the fight:\n" + string.Join("\n", bErrors));
+            AssertNoErrors(b, "in the fight");
 
             // The sandbox stops and starts again on the same data: A logs in again and finds them.
             b.Dispose();
             b = null;
-            int shift = server.Options.portShift;
-            await server.StopAsync();
-            await server.DisposeAsync();
-            Assert.True(FramesUntil(() => Ship.myShip == null && !Client.IsConnected(CName.Game), deadline), "A left the sea when the sandbox stopped");
-            server = await StartSandbox(shift);
-            Assert.Equal(shift, server.Options.portShift);
+            server = await Restart(server, deadline);
             LoginScreens.ShowAtStart(new UnattendedLogin { name = "captainA", password = APassword });
             Assert.True(FramesUntil(() => Ship.myShip != null && Hud != null && Shown(Hud.txtXP.Text) == xpAfter && Shown(Hud.txtCoin.Text) == coinsAfter, deadline),
                 $"after the restart A's HUD shows {xpAfter} experience and {coinsAfter} coins: {Hud?.txtXP.Text}, {Hud?.txtCoin.Text}" + Context(null));

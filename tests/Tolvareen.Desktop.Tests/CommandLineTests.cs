@@ -14,6 +14,8 @@ public class CommandLineTests
         new object[] { new[] { "--size=1024X768", "--frames=5" }, (Action<DesktopOptions>)(o => { Assert.Equal((1024, 768), (o.width, o.height)); Assert.Equal(5, o.frames); }) },
         new object[] { new[] { "--screenshot", "a.png", "--dump-scene", "s.json" }, (Action<DesktopOptions>)(o => { Assert.Equal("a.png", o.screenshotPath); Assert.Equal("s.json", o.dumpScenePath); }) },
         new object[] { new[] { "--dump-scene", "s.json", "--dump-every", "30", "--attack", " Pirate " }, (Action<DesktopOptions>)(o => { Assert.Equal(30, o.dumpEveryFrames); Assert.Equal("Pirate", o.attackName); }) },
+        // The texts are typed as given, separators and tags included.
+        new object[] { new[] { "--say", "a | b;c <b>", "--answer-mail", "thanks #1" }, (Action<DesktopOptions>)(o => { Assert.Equal("a | b;c <b>", o.sayText); Assert.Equal("thanks #1", o.answerMailText); }) },
         new object[] { new[] { "--hud-preview", "--preview-record", "K|3/0/2|1500|20", "--preview-record", "PVPF|2", "--preview-window", "Repair", "--preview-fill", "MSG|3|0|" }, (Action<DesktopOptions>)(o =>
         {
             Assert.True(o.client.HudPreview);
@@ -49,6 +51,8 @@ public class CommandLineTests
     [InlineData("--dump-every is used with --dump-scene", "--dump-every", "10")]
     [InlineData("--dump-every expects a positive whole number, got '0'", "--dump-scene", "s.json", "--dump-every", "0")]
     [InlineData("--attack expects the start of a ship's name", "--attack", " ")]
+    [InlineData("--say expects a text", "--say", " ")]
+    [InlineData("--answer-mail expects a text", "--answer-mail", "")]
     public void RejectsBadInputWithAClearMessage(string expected, params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));

@@ -24,7 +24,7 @@ public class ChatTests
         await a.Say(1, "Ahoy|999|123");
         var heard = await b.NextLine();
         Assert.Equal(heard, await a.NextLine());
-        Assert.Equal(["u", "1", a.name, "Ahoy\u00A6999\u00A6123"], heard[..4]);
+        Assert.Equal(["u", "1", a.name, "Ahoy\uFF5C999\uFF5C123"], heard[..4]);
         Assert.True(long.Parse(heard[4]) >= RecentLines.FirstId);
         Assert.Equal(a.uid, heard[5]);
 

@@ -10,17 +10,17 @@ public class ChatTextTests
     [Theory]
     // text, in a plain field, in a list entry
     [InlineData("plain words", "plain words", "plain words")]
-    [InlineData("a|b", "a\u00A6b", "a\u00A6b")]
-    [InlineData("#1; first", "#1; first", "\u266F1\u037E first")]
-    [InlineData("what??", "what?\u200B?", "what?\u200B?")]
-    [InlineData("???", "?\u200B?\u200B?", "?\u200B?\u200B?")]
+    [InlineData("a|b", "a\uFF5Cb", "a\uFF5Cb")]
+    [InlineData("#1; first", "#1; first", "\uFF031\uFF1B first")]
+    [InlineData("what??", "what?\uFF1F", "what?\uFF1F")]
+    [InlineData("???", "?\uFF1F\uFF1F", "?\uFF1F\uFF1F")]
     [InlineData("why? because?", "why? because?", "why? because?")]
     public void Separators_of_the_record_become_look_alikes(string text, string field, string entry)
     {
         Assert.Equal(field, ChatText.ForField(text));
         Assert.Equal(entry, ChatText.ForListEntry(text));
         // Framed the way the records are, the text stays one field that cannot end or split the record.
-        Assert.DoesNotContain("??", "u|1|x|" + ChatText.ForField(text) + "|5|7", StringComparison.Ordinal);
+        Assert.DoesNotContain("??", "u|1|x|" + ChatText.ForField(text) + "|5|7");
         Assert.DoesNotContain('|', ChatText.ForField(text));
         Assert.DoesNotContain('#', ChatText.ForListEntry(text));
         Assert.DoesNotContain(';', ChatText.ForListEntry(text));

@@ -46,7 +46,7 @@ public class MessageTests
         await away.Chat("MSG|3|0");
         var entry = (await away.NextOnChat("MSG")).Split('|')[3].Split(';');
         Assert.Equal(5, entry.Length);
-        Assert.Equal((a.name, "Meet at \u266F3\u037E bring \u00A6 rum?\u200B?", a.uid), (entry[1], entry[3], entry[4]));
+        Assert.Equal((a.name, "Meet at \uFF033\uFF1B bring \uFF5C rum?\uFF1F", a.uid), (entry[1], entry[3], entry[4]));
         // The time is in the server's zone, three hours ahead of UTC, as the client converts it.
         long utc = long.Parse(entry[2]) - TimeSpan.FromHours(3).Ticks;
         Assert.InRange(utc, before - TimeSpan.TicksPerSecond + f.clock.ahead.Ticks, DateTime.UtcNow.Ticks + f.clock.ahead.Ticks + TimeSpan.TicksPerSecond);

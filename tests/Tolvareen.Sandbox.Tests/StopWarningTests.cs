@@ -6,7 +6,7 @@ namespace Tolvareen.Sandbox.Tests;
 public class StopWarningTests
 {
     [Fact]
-    public async Task A_planned_stop_warns_every_chat_captain_and_each_newcomer_then_stops_the_server()
+    public async Task A_planned_stop_warns_every_chat_captain_and_each_newcomer_then_closes_every_connection_with_the_reason()
     {
         string root = Path.Combine(Path.GetTempPath(), "tolvareen-stop-" + Guid.NewGuid().ToString("N")[..8]);
         var clock = new ShiftedClock();
@@ -36,8 +36,10 @@ public class StopWarningTests
             clock.Advance(TimeSpan.FromSeconds(10));
             await server.Stopped.WaitAsync(TimeSpan.FromSeconds(10));
             Assert.False(server.IsRunning);
-            await early.chat.WaitClosed();
-            Assert.NotEqual(WebSocketState.Open, early.chat.socket.State);
+            // Each connection is closed with the reason, not cut off: its player reads why the game ended.
+            Assert.Equal(WebSocketCloseStatus.EndpointUnavailable, await early.chat.WaitClosed());
+            Assert.Equal(SandboxServer.StoppingReason, early.chat.socket.CloseStatusDescription);
+            Assert.Equal(WebSocketCloseStatus.EndpointUnavailable, await late.chat.WaitClosed());
         }
         finally
         {

@@ -18,7 +18,7 @@ public sealed class TolvareenGame : Game
     SceneRenderer renderer;
     MonoGameAudio audio;
     long framesDrawn;
-    AttackBot bot;
+    UnattendedPlayers players;
     long allocatedAtHalf;
     bool resizing;
     int windowedWidth, windowedHeight;
@@ -67,7 +67,7 @@ public sealed class TolvareenGame : Game
         ClientContext.Cursor.Set(new DesktopCursor(GraphicsDevice));
         ApplyScreenSize();
         Program.StartScene(host, options);
-        if (options.attackName != null) bot = new AttackBot(options.attackName);
+        players = UnattendedPlayers.From(options, host);
     }
 
     protected override void LoadContent()
@@ -185,7 +185,7 @@ public sealed class TolvareenGame : Game
             ToggleFullscreen();
         }
         host.Frame();
-        bot?.Frame(host.clock.FrameRealtime);
+        players?.Frame(host.clock.FrameRealtime);
         audio?.Update();
         base.Update(gameTime);
     }

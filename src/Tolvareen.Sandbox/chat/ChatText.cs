@@ -8,12 +8,12 @@ enum TextProblem { None, Empty, TooLong, ControlCharacters }
 /// <summary>
 /// What a captain may write in the chat and in a private message, and how such a text is put
 /// in a record. The text is kept as written; on the wire the characters that would break a
-/// record's framing become look-alikes that the game's font draws, so the client needs no
-/// decoder: '|' (the field separator) becomes '¦' always, '#' and ';' (the list separators of
-/// the message entries) become '♯' and the Greek question mark ';' where a list carries the
-/// text, and a zero-width space goes between two '?' in a row (which would end the record
-/// early). A captain's text is never the last field of a record of ours, so a '?' at its end
-/// stays as it is.
+/// record's framing become their full-width look-alikes, which no separator matches and which the
+/// client shows as the characters they stand for (its font has no full-width forms):
+/// '|' (the field separator) always, '#' and ';' (the list separators of the message entries)
+/// where a list carries the text, and every '?' right after another one (two in a row would
+/// end the record early). A captain's text is never the last field of a record of ours, so a
+/// '?' at its end stays as it is.
 /// </summary>
 static class ChatText
 {
@@ -45,24 +45,21 @@ static class ChatText
     /// <summary>A text for a part of a '#'- and ';'-separated list inside a field.</summary>
     public static string ForListEntry(string text) => Escape(text, inList: true);
 
-    public const char Bar = '\u00A6', Sharp = '\u266F', Semicolon = '\u037E', QuestionBreak = '\u200B';
-
     static string Escape(string text, bool inList)
     {
         StringBuilder b = null;
         for (int i = 0; i < text.Length; i++)
         {
             char ch = text[i];
-            bool secondQuestion = ch == '?' && i > 0 && text[i - 1] == '?';
             char put = ch switch
             {
-                '|' => Bar,
-                '#' when inList => Sharp,
-                ';' when inList => Semicolon,
+                '|' => '\uFF5C',
+                '#' when inList => '\uFF03',
+                ';' when inList => '\uFF1B',
+                '?' when i > 0 && text[i - 1] == '?' => '\uFF1F',
                 _ => ch,
             };
-            if ((put != ch || secondQuestion) && b == null) b = new StringBuilder(text, 0, i, text.Length + 4);
-            if (secondQuestion) b.Append(QuestionBreak);
+            if (put != ch && b == null) b = new StringBuilder(text, 0, i, text.Length);
             b?.Append(put);
         }
         return b?.ToString() ?? text;

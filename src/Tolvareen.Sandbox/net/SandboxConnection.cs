@@ -18,12 +18,15 @@ public sealed class SandboxConnection
     readonly Session session;
     /// <summary>Records, timers and test hooks take this, so session state changes one at a time.</summary>
     internal readonly object sessionGate = new();
+    readonly TaskCompletionSource ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public int Id { get; }
     public PortEntry Port { get; }
     /// <summary>The port it listens on after the shift.</summary>
     public int LocalPort { get; }
     public bool IsOpen => socket.State == WebSocketState.Open && !sender.CloseRequested;
+    /// <summary>Completes when the connection has ended, its session with it.</summary>
+    internal Task Ended => ended.Task;
 
     internal SandboxConnection(int id, PortEntry port, int localPort, WebSocket socket, SandboxServices services)
     {
@@ -111,6 +114,7 @@ public sealed class SandboxConnection
             sender.RequestClose(WebSocketCloseStatus.NormalClosure, "");
             await FinishAsync(sending, stop);
             log.Info($"{this}: disconnected");
+            ended.TrySetResult();
         }
     }
 

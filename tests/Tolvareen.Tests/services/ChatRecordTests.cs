@@ -31,6 +31,19 @@ public sealed class ChatRecordTests : ChatFixture
         Assert.Equal(expected, Visible().TakeLast(expected.Length));
     }
 
+    // The server sends the separators of a player's text as full-width stand-ins, which the game's
+    // font cannot draw: they show as the characters they stand for.
+    [Theory]
+    [InlineData("u|1|Ali|a\uFF5Cb c\uFF03d e\uFF1Bf why?\uFF1F|5|7", "Ali: a|b c#d e;f why??")]
+    [InlineData("j|1|Har\uFF5Cbour|storm\uFF5Cahead", "Har|bour: storm|ahead")]
+    [InlineData("A|Captain \uFF5CX\uFF5C has sunk", "Captain |X| has sunk")]
+    public void TheServersStandInsForSeparatorsShowAsTheCharactersTheyStandFor(string record, string line)
+    {
+        LogIn();
+        Receive(record);
+        Assert.EndsWith("\n" + line + "\n", Shown);
+    }
+
     /// <summary>The pieces of the log without the spaces between them.</summary>
     List<string> Visible() => Pieces().Where(p => p.Trim().Length > 0).ToList();
 

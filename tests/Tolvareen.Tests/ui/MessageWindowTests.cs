@@ -195,6 +195,13 @@ public sealed class MessageWindowTests : ChatWindowFixture
         Assert.Empty(Lines(LogLevel.Error));
     }
 
+    [Fact]
+    public void TheServersStandInsForSeparatorsInATextShowAsTheCharactersTheyStandFor()
+    {
+        var w = Open("MSG|3|0|" + Entry(101, "Anna", "a\uFF5Cb c\uFF1Bd e\uFF03f why?\uFF1F", 5001) + "#" + Entry(102, "Bart", "plain", 5002));
+        Assert.Equal(new[] { "a|b c;d e#f why??", "plain" }, Rows(w).Select(r => r.txtText.Text));
+    }
+
     [Theory]
     [MemberData(nameof(Hostile), MemberType = typeof(ChatWindowFixture))]
     public void PlayersNamesAndTextsShowAsTypedInTheRowsAndTheEditor(string text)
@@ -254,8 +261,9 @@ public sealed class MessageWindowTests : ChatWindowFixture
     [Theory]
     [InlineData("", "hi", null, "")]
     [InlineData("Anna", "   ", null, "")]
-    [InlineData("An|na", "a|b", "YAZ|2|Anna", "a|b")]   // the text is the record's last field: its bar stays
-    public void NoRecipientOrNoTextAsksNothingAndABarCannotSplitTheNameRequest(string name, string text, string asked, string waiting)
+    // The name is a field of its own; the text is the last field of its record and keeps what was typed.
+    [InlineData("An|na", "a|b", "YAZ|2|Anna", "a|b")]
+    public void NoRecipientOrNoTextAsksNothingAndABarCannotSplitTheNameOffTheRecord(string name, string text, string asked, string waiting)
     {
         var editor = WriteMessages.Show(name);
         driver.Frame();

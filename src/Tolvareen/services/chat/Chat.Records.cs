@@ -16,8 +16,9 @@ public readonly record struct ChatLineRecord(ChatTypes type, string name, string
     public static ChatLineRecord Parse(string[] msg)
     {
         var type = (ChatTypes)int.Parse(msg[1], NumberStyles.Integer, CultureInfo.InvariantCulture);
-        string link = msg[0] == PlayerCode ? msg[4] + ";" + msg[5] + ";" + msg[2] : null;
-        return new ChatLineRecord(type, msg[2], msg[3], link);
+        string name = WireText.Readable(msg[2]);
+        string link = msg[0] == PlayerCode ? msg[4] + ";" + msg[5] + ";" + name : null;
+        return new ChatLineRecord(type, name, WireText.Readable(msg[3]), link);
     }
 }
 
@@ -60,7 +61,7 @@ public sealed partial class Chat
                 Window.Open<ServerReset>(w => w.Open(seconds));
                 break;
             case "OF": ShowOnline(msg[1]); break;
-            case "A": AddGeneral(ChatMarkup.Announcement(msg[1])); break;
+            case "A": AddGeneral(ChatMarkup.Announcement(WireText.Readable(msg[1]))); break;
             case "L": if (msg.Length > 1 && msg[1] == "1") LoginAccepted(); break;
             case "V":
                 if (protocol.Length < 2) break;

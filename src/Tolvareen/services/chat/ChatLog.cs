@@ -36,7 +36,7 @@ public sealed class ChatLog : Component, IPointerDownHandler, IBeginDragHandler,
         var pointer = scene.events.GetPointer(EventSystem.MousePointerId);
         string link = pointer.pointerEnter == Node && !IsSelecting ? label.GetLinkAt(scene.input.MousePosition) : null;
         if (ReferenceEquals(link, pCurrentLink)) return;
-        pCurrentLink = link; Log.Info("PROBE hover change " + (link ?? "null"));
+        pCurrentLink = link;
         label.HighlightLink(link, chat != null ? chat.hoverColor : Color.white);
         var ui = UIManager.Instance;
         CursorPicture.Set(link != null ? (CursorPicture.customCursor ? ui?.rollOver : ui?.rollOverWin) : (CursorPicture.customCursor ? ui?.pointer : null), Vector2.Zero);

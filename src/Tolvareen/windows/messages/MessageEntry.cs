@@ -7,7 +7,8 @@ public enum MessagesTab { Receive = 0, Send = 2, Archive = 3 }
 
 /// <summary>
 /// One message of a box: "id;name;ticks;text;uid". The text is the player's and may hold ';', so
-/// the id, name and time are the first fields, the uid the last and the text everything between.
+/// the id, name and time are the first fields, the uid the last and the text everything between;
+/// the server's stand-ins for the separators in it are read back (<see cref="WireText"/>).
 /// </summary>
 public readonly record struct MessageEntry(long id, string name, DateTime? sent, string text, string uid)
 {
@@ -38,7 +39,7 @@ public readonly record struct MessageEntry(long id, string name, DateTime? sent,
         }
         else badTime = true;
         string text = parts.Length == 5 ? parts[3] : string.Join(';', parts, 3, parts.Length - 4);
-        return new MessageEntry(id, parts[1], sent, text, uid);
+        return new MessageEntry(id, WireText.Readable(parts[1]), sent, WireText.Readable(text), uid);
     }
 
     /// <summary>The box of a record's field: its name or number; null for anything else.</summary>

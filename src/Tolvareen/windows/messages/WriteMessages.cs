@@ -33,7 +33,8 @@ public sealed class WriteMessages : WindowContent
     public void Send()
     {
         string name = NameText(txtName?.Text).Trim();
-        // The text is the last field of its record: the server takes every field after the uid as the text, '|' and all.
+        // The text is the last field of its record, and the server reads all that follows the
+        // uid as the text: a '|' typed in it is carried, not lost.
         string text = txtMessage?.Text ?? "";
         if (name.Length == 0 || text.Trim().Length == 0) return;
         message = text;
@@ -54,6 +55,6 @@ public sealed class WriteMessages : WindowContent
         if (!string.IsNullOrEmpty(waiting)) ClientContext.Sender.Get.Send(CName.Chat, "MSG|1|" + uid + "|" + waiting);
     }
 
-    // A '|' in a name would start another field of the name request; no name holds one.
+    // A '|' would start another field after the name; no name holds one.
     static string NameText(string typed) => (typed ?? "").Replace("|", "", StringComparison.Ordinal);
 }
