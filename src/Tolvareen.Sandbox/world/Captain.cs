@@ -56,6 +56,10 @@ sealed class Captain
     public readonly SortedDictionary<int, int> expansions = new();
     /// <summary>The share of salvos that hit, in percent, as the fitted cannon allows.</summary>
     public int hitPercent = 100;
+    /// <summary>What the captain has done: sinkings, damage, coins, days and time at sea.</summary>
+    public readonly Profiles.CaptainStatistics statistics = new();
+    /// <summary>Captains this one brought who have reached the referral's level (the friends of the sail tab's list).</summary>
+    public int friends;
 
     public Captain(long uid) { this.uid = uid; }
 
