@@ -36,6 +36,24 @@ public class ProfileRulesTests
     static string Text(long day) => ServerCalendar.Date(day).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
     static (string, string) Texts((long from, long to) span) => (Text(span.from), Text(span.to));
 
+    public static TheoryData<string> Codes()
+    {
+        var codes = new TheoryData<string>();
+        foreach (string notice in ReferralRecords.Notices.Append(CaptainProfiles.NoSuchCaptain)
+            .Append(Game.Session.AvatarSavedNotice).Append(Game.Session.AvatarRefusedNotice)) codes.Add(notice.Replace("|", ""));
+        foreach (var rank in SpecialRanks.Ranks) codes.Add(rank.nameCode);
+        codes.Add(SpecialRanks.BonusCode);
+        return codes;
+    }
+
+    [Theory]
+    [MemberData(nameof(Codes))]
+    public void Every_text_of_the_profiles_is_in_the_shipped_english_table(string code)
+    {
+        var entries = Web.LanguageFile.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "lang", "en.txt")), new());
+        Assert.Contains(entries, e => e.Key == code);
+    }
+
     [Fact]
     public void Every_portrait_the_dice_draw_is_valid_and_keeps_to_its_gender()
     {
