@@ -236,7 +236,9 @@ sealed partial class World : IAsyncDisposable
             if (!current) return;
             players.Remove(ship.uid);
             statistics.LeftSea(ship.captain, now);
-            ledger.Save(ship.captain);
+            // A connection that outlives the server's stop finds the ledger closed: only the time at sea is lost.
+            try { ledger.Save(ship.captain); }
+            catch (Exception e) { log.Warning($"uid {ship.uid}: time at sea not kept: {e.GetType().Name}: {e.Message}"); }
         }
     }
 
