@@ -128,34 +128,25 @@ public sealed partial class AccountStore
     }
 
     /// <summary>Keeps the captain's avatar string in place of the one before; false when there is no such account.</summary>
-    public bool SetAvatar(long uid, string avatar)
-    {
-        lock (gate)
-        {
-            if (FindRowByUid(uid) is not { } row) return false;
-            using var tx = connection.BeginTransaction();
-            Run(tx, "INSERT INTO captain_avatars (account_id, avatar) VALUES ($id, $a) ON CONFLICT (account_id) DO UPDATE SET avatar = $a;",
-                ("$id", row.id), ("$a", avatar));
-            tx.Commit();
-            return true;
-        }
-    }
+    public bool SetAvatar(long uid, string avatar) => WriteAvatar(uid, avatar, replace: true);
 
     /// <summary>
     /// Keeps the avatar string only when the captain has none yet, and gives back the one kept
     /// (a portrait saved meanwhile wins over a drawn one); null when there is no such account.
     /// </summary>
-    public string KeepFirstAvatar(long uid, string avatar)
+    public string KeepFirstAvatar(long uid, string avatar) => WriteAvatar(uid, avatar, replace: false) ? Avatar(uid) : null;
+
+    bool WriteAvatar(long uid, string avatar, bool replace)
     {
         lock (gate)
         {
-            if (FindRowByUid(uid) is not { } row) return null;
-            using var tx = connection.BeginTransaction();
-            Run(tx, "INSERT INTO captain_avatars (account_id, avatar) VALUES ($id, $a) ON CONFLICT (account_id) DO NOTHING;",
+            if (FindRowByUid(uid) is not { } row) return false;
+            Run(null, replace
+                ? "INSERT INTO captain_avatars (account_id, avatar) VALUES ($id, $a) ON CONFLICT (account_id) DO UPDATE SET avatar = $a;"
+                : "INSERT INTO captain_avatars (account_id, avatar) VALUES ($id, $a) ON CONFLICT (account_id) DO NOTHING;",
                 ("$id", row.id), ("$a", avatar));
-            tx.Commit();
+            return true;
         }
-        return Avatar(uid);
     }
 
     /// <summary>The captain that named this one as its referrer's uid, or 0, and whether its reward was paid.</summary>
@@ -181,13 +172,8 @@ public sealed partial class AccountStore
     {
         if (!ServerCodes.TrySplitUid(uid, out _, out long id) || !ServerCodes.TrySplitUid(referrerUid, out _, out long referrer)) return false;
         lock (gate)
-        {
-            using var tx = connection.BeginTransaction();
-            int added = Run(tx, "INSERT INTO referrals (account_id, referrer_id) VALUES ($id, $ref) ON CONFLICT (account_id) DO NOTHING;",
-                ("$id", id), ("$ref", referrer));
-            tx.Commit();
-            return added == 1;
-        }
+            return Run(null, "INSERT INTO referrals (account_id, referrer_id) VALUES ($id, $ref) ON CONFLICT (account_id) DO NOTHING;",
+                ("$id", id), ("$ref", referrer)) == 1;
     }
 
     /// <summary>The captains that named this one as their referrer, oldest account first.</summary>

@@ -15,7 +15,7 @@ sealed class StoreStock
 }
 
 /// <summary>
-/// What a captain owns and keeps from one login to the next: rank, purse, ship, hold and skills.
+/// What a captain owns and keeps from one login to the next: rank, purse, ship, hold, skills and statistics.
 /// Changed only by the world under its lock, and written to the ledger in the same step.
 /// </summary>
 sealed class Captain
