@@ -89,4 +89,16 @@ public class ReferralTests
             Assert.Equal("SR|2|", await other.Next("SR", "2"));
         }
     }
+
+    [Theory]
+    [InlineData(5, Economy.MarketNotices.ShipReady, 7)]
+    [InlineData(4, Economy.MarketNotices.NoPoints, 1)]
+    public async Task Friends_brought_sail_the_friends_lists_ship_for_nothing(int friends, string notice, int model)
+    {
+        await using var a = await Sailor.Login(f.server);
+        f.World.Adjust(a.Uid, c => (c.friends, c.level) = (friends, 12));
+        await a.Send("BS|607");
+        Assert.Contains(notice, await a.ReadUntilQuiet());
+        Assert.Equal((model, 0L), (f.World.CaptainAtSea(a.Uid).shipModel, f.World.CaptainAtSea(a.Uid).points));
+    }
 }
