@@ -93,9 +93,12 @@ public sealed class SandboxServer : IAsyncDisposable
         string assetsDir = options.assetsDir ?? Path.Combine(AppContext.BaseDirectory, "assets");
         string contentDir = Path.Combine(assetsDir, "content");
         var languages = new LanguageTables(Path.Combine(assetsDir, "lang"), Log);
-        chat = new ChatServer(Log, clock, new ChatTexts(languages));
-        world = new World(options.WorldSettings(), Log, () => clock.GetUtcNow().ToUnixTimeMilliseconds(), accounts, chat);
-        services = new SandboxServices(options, Log, accounts, world, chat, new MusicTracks(contentDir));
+        var texts = new ChatTexts(languages);
+        chat = new ChatServer(Log, clock, texts);
+        var specialRanks = new Profiles.SpecialRanks(accounts);
+        world = new World(options.WorldSettings(), Log, () => clock.GetUtcNow().ToUnixTimeMilliseconds(), accounts, chat,
+            new Profiles.StatisticsKeeper(), specialRanks);
+        services = new SandboxServices(options, Log, accounts, world, chat, texts, specialRanks, new MusicTracks(contentDir));
         CertificateSha256 = Certificate.GetCertHashString(HashAlgorithmName.SHA256);
 
         var maps = world.Maps;

@@ -1,6 +1,7 @@
 using Tolvareen.Sandbox.Accounts;
 using Tolvareen.Sandbox.Chat;
 using Tolvareen.Sandbox.Game;
+using Tolvareen.Sandbox.Profiles;
 using Tolvareen.Sandbox.Sea;
 
 namespace Tolvareen.Sandbox;
@@ -18,10 +19,23 @@ sealed class SandboxServices
     public readonly ChatServer chat;
     public readonly ChatCommands chatCommands;
     public readonly PrivateMessages messages;
+    public readonly ChatTexts texts;
+    public readonly Avatars avatars;
+    public readonly SpecialRanks specialRanks;
+    public readonly Rankings rankings;
+    public readonly CaptainProfiles profiles;
+    public readonly Referrals referrals;
     readonly int seed;
 
-    public SandboxServices(SandboxOptions options, SandboxLog log, AccountStore accounts, World world, ChatServer chat, MusicTracks music)
+    public SandboxServices(SandboxOptions options, SandboxLog log, AccountStore accounts, World world, ChatServer chat, ChatTexts texts,
+        SpecialRanks specialRanks, MusicTracks music)
     {
+        this.texts = texts;
+        this.specialRanks = specialRanks;
+        avatars = new Avatars(accounts, options.worldSeed);
+        rankings = new Rankings(accounts, specialRanks);
+        profiles = new CaptainProfiles(accounts, world, avatars, rankings, specialRanks);
+        referrals = new Referrals(accounts, world, log);
         this.chat = chat;
         var complaints = new Complaints(chat, accounts, log);
         chatCommands = new ChatCommands(chat, music, complaints);

@@ -235,6 +235,59 @@ public sealed class AccountStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_database_of_the_version_before_profiles_keeps_accounts_captains_and_messages_and_gains_empty_records()
+    {
+        long anna, bert, message;
+        using (var store = new AccountStore(dir, FastIterations, 3))
+        {
+            store.Register("gl", "Anna", "secret1", out var a);
+            store.Register("gl", "Bert", "secret1", out var b);
+            (anna, bert) = (a.Uid, b.Uid);
+        }
+        // The program of version 6 gave them their captains; Anna then earned coins, rose and bought a ship, and Bert wrote to her.
+        using (var store = new AccountStore(dir, FastIterations, 6)) message = store.StoreMessage(bert, anna, "Ahoy", 1000);
+        ExecuteOnFile("""
+            UPDATE captains SET coins = 4321, level = 5, experience = 1000 WHERE account_id = (SELECT id FROM accounts WHERE name = 'Anna');
+            INSERT INTO captain_ships SELECT id, 3 FROM accounts WHERE name = 'Anna';
+            """);
+        using var upgraded = new AccountStore(dir, FastIterations);
+        Assert.Equal(AccountStore.LatestSchemaVersion, upgraded.SchemaVersion);
+        Assert.NotNull(upgraded.Verify("gl", "Anna", "secret1", out _));
+        var kept = ((Sea.ICaptainLedger)upgraded).Load(anna, 2);
+        Assert.Equal((4321L, 5, 1000L), (kept.coins, kept.level, kept.experience));
+        Assert.Equal([1, 3], kept.ships);
+        Assert.Equal((0L, 0L, 0L, 0), (kept.statistics.ShipsSunk, kept.statistics.coinsEarned, kept.statistics.daysPlayed, kept.friends));
+        Assert.Equal([new MessageEntry(message, bert, "Bert", 1000, "Ahoy")], upgraded.Box(anna, MessageBox.Inbox, 10));
+        Assert.Null(upgraded.Avatar(anna));
+        Assert.Equal((0L, false), upgraded.ReferrerOf(anna));
+        // The captain kept before is on the boards at once.
+        Assert.Equal(1, upgraded.RankingPlace(Profiles.RankingMetric.Experience, anna));
+    }
+
+    [Fact]
+    public void Statistics_and_the_day_tally_are_kept_with_the_captain_and_a_new_day_starts_its_own_tally()
+    {
+        using var store = new AccountStore(dir, FastIterations);
+        store.Register("gl", "Anna", "secret1", out var a);
+        var ledger = (Sea.ICaptainLedger)store;
+        var keeper = new Profiles.StatisticsKeeper();
+        var c = ledger.Load(a.Uid, 2);
+        long day1 = 20_000L * 86_400_000, day2 = day1 + 86_400_000;
+        keeper.Sank(c, new Sea.PlayerShip(Sea.Captain.New(1, 2), "x", null, default), day1);
+        keeper.GainedExperience(c, 160, day1);
+        ledger.Save(c);
+        keeper.Sank(c, new Sea.PlayerShip(Sea.Captain.New(1, 2), "x", null, default), day2);
+        ledger.Save(c);
+        var back = ledger.Load(a.Uid, 2);
+        Assert.Equal((2L, 2L), (back.statistics.captainsSunk, back.statistics.ShipsSunk));
+        Assert.Equal((Profiles.ServerCalendar.Day(day2), 1L, 0L), (back.statistics.day, back.statistics.dayCaptainsSunk, back.statistics.dayExperience));
+        long d1 = Profiles.ServerCalendar.Day(day1);
+        Assert.Equal(1, store.RankingPlace(Profiles.RankingMetric.DayExperience, a.Uid, d1, d1 + 1));
+        Assert.Equal(0, store.RankingPlace(Profiles.RankingMetric.DayExperience, a.Uid, d1 + 1, d1 + 2));
+        Assert.Equal(1, store.RankingPlace(Profiles.RankingMetric.DayCaptainsSunk, a.Uid, d1, d1 + 2));
+    }
+
+    [Fact]
     public void A_captain_is_written_whole_and_read_back_the_same()
     {
         long uid;

@@ -40,6 +40,10 @@ public class TradeTests
         long coins = long.Parse(Fields(await a.Next("GR"))[3]);
         Assert.True(coins > 5000, $"sold for {coins - 5000 + paid} what cost {paid}");
         Assert.Equal(0, f.World.CaptainAtSea(a.Uid).Goods(home));
+        // Both trades count to the trade's statistics, the sale's proceeds also as coins earned.
+        long proceeds = coins - (5000 - paid);
+        var counted = f.World.CaptainAtSea(a.Uid).statistics;
+        Assert.Equal((paid + proceeds, proceeds), (counted.tradeCoins, counted.coinsEarned));
 
         await f.Advance(TimeSpan.FromHours(3));
         Assert.InRange(f.World.TradePrices("1/1", home).ask, askBefore - 1, askBefore + 1);

@@ -128,6 +128,7 @@ public sealed partial class AccountStore : ICaptainLedger
         foreach (var (k, count, extra) in ReadRows("SELECT store, count, on_flag FROM captain_stores WHERE account_id = $id;", id))
             c.stores[k] = new StoreStock { count = count, on = extra != 0 };
         ReadEconomy(c, id);
+        ReadStatistics(c, id);
         return c;
     }
 
@@ -168,5 +169,6 @@ public sealed partial class AccountStore : ICaptainLedger
             Run(tx, "INSERT INTO captain_stores (account_id, store, count, on_flag) VALUES ($id, $k, $n, $on);",
                 ("$id", id), ("$k", store), ("$n", stock.count), ("$on", stock.on ? 1 : 0));
         WriteEconomy(tx, id, c);
+        WriteStatistics(tx, id, c);
     }
 }

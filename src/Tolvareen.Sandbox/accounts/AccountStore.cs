@@ -63,6 +63,7 @@ public sealed partial class AccountStore : IDisposable
         CaptainSchema(),
         MessageSchema,
         EconomySchema,
+        ProfileSchema,
     ];
 
     /// <summary>The schema version this program brings a database to.</summary>

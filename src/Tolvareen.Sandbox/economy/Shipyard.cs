@@ -10,16 +10,14 @@ namespace Tolvareen.Sandbox.Economy;
 /// </summary>
 static class Shipyard
 {
-    /// <summary>The sandbox counts no referred friends.</summary>
-    public const int Friends = 0;
-
     public static Outcome Choose(Captain c, string[] f)
     {
         if (!Amounts.TryNumber(Amounts.Field(f, 1), out int number)) return Outcome.Refused(MarketNotices.NotSold);
         if (GalleyTable.Of(number) is { } galley) return ChooseGalley(c, galley);
         if (ShipTable.RankOf(number) is { } rank && ShipTable.Of(rank.Model) is { } ranked)
         {
-            if (c.ships.Contains(ranked.model) || Friends >= rank.friends) return Sail(c, ranked, Price.Points(0), rank.level);
+            // Captains who brought enough friends sail the ship for nothing.
+            if (c.ships.Contains(ranked.model) || c.friends >= rank.friends) return Sail(c, ranked, Price.Points(0), rank.level);
             return Sail(c, ranked, Price.Points(rank.points), rank.level);
         }
         if (ShipTable.Of(number) is { } ship) return Sail(c, ship, ship.price, ship.level);

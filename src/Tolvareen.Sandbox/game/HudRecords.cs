@@ -5,7 +5,7 @@ namespace Tolvareen.Sandbox.Game;
 
 /// <summary>
 /// What the HUD shows right after a login: the captain's vitals, purse, items and stores, the
-/// campaign row, the chest timer, a welcome notice and the notice board's announcement.
+/// friends it brought, the campaign row, the chest timer, a welcome notice and the notice board's announcement.
 /// </summary>
 static class HudRecords
 {
@@ -23,6 +23,8 @@ static class HudRecords
         yield return CombatRecords.Purse(ship.captain);
         yield return CombatRecords.Items(ship.captain, nowMs);
         yield return CombatRecords.Stores(ship.captain);
+        // The friends brought, whom the sail tab's friends list counts.
+        yield return Profiles.ReferralRecords.Friends(ship.captain);
         // CAM|kind|seconds|bonus|-|-|-|claimed;claimed;coupon;xp50;xpX2;cannon;engineer;neccar|-|pr25 taken
         yield return string.Join("|", "CAM", "2", DoubleExperienceSeconds.ToString(inv), "0", "0", "0", "0",
             "1;1;0;0;0;0;0;0", "0", "1");

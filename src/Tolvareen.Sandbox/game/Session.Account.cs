@@ -5,7 +5,7 @@ namespace Tolvareen.Sandbox.Game;
 
 /// <summary>
 /// The account windows of the settings: rename offers and renames, e-mail and password changes,
-/// the chosen language, the web version and profiles. These records carry passwords, so only
+/// the chosen language and the web version. These records carry passwords, so only
 /// their codes and outcomes reach the log.
 /// </summary>
 sealed partial class Session
@@ -38,9 +38,8 @@ sealed partial class Session
             case "MAIL": HandleEmail(fields); break;
             case "PSWC": HandlePasswordChange(fields); break;
             case "LANG": HandleLanguage(fields); break;
-            // The sandbox has no web version to sign in to and the client has no profile window yet.
+            // The sandbox has no web version to sign in to.
             case "GH": log.Info($"{connection}: web version asked for; the sandbox has none, ignored"); break;
-            case "PRU": log.Info($"{connection}: profile asked for; profiles are not answered yet, ignored"); break;
         }
         connection.Flush();
     }

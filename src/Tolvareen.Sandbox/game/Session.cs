@@ -61,9 +61,10 @@ sealed partial class Session
             case "HS" when IsGameRole: HandleChallengeAnswer(fields); break;
             case "AT" when IsGameRole || connection.Port.role == PortRole.Arena: HandleHandOverRequest(fields); break;
             case "LOGOUT" when IsGameRole: HandleLogout(fields); break;
-            case "CHG" or "UNAME" or "MAIL" or "PSWC" or "LANG" or "GH" or "PRU" when IsGameRole:
+            case "CHG" or "UNAME" or "MAIL" or "PSWC" or "LANG" or "GH" when IsGameRole:
                 HandleAccountRecord(code, fields);
                 break;
+            case "AV" or "AV2" or "PRU" or "PR" or "ST" or "RTB" or "SR" when IsGameRole: HandleProfileRecord(code, fields); break;
             case "OF" or "YAZ" or "YM" when IsGameRole: HandleSocialRecord(code, fields); break;
             // The arena's own shop is not kept by the sandbox.
             case "BYB" or "BUY" or "PV" when connection.Port.role == PortRole.Arena:

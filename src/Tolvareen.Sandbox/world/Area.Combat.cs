@@ -118,6 +118,7 @@ sealed partial class Area
         }
         else shooter.fight.nextShotMs = nowMs + ((ComputerShip)shooter).kind.reloadMs;
         if (armour) targetCaptain.SpendStore(Captain.ArmourStore);
+        if (shooterCaptain != null) statistics.DealtDamage(shooterCaptain, Math.Min(damage, target.Health));
         target.Health = Math.Max(0, target.Health - damage);
         switch (hits ? ball.effect : BallEffect.None)
         {
@@ -212,9 +213,16 @@ sealed partial class Area
         var c = winner.captain;
         bool lantern = c.StoreWorks(Captain.LanternStore);
         if (lantern) c.SpendStore(Captain.LanternStore);
-        c.experience += CombatRules.ExperienceFor(victim, lantern);
-        c.coins += CombatRules.CoinsFor(victim);
+        // A special rank brings more of both.
+        int bonus = bonuses.SinkingBonusPercent(c.uid, nowMs);
+        long experience = CombatRules.ExperienceFor(victim, lantern) * (100 + bonus) / 100;
+        long coins = CombatRules.CoinsFor(victim) * (100 + bonus) / 100;
+        c.experience += experience;
+        c.coins += coins;
         c.points += CombatRules.PointsFor(victim);
+        statistics.Sank(c, victim, nowMs);
+        statistics.GainedExperience(c, experience, nowMs);
+        statistics.EarnedCoins(c, coins);
         int reached = LevelTable.LevelOf(c.experience);
         bool levelled = reached > c.level;
         for (int l = c.level + 1; l <= reached; l++) winner.sink.Write(CombatRecords.LevelUp(l));
@@ -223,6 +231,7 @@ sealed partial class Area
             for (int l = c.level + 1; l <= reached; l++) events.LevelReached(winner.uid, winner.name, l);
             c.level = reached;
             Broadcast(ShipRecords.Appear(winner, nowMs, false), winner);
+            onLevelUp(c, nowMs);
         }
         // The own ship's record carries the experience and the level.
         winner.sink.Write(ShipRecords.Appear(winner, nowMs, true));
@@ -290,11 +299,13 @@ sealed partial class Area
         if (f.burnsLeft <= 0 || nowMs < f.nextBurnMs) return;
         f.burnsLeft--;
         f.nextBurnMs += CombatRules.BurnIntervalMs;
+        var burner = FindAfloat(f.burnBy);
+        if (CaptainOf(burner) is { } burnerCaptain) statistics.DealtDamage(burnerCaptain, Math.Min(f.burnDamage, ship.Health));
         ship.Health = Math.Max(0, ship.Health - f.burnDamage);
         Broadcast(CombatRecords.Hit(ship, f.burnBy, CombatRules.SilentBall, false, false), null);
         if (ship is PlayerShip p) p.sink.Write(CombatRecords.Vitals(p, nowMs));
-        if (ship.IsSunk) Sink(ship, FindAfloat(f.burnBy), nowMs);
-        else Keep(ship);
+        if (ship.IsSunk) Sink(ship, burner, nowMs);
+        else Keep(ship, burner);
     }
 
     /// <summary>A sunk computer ship comes back whole, somewhere else in the area.</summary>
@@ -327,6 +338,7 @@ sealed partial class Area
             return "the target is out of reach";
         long coins = CombatRules.PlunderCoins(target);
         boarder.captain.coins += coins;
+        statistics.EarnedCoins(boarder.captain, coins);
         if (target is PlayerShip victim)
         {
             victim.captain.coins -= coins;

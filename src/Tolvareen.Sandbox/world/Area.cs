@@ -18,17 +18,18 @@ sealed partial class Area
     readonly SandboxLog log;
     readonly ICaptainLedger ledger;
     readonly IWorldEvents events;
+    readonly IStatisticsSink statistics;
+    readonly IRankBonuses bonuses;
+    readonly Action<Captain, long> onLevelUp;
     readonly List<PlayerShip> players = new();
     readonly List<ComputerShip> computerShips = new();
     readonly int fleetSize;
     bool populated;
     long nextArrivalMs;
 
-    public Area(AreaMap map, WorldSettings settings, PathFinder paths, Func<long> nextComputerUid, ICaptainLedger ledger,
-        IWorldEvents events, SandboxLog log)
+    public Area(AreaMap map, WorldSettings settings, PathFinder paths, Func<long> nextComputerUid, AreaHooks hooks, SandboxLog log)
     {
-        this.ledger = ledger;
-        this.events = events;
+        (ledger, events, statistics, bonuses, onLevelUp) = hooks;
         this.map = map;
         this.settings = settings;
         this.paths = paths;

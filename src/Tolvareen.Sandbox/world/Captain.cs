@@ -15,7 +15,7 @@ sealed class StoreStock
 }
 
 /// <summary>
-/// What a captain owns and keeps from one login to the next: rank, purse, ship, hold and skills.
+/// What a captain owns and keeps from one login to the next: rank, purse, ship, hold, skills and statistics.
 /// Changed only by the world under its lock, and written to the ledger in the same step.
 /// </summary>
 sealed class Captain
@@ -56,6 +56,10 @@ sealed class Captain
     public readonly SortedDictionary<int, int> expansions = new();
     /// <summary>The share of salvos that hit, in percent, as the fitted cannon allows.</summary>
     public int hitPercent = 100;
+    /// <summary>What the captain has done: sinkings, damage, coins, days and time at sea.</summary>
+    public readonly Profiles.CaptainStatistics statistics = new();
+    /// <summary>Captains this one brought who have reached the referral's level (the friends of the sail tab's list).</summary>
+    public int friends;
 
     public Captain(long uid) { this.uid = uid; }
 

@@ -12,6 +12,10 @@ interface ICaptainLedger
     AuctionRound LoadAuction();
     /// <summary>Writes the auction round and the captains it changed in one transaction.</summary>
     void Save(AuctionRound auction, params Captain[] captains);
+    /// <summary>The uid of the captain that brought this one (0: none), and whether that captain got its reward.</summary>
+    (long referrerUid, bool rewarded) ReferrerOf(long uid);
+    /// <summary>Writes a referred captain and its rewarded referrer, with the reward marked paid, in one transaction.</summary>
+    void SaveReferralReward(Captain referred, Captain referrer);
 }
 
 /// <summary>Captains kept in memory for the run only (worlds made without a database).</summary>
@@ -33,4 +37,8 @@ sealed class MemoryCaptainLedger : ICaptainLedger
     public AuctionRound LoadAuction() => null;
 
     public void Save(AuctionRound auction, params Captain[] captains) { }
+
+    public (long referrerUid, bool rewarded) ReferrerOf(long uid) => (0, false);
+
+    public void SaveReferralReward(Captain referred, Captain referrer) { }
 }

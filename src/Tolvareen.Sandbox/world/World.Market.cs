@@ -38,8 +38,8 @@ sealed partial class World
                 case "BYE" when kind == "0": Settle(ship, "expansion", Shipyard.Expand(c, f), now); break;
                 case "BYE": ship.sink.Write(ShipyardRecords.Expansions(c)); break;
                 case "TIC" when kind == "0": ship.sink.Write(TradeRecords.Window(c, trade, AreaIndex(ship.area), now)); break;
-                case "TIC" when kind == "1": Settle(ship, "trade purchase", Trade.Buy(c, trade, AreaIndex(ship.area), f, now), now); break;
-                case "TIC" when kind == "2": Settle(ship, "trade sale", Trade.Sell(c, trade, AreaIndex(ship.area), f, now), now); break;
+                case "TIC" when kind == "1": Settle(ship, "trade purchase", Counted(c, false, () => Trade.Buy(c, trade, AreaIndex(ship.area), f, now)), now); break;
+                case "TIC" when kind == "2": Settle(ship, "trade sale", Counted(c, true, () => Trade.Sell(c, trade, AreaIndex(ship.area), f, now)), now); break;
                 case "DRP" when kind == "0": ship.sink.Write(ShopRecords.Overboard(c, Amounts.Field(f, 2) == Overboard.Armament ? Overboard.Armament : Overboard.Rest)); break;
                 case "DRP" when kind == "1": Settle(ship, "throw overboard", Overboard.Throw(c, f), now); break;
                 case "BID" when kind == "1": Bid(ship, f, now); break;
@@ -68,6 +68,18 @@ sealed partial class World
             MarketTab.Trade => TradeRecords.Window(c, trade, AreaIndex(ship.area), now),
             var tab => ShopRecords.Tab(tab, c),
         });
+    }
+
+    /// <summary>A trade with the island market, counted in the statistics when it is done (a sale also as coins earned).</summary>
+    Outcome Counted(Captain c, bool sale, Func<Outcome> trade)
+    {
+        long before = c.coins;
+        var outcome = trade();
+        if (!outcome.Done) return outcome;
+        long coins = Math.Abs(c.coins - before);
+        statistics.Traded(c, coins);
+        if (sale) statistics.EarnedCoins(c, coins);
+        return outcome;
     }
 
     void Settle(PlayerShip ship, string what, Outcome outcome, long now)

@@ -32,25 +32,33 @@ sealed partial class World : IAsyncDisposable
     /// <summary>Where each captain who left was: a captain who comes back starts there.</summary>
     readonly Dictionary<long, (Area area, Cell at)> leftAt = new();
     readonly ICaptainLedger ledger;
+    readonly IStatisticsSink statistics;
     readonly PathFinder paths;
     readonly string islandStatus;
     long nextComputerUid = FirstComputerUid;
     CancellationTokenSource stopping;
     Task ticking;
 
-    /// <summary>A world whose clock gives milliseconds (only differences count), whose captains live in the ledger and whose news goes to the listener.</summary>
-    public World(WorldSettings settings, SandboxLog log, Func<long> clockMs = null, ICaptainLedger ledger = null, IWorldEvents events = null)
+    /// <summary>
+    /// A world whose clock gives milliseconds (only differences count, except to the statistics'
+    /// days, which read it as Unix time), whose captains live in the ledger, whose news goes to the
+    /// listener, whose events are counted by the statistics and whose sinkings pay the rank bonuses.
+    /// </summary>
+    public World(WorldSettings settings, SandboxLog log, Func<long> clockMs = null, ICaptainLedger ledger = null, IWorldEvents events = null,
+        IStatisticsSink statistics = null, IRankBonuses bonuses = null)
     {
         this.settings = settings;
         this.log = log;
         clock = clockMs ?? (() => Environment.TickCount64);
         this.ledger = ledger ?? new MemoryCaptainLedger();
+        this.statistics = statistics ?? NoStatistics.Instance;
         paths = new PathFinder(settings.maxPathCells);
         maps = WorldBuilder.Build(settings.seed, Columns, Rows);
         areas = new Area[maps.Length];
+        var hooks = new AreaHooks(this.ledger, events ?? NoWorldEvents.Instance, this.statistics, bonuses ?? NoRankBonuses.Instance, Levelled);
         for (int i = 0; i < maps.Length; i++)
         {
-            areas[i] = new Area(maps[i], settings, paths, () => nextComputerUid++, this.ledger, events ?? NoWorldEvents.Instance, log);
+            areas[i] = new Area(maps[i], settings, paths, () => nextComputerUid++, hooks, log);
             byName[maps[i].name] = areas[i];
         }
         islandStatus = BuildIslandStatus();
@@ -167,6 +175,8 @@ sealed partial class World : IAsyncDisposable
             }
             else at = ArrivalCell(area, now);
             captain ??= ledger.Load(uid, settings.startLevel);
+            statistics.LoggedIn(captain, now);
+            ledger.Save(captain);
             var ship = new PlayerShip(captain, name, sink, at);
             players[uid] = ship;
             sink.Write(islandStatus);
@@ -223,7 +233,12 @@ sealed partial class World : IAsyncDisposable
             bool current = players.TryGetValue(ship.uid, out var live) && live == ship;
             if (current && ship.area != null) leftAt[ship.uid] = (ship.area, ship.voyage.CellAt(now));
             ship.area?.Leave(ship, now);
-            if (current) players.Remove(ship.uid);
+            if (!current) return;
+            players.Remove(ship.uid);
+            statistics.LeftSea(ship.captain, now);
+            // A connection that outlives the server's stop finds the ledger closed: only the time at sea is lost.
+            try { ledger.Save(ship.captain); }
+            catch (Exception e) { log.Warning($"uid {ship.uid}: time at sea not kept: {e.GetType().Name}: {e.Message}"); }
         }
     }
 
@@ -353,6 +368,7 @@ sealed partial class World : IAsyncDisposable
             captain.level = level;
             captain.experience = LevelTable.ExperienceFor(level);
             ledger.Save(captain);
+            Levelled(captain, clock());
         }
     }
 
