@@ -35,7 +35,7 @@ public static class ProfileSheet
         });
     }
 
-    static void Heading(SKCanvas c, string text, float x, float y) => TextArt.Left(c, text, x, y, 14, Palette.BrassLight, bold: true);
+    static void Heading(SKCanvas c, string text, float x, float y) => MarketSheet.Heading(c, text, x, y);
 
     static void Put(SKCanvas c, Picture p, float x, float y, float w = 0, float h = 0, bool grey = false)
     {
@@ -58,13 +58,12 @@ public static class ProfileSheet
     }
 
     static void Text(SKCanvas c, string s, float x, float baseline, float size, SKColor colour, bool bold = false) =>
-        TextArt.Left(c, s, x, baseline, size, colour, bold);
+        MarketSheet.Text(c, s, x, baseline, size, colour, bold);
 
+    /// <summary>A kit window, as the market's review page draws it, with its close button.</summary>
     static void Window(SKCanvas c, IReadOnlyDictionary<string, Picture> ui, float x, float y, float w, float h, string title)
     {
-        Put(c, ui["window_frame"], x, y + 22, w, h - 22);
-        Put(c, ui["title_bar"], x + w / 2 - 120, y, 240, 56);
-        TextArt.Centred(c, title, x + w / 2, y + 28, 16, Palette.Cream, Palette.Ink.WithAlpha(160), bold: true);
+        MarketSheet.Window(c, ui, x, y, w, h, title);
         Put(c, ui["close_normal"], x + w - 56, y + 34);
     }
 

@@ -29,7 +29,7 @@ public static class MedalKit
         new(1, "first voyage", Metal.Bronze, Shape.Disc, Palette.Sea, Palette.Cream, Palette.NavyDeep, c => HonourEmblems.Anchor(c, Metal.Gold)),
         new(2, "veteran captain", Metal.Gold, Shape.Star, Palette.Crimson, Palette.BrassLight, Palette.NavyDeep, HonourEmblems.ShipWheel),
         new(3, "navigator", Metal.Silver, Shape.Disc, Palette.Navy, Palette.GreyLight, Palette.SeaDark, HonourEmblems.Compass),
-        new(4, "gunner", Metal.Bronze, Shape.Cross, Palette.Crimson, ink, Palette.NavyDeep, FightEmblems.CannonFiring),
+        new(4, "gunner", Metal.Bronze, Shape.Cross, Palette.Crimson, ink, Palette.CrimsonDark, FightEmblems.CannonFiring),
         new(5, "treasure hunter", Metal.Gold, Shape.Disc, Palette.Emerald, Palette.BrassLight, Palette.NavyDeep, CombatGlyphs.OpenChest),
         new(6, "monster hunter", Metal.Silver, Shape.Burst, purple, Palette.Cream, Palette.NavyDeep, FightEmblems.Tentacle),
         new(7, "sharpshooter", Metal.Bronze, Shape.Star, Palette.CrimsonLight, SKColors.White, Palette.NavyDeep, FightEmblems.Target),
@@ -37,7 +37,7 @@ public static class MedalKit
         new(9, "trader", Metal.Silver, Shape.Disc, Palette.Brass, Palette.Emerald, teal, TradeEmblems.Scales),
         new(10, "explorer", Metal.Bronze, Shape.Burst, Palette.SeaDark, Palette.EmeraldLight, Palette.NavyDeep, HonourEmblems.Spyglass),
         new(11, "shipwright", Metal.Silver, Shape.Cross, Palette.Wood, Palette.BrassLight, Palette.NavyDeep, Shipwright),
-        new(12, "storm survivor", Metal.Silver, Shape.Shield, Palette.Grey, Palette.SeaLight, Palette.NavyDeep, HonourEmblems.Storm),
+        new(12, "storm survivor", Metal.Silver, Shape.Shield, Palette.Grey, Palette.SeaLight, Palette.Steel, HonourEmblems.Storm),
         new(13, "island conqueror", Metal.Gold, Shape.Burst, Palette.EmeraldDark, Palette.Cream, Palette.SeaDark, VoyageEmblems.IslandFlag),
         new(14, "tower builder", Metal.Bronze, Shape.Shield, Palette.GreyDark, Palette.CrimsonLight, Palette.NavyDeep, VoyageEmblems.Tower),
         new(15, "arena champion", Metal.Gold, Shape.Cross, Palette.CrimsonDark, Palette.BrassShine, purpleDeep, FightEmblems.CrossedSwords),
@@ -79,14 +79,7 @@ public static class MedalKit
         CombatGlyphs.Hammer(c, -40);
     }
 
-    static void Experience(SKCanvas c)
-    {
-        c.Save();
-        c.Translate(2, 2);
-        c.Scale(44f / HudKit.IconSize);
-        HudKit.DrawExperience(c);
-        c.Restore();
-    }
+    static void Experience(SKCanvas c) => CombatGlyphs.Scaled(c, 2, 2, TradeEmblems.OnIconGrid(44), HudKit.DrawExperience);
 
     // ---- medals ----
 

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Tolvareen.Art.Pictures.Combat;
 using static Tolvareen.Art.Pictures.Painter;
 
 namespace Tolvareen.Art.Pictures.Profile;
@@ -10,6 +11,9 @@ namespace Tolvareen.Art.Pictures.Profile;
 public static class TradeEmblems
 {
     static readonly Metal coinGold = Metal.Gold;
+
+    /// <summary>The size to scale a currency glyph (drawn on the HUD's 40 pixel square) by, as a 48 pixel glyph, so it comes out <paramref name="pixels"/> wide.</summary>
+    public static float OnIconGrid(float pixels) => pixels * CombatGlyphs.Design / HudKit.IconSize;
 
     /// <summary>One coin seen edge-on in a stack, its face an ellipse on top.</summary>
     static void StackedCoin(SKCanvas c, float cx, float y, float half)
@@ -24,11 +28,7 @@ public static class TradeEmblems
     {
         for (int i = 0; i < 5; i++) StackedCoin(c, 14, 38 - i * 4.5f, 10);
         for (int i = 0; i < 3; i++) StackedCoin(c, 33, 38 - i * 4.5f, 10);
-        c.Save();
-        c.Translate(23, 21);
-        c.Scale(24f / HudKit.IconSize);
-        HudKit.DrawCoin(c);
-        c.Restore();
+        CombatGlyphs.Scaled(c, 23, 21, OnIconGrid(24), HudKit.DrawCoin);
     }
 
     /// <summary>A heap of gold bars crowned with gems: wealth.</summary>
@@ -51,11 +51,7 @@ public static class TradeEmblems
             Glyph(c, gem, Radial(new SKPoint(x - 1.5f, y - 2), r * 1.5f, Palette.Shade(colour, 0.6f), colour, Palette.Shade(colour, -0.4f)), 1.1f, 0.5f);
             using (var facet = Stroke(SKColors.White.WithAlpha(140), 0.8f)) c.DrawLine(x - r, y, x + r, y, facet);
         }
-        c.Save();
-        c.Translate(13, 2);
-        c.Scale(22f / HudKit.IconSize);
-        HudKit.DrawDiamond(c);
-        c.Restore();
+        CombatGlyphs.Scaled(c, 13, 2, OnIconGrid(22), HudKit.DrawDiamond);
     }
 
     /// <summary>A merchant's balance, its pans level: trade.</summary>

@@ -45,18 +45,10 @@ public static class VoyageEmblems
         using (var over = Stroke(Palette.EmeraldLight, width)) { over.Shader = SKShader.CreateLinearGradient(new(0, y2), new(0, y1), new[] { Palette.EmeraldLight, Palette.Emerald }, null, SKShaderTileMode.Clamp); c.DrawPath(path, over); }
     }
 
-    /// <summary>A written scroll ticked off: quests completed.</summary>
+    /// <summary>The quest scroll ticked off: quests completed.</summary>
     public static void QuestDone(SKCanvas c)
     {
-        using var sheet = RoundRectPath(new SKRect(8, 7, 32, 41), 2.5f);
-        Glyph(c, sheet, Vertical(7, 41, Palette.Cream, Palette.Parchment));
-        using (var roll = Fill(new SKColor(0xB8, 0x9A, 0x62)))
-        {
-            c.DrawRoundRect(new SKRect(5, 4.5f, 35, 10), 2.8f, 2.8f, roll);
-            c.DrawRoundRect(new SKRect(5, 38, 35, 43.5f), 2.8f, 2.8f, roll);
-        }
-        using (var ink = Stroke(Palette.Ink.WithAlpha(150), 1.6f))
-            foreach (float y in new[] { 16f, 21f, 26f, 31f }) c.DrawLine(12, y, y > 25 ? 22 : 28, y, ink);
+        CombatGlyphs.Scaled(c, -4, 0, 46, IconKit.Quest);
         Tick(c, 24, 31, 31, 38, 44, 19, 4.5f);
     }
 
@@ -186,11 +178,7 @@ public static class VoyageEmblems
     /// <summary>The experience star with a rising arrow: experience gained.</summary>
     public static void ExperienceRising(SKCanvas c)
     {
-        c.Save();
-        c.Translate(1, 4);
-        c.Scale(40f / HudKit.IconSize);
-        HudKit.DrawExperience(c);
-        c.Restore();
+        CombatGlyphs.Scaled(c, 1, 4, TradeEmblems.OnIconGrid(40), HudKit.DrawExperience);
         using var arrow = Polygon(new(38, 1), new(47, 12), new(41.5f, 12), new(41.5f, 22), new(34.5f, 22), new(34.5f, 12), new(29, 12));
         Glyph(c, arrow, Vertical(1, 22, Palette.BrassShine, Palette.BrassLight, Palette.Brass), 1.3f, 0.8f);
     }
