@@ -94,22 +94,28 @@ public static class BoardKit
         hb.Close();
         using var hull = hb.Detach();
         c.DrawPath(hull, paint);
+        using var stern = RoundRectPath(new SKRect(-31, -15, -16, -8), 1.5f);
+        c.DrawPath(stern, paint);
         using var mast = Stroke(colour, 1.6f);
-        c.DrawLine(24, -10, 44, -22, mast);
-        foreach (var (mx, height) in new[] { (-16f, 38f), (2f, 46f), (18f, 36f) })
+        c.DrawLine(24, -10, 46, -21, mast);
+        foreach (var (mx, height) in new[] { (-15f, 36f), (2f, 46f), (18f, 38f) })
         {
             c.DrawLine(mx, -9, mx, -9 - height, mast);
-            float sailWidth = height * 0.42f;
+            // Three square sails up each mast, narrowing aloft, with light between them.
             for (int k = 0; k < 3; k++)
             {
-                float top = -9 - height + 4 + k * height * 0.3f, bottom = top + height * 0.26f, half = sailWidth / 2 * (1 - k * -0.12f) * (k == 0 ? 0.75f : 1);
+                float tierHeight = (height - 6) / 3;
+                float bottom = -12 - k * tierHeight, top = bottom - tierHeight + 2.5f, half = height * 0.2f * (1 - k * 0.18f);
                 using var sb = new SKPathBuilder();
-                sb.MoveTo(mx - half, top); sb.LineTo(mx + half, top); sb.QuadTo(mx + half + 3, (top + bottom) / 2, mx + half, bottom); sb.LineTo(mx - half, bottom);
+                sb.MoveTo(mx - half, top); sb.LineTo(mx + half, top); sb.QuadTo(mx + half + 2.5f, (top + bottom) / 2, mx + half - 0.5f, bottom); sb.LineTo(mx - half + 0.5f, bottom);
                 sb.QuadTo(mx - half + 2, (top + bottom) / 2, mx - half, top); sb.Close();
                 using var sail = sb.Detach();
                 c.DrawPath(sail, paint);
             }
         }
+        // Jibs from the bowsprit to the foremast.
+        using var jibs = Polygon(new(20, -38), new(42, -19), new(22, -16));
+        c.DrawPath(jibs, paint);
         using var flag = Polygon(new(2, -56), new(12, -53), new(2, -50));
         c.DrawPath(flag, paint);
         c.Restore();
