@@ -231,8 +231,8 @@ public static class ProfileSheet
         Put(c, ui["button_secondary_normal"], x + 24, y + 290, 428, 48);
         Put(c, ui["icon_online"], x + 140, y + 298, 32, 32);
         Text(c, "Captains I invited", x + 180, y + 320, 14, Palette.Cream, bold: true);
-        Text(c, "icon_referral, icon_share at 48, 32, 24:", x + 24, y + 372, 12, Palette.Parchment);
-        float ix = x + 250;
+        Text(c, "At 48, 32 and 24:", x + 24, y + 372, 12, Palette.Parchment);
+        float ix = x + 206;
         foreach (float size in new[] { 48f, 32f, 24f })
         {
             Put(c, ui["icon_referral"], ix, y + 350, size, size);
