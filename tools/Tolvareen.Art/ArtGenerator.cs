@@ -2,6 +2,7 @@ using Tolvareen.Art.Output;
 using Tolvareen.Art.Pictures;
 using Tolvareen.Art.Pictures.Combat;
 using Tolvareen.Art.Pictures.Goods;
+using Tolvareen.Art.Pictures.Profile;
 using Tolvareen.Art.Pictures.Sea;
 using Tolvareen.Art.Sounds;
 using Tolvareen.Art.Sounds.Music;
@@ -21,13 +22,14 @@ public static class ArtGenerator
     public const string SeaSheetName = "_sea_sheet.png";
     public const string CombatSheetName = "_combat_sheet.png";
     public const string MarketSheetName = "_market_sheet.png";
+    public const string ProfileSheetName = "_profile_sheet.png";
     public const string MusicFolder = SeaArt.ContentFolder + "/" + MusicKit.Folder;
     public const string ShipPortraitFolder = SeaArt.ContentFolder + "/" + ShipPortraits.Folder;
 
     public static IReadOnlyList<Picture> Pictures() =>
         InterfaceKit.All().Concat(HudKit.All()).Concat(IconKit.All()).Concat(MenuIconKit.All()).Concat(CursorKit.All())
             .Concat(FightBarKit.All()).Concat(CombatCardKit.All()).Concat(CombatPanelKit.All())
-            .Concat(ChatIconKit.All()).Concat(MarketIconKit.All()).Concat(MarketPanelKit.All()).ToList();
+            .Concat(ChatIconKit.All()).Concat(MarketIconKit.All()).Concat(MarketPanelKit.All()).Concat(ProfileKit.All()).ToList();
 
     public static IReadOnlyList<GeneratedFile> GenerateAll()
     {
@@ -76,6 +78,8 @@ public static class ArtGenerator
             files.Add(new GeneratedFile($"{SeaArt.BuiltinFolder}/{SeaSheetName}", PngFile.Encode(sheet)));
         using (var sheet = CombatSheet.Draw(pictures.ToDictionary(p => p.Name), itemIcons.ToDictionary(p => p.Name), kit, models.ToDictionary(m => m.Number)))
             files.Add(new GeneratedFile($"{PictureFolder}/{CombatSheetName}", PngFile.Encode(sheet)));
+        using (var sheet = ProfileSheet.Draw(pictures.ToDictionary(p => p.Name), kit))
+            files.Add(new GeneratedFile($"{PictureFolder}/{ProfileSheetName}", PngFile.Encode(sheet)));
         foreach (var p in pictures.Concat(itemIcons).Concat(goodsIcons)) p.Bitmap.Dispose();
         foreach (var (_, picture) in portraits) picture.Dispose();
         foreach (var model in models)

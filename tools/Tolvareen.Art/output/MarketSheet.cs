@@ -35,7 +35,7 @@ public static class MarketSheet
         });
     }
 
-    static void Heading(SKCanvas c, string text, float x, float y) => TextArt.Left(c, text, x, y, 14, Palette.BrassLight, bold: true);
+    internal static void Heading(SKCanvas c, string text, float x, float y) => TextArt.Left(c, text, x, y, 14, Palette.BrassLight, bold: true);
 
     static void Put(SKCanvas c, Picture p, float x, float y, float w = 0, float h = 0) =>
         NineSlice.Draw(c, p, SKRect.Create(x, y, w > 0 ? w : p.Width, h > 0 ? h : p.Height));
@@ -47,10 +47,10 @@ public static class MarketSheet
             new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), null);
     }
 
-    static void Text(SKCanvas c, string s, float x, float baseline, float size, SKColor colour, bool bold = false) =>
+    internal static void Text(SKCanvas c, string s, float x, float baseline, float size, SKColor colour, bool bold = false) =>
         TextArt.Left(c, s, x, baseline, size, colour, bold);
 
-    static void Window(SKCanvas c, IReadOnlyDictionary<string, Picture> ui, float x, float y, float w, float h, string title)
+    internal static void Window(SKCanvas c, IReadOnlyDictionary<string, Picture> ui, float x, float y, float w, float h, string title)
     {
         Put(c, ui["window_frame"], x, y + 22, w, h - 22);
         Put(c, ui["title_bar"], x + w / 2 - 120, y, 240, 56);

@@ -100,7 +100,7 @@ public static class ChatIconKit
     }
 
     /// <summary>A head and shoulders, the bust every person icon is built from.</summary>
-    static SKPath Bust(float cx, float top, float scale)
+    public static SKPath Bust(float cx, float top, float scale)
     {
         using var head = CirclePath(cx, top + 8 * scale, 7.5f * scale);
         var b = new SKPathBuilder();

@@ -53,7 +53,7 @@ public static class IconKit
         using (var hole = Fill(Palette.Ink)) c.DrawCircle(24, 24, 1.5f, hole);
     }
 
-    static void Quest(SKCanvas c)
+    public static void Quest(SKCanvas c)
     {
         // A scroll with writing and a red seal.
         using var sheet = RoundRectPath(new SKRect(11, 7, 37, 41), 3);

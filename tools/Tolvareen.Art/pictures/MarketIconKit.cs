@@ -112,7 +112,7 @@ public static class MarketIconKit
     }
 
     /// <summary>A little square-rigged ship with two masts: the ships for sale.</summary>
-    static void Sail(SKCanvas c)
+    public static void Sail(SKCanvas c)
     {
         foreach (var (x, top, width) in new[] { (15f, 7f, 15f), (31f, 4f, 17f) })
         {

@@ -94,7 +94,7 @@ public static class MarketPanelKit
         return new Picture("auction_timer", Group, bmp, new Border(38, 19, 12, 20), Picture.Centre);
     }
 
-    static void Hourglass(SKCanvas c, float x, float y)
+    public static void Hourglass(SKCanvas c, float x, float y)
     {
         using var glass = Polygon(new(x - 7, y - 11), new(x + 7, y - 11), new(x + 1.2f, y), new(x + 7, y + 11), new(x - 7, y + 11), new(x - 1.2f, y));
         Glyph(c, glass, Vertical(y - 11, y + 11, Palette.SeaLight.WithAlpha(200), Palette.Sea.WithAlpha(160)), 1.1f, 0.6f);
@@ -196,7 +196,7 @@ public static class MarketPanelKit
         }
     }
 
-    static void Pirate(SKCanvas c)
+    public static void Pirate(SKCanvas c)
     {
         // A skull over crossed bones: the fighters on board.
         foreach (float deg in new[] { -40f, 40f })

@@ -17,21 +17,32 @@ public static class SeaKit
         Ranks().Concat(Medals()).Concat(Flags()).Concat(Explosions()).Concat(Fire()).Concat(BlowUp()).Concat(Ice())
             .Concat(Emotes()).Concat(Rings()).Concat(Balls()).Concat(Particles()).Concat(Clouds()).Concat(Precipitation());
 
-    public const int RankCount = 30;
+    public const int RankCount = 60;
 
-    /// <summary>Ranks 1 to 30: bronze, silver, gold and then crowned shields with one to five chevrons.</summary>
+    /// <summary>
+    /// Ranks 1 to 60, five to a metal: one to five chevrons on a navy shield in bronze, silver, gold,
+    /// red, blue, violet (a star over the shield from 16), then emerald, sea green and amber under two
+    /// stars (31 to 45), and rose, platinum and gold on a gold-rimmed shield under a crown (46 to 60).
+    /// </summary>
     static IEnumerable<Picture> Ranks()
     {
-        var metals = new[] { (C(0xC07A3E), C(0x6E3A18)), (C(0xD8DDE4), C(0x6A7280)), (C(0xF2C94C), C(0x8A6212)), (C(0xE05A4A), C(0x6A1410)), (C(0x6FB4F2), C(0x173E78)), (C(0xC79BF2), C(0x4A1C7A)) };
+        var metals = new[]
+        {
+            (C(0xC07A3E), C(0x6E3A18)), (C(0xD8DDE4), C(0x6A7280)), (C(0xF2C94C), C(0x8A6212)), (C(0xE05A4A), C(0x6A1410)), (C(0x6FB4F2), C(0x173E78)), (C(0xC79BF2), C(0x4A1C7A)),
+            (C(0x6EE08E), C(0x125A2E)), (C(0x5CE6D6), C(0x0E5A56)), (C(0xFFA24A), C(0x7A3A08)), (C(0xF58AB8), C(0x6A1440)), (C(0xF4F6FA), C(0x6A7484)), (C(0xFFE27A), C(0x7A5206)),
+        };
         for (int level = 1; level <= RankCount; level++)
         {
             var (light, dark) = metals[(level - 1) / 5];
             int chevrons = (level - 1) % 5 + 1;
-            bool crown = level > 15;
+            int stars = level > 30 ? 2 : level > 15 ? 1 : 0;
+            bool crowned = level > 45;
             yield return P($"OnShip/RankAndMedal/{level}", "ranks", 24, 28, c =>
             {
                 using var shield = Painter.Polygon(new SKPoint(2, 3), new SKPoint(22, 3), new SKPoint(22, 15), new SKPoint(12, 26), new SKPoint(2, 15));
                 Painter.Glyph(c, shield, Painter.Vertical(3, 26, Palette.NavyHighlight, Palette.NavyDeep), 1.2f, 1f);
+                if (crowned)
+                    using (var rim = Painter.Stroke(C(0xFFD54A), 1.2f)) c.DrawPath(shield, rim);
                 using var chevron = Painter.Stroke(light, 2.2f);
                 using var edge = Painter.Stroke(dark, 3.6f);
                 for (int i = 0; i < chevrons; i++)
@@ -43,9 +54,13 @@ public static class SeaKit
                         c.DrawLine(12, y, 19, y - 3, paint);
                     }
                 }
-                if (crown)
-                    using (var star = Painter.Polygon(Painter.StarPoints(12, 4.5f, 5, 4.2f, 1.8f)))
-                        Painter.Glyph(c, star, Painter.Fill(C(0xFFE27A)), 0.8f, 0.5f);
+                if (crowned)
+                    using (var crown = Painter.Polygon(new SKPoint(6, 7.5f), new SKPoint(5, 1), new SKPoint(9, 4), new SKPoint(12, 0), new SKPoint(15, 4), new SKPoint(19, 1), new SKPoint(18, 7.5f)))
+                        Painter.Glyph(c, crown, Painter.Vertical(0, 8, C(0xFFF2B0), C(0xE0A820)), 0.8f, 0.5f);
+                else
+                    foreach (float x in stars == 2 ? new[] { 8f, 16f } : stars == 1 ? new[] { 12f } : Array.Empty<float>())
+                        using (var star = Painter.Polygon(Painter.StarPoints(x, 4.5f, 5, stars == 2 ? 3.8f : 4.2f, 1.8f)))
+                            Painter.Glyph(c, star, Painter.Fill(C(0xFFE27A)), 0.8f, 0.5f);
             });
         }
     }
