@@ -85,31 +85,61 @@ public sealed class TextFitTests : FreshClient
         {
             var part = Platform.Templates.Instantiate(entry.Name);
             if (!HasTranslatedLabels(part)) { part.Destroy(); continue; }
-            Node area;
-            bool fills = part.AnchorMin != part.AnchorMax;
-            if (!fills) area = new Node("Area", driver.Root);
-            else if (hosts.TryGetValue(entry.Name, out var host))
-            {
-                var hostBody = Open(WindowTable.Entries.Single(e => e.Name == host.body));
-                area = hostBody?.Node.Find(host.area);
-                if (area == null) { failures.Add($"{language} | {entry.Name} | its host {host.body} has no area '{host.area}'"); part.Destroy(); continue; }
-            }
-            else
-            {
-                failures.Add($"{language} | {entry.Name} | fills the area it is put in: name that window and area in {nameof(TextFitTests)}.{nameof(hosts)}");
-                part.Destroy();
-                continue;
-            }
+            var area = AreaFor(entry.Name, part, driver, out bool ownArea, out string missing);
+            if (area == null) { failures.Add($"{language} | {entry.Name} | {missing}"); part.Destroy(); continue; }
             part.SetParent(area, false);
             driver.Frame();
             Measure(part, entry.Name, area, driver, failures);
             part.Destroy();
-            if (area.Name == "Area") area.Destroy();
+            if (ownArea) area.Destroy();
             Window.CloseAll();
         }
 
         Assert.True(failures.Count == 0,
             $"{failures.Count} texts do not fit their box (language | template | node | code | text | needed vs available):\n" + string.Join("\n", failures));
+    }
+
+    public static TheoryData<string, float, bool, float, float, string> Faults => new()
+    {
+        // text, box width, wrapping, minimum size, box position in its 300 wide panel, what the report says
+        { "Auf 60 Bilder pro Sekunde begrenzen", 120, false, 0, 10, "needs 2" },
+        { "Auf 60 Bilder pro Sekunde begrenzen", 120, false, 12, 10, "(shrunk from 18, no smaller than 12), has 120" },
+        { "Bildlaufleistenbeschriftung", 120, true, 0, 10, "a word is cut: wider than 120" },
+        { "Speichern", 120, false, 0, 250, "past the right edge of its panel panel (300 × 100)" },
+    };
+
+    // The checks above pass only because they find nothing; here each kind of fault is found and told.
+    [Theory, MemberData(nameof(Faults))]
+    public void EachKindOfFaultIsReportedWithWhereAndHowMuch(string text, float width, bool wrap, float min, float x, string expected)
+    {
+        Lang.langArr["TFX"] = text;
+        Lang.currentLang = "de";
+        var driver = new SceneDriver(1280, 720);
+        var panel = Ui.At(driver.Root, "panel", Place.Center(0, 0, 300, 100));
+        InterfaceKit.Apply(panel.AddComponent<Image>(), "panel_inset");
+        var style = new TextStyle(18, TextAnchor.MiddleLeft, Wrap: wrap, MinSize: min);
+        InterfaceKit.Caption(panel, "txt", Place.Left(x, 0, width, 40), "TFX", style);
+        var failures = new List<string>();
+        Measure(panel, "UI/Test", driver.Root, driver, failures);
+        string line = Assert.Single(failures);
+        Assert.StartsWith($"de | UI/Test | panel/txt | TFX | \"{text}\" | ", line);
+        Assert.Contains(expected, line);
+    }
+
+    // Where a part is shown: a part of its own size anywhere, one that fills its area in that area of its window.
+    static Node AreaFor(string name, Node part, SceneDriver driver, out bool ownArea, out string missing)
+    {
+        ownArea = part.AnchorMin == part.AnchorMax;
+        missing = null;
+        if (ownArea) return new Node("Area", driver.Root);
+        if (!hosts.TryGetValue(name, out var host))
+        {
+            missing = $"fills the area it is put in: name that window and area in {nameof(TextFitTests)}.{nameof(hosts)}";
+            return null;
+        }
+        var area = Open(WindowTable.Entries.Single(e => e.Name == host.body))?.Node.Find(host.area);
+        if (area == null) missing = $"its window {host.body} has no area '{host.area}'";
+        return area;
     }
 
     static WindowContent Open(WindowTable.Entry entry)
