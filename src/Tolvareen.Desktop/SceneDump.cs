@@ -71,7 +71,7 @@ public static class SceneDump
     static Rect TextRect(Label label, in Matrix3x2 toScreen)
     {
         var r = label.Node.Rect;
-        float w = label.PreferredWidth, h = label.PreferredHeight;
+        float w = label.Layout.Width, h = label.PreferredHeight;
         int col = (int)label.Alignment % 3, row = (int)label.Alignment / 3;
         float x = col == 0 ? r.XMin : col == 1 ? r.Center.X - w / 2 : r.XMax - w;
         float top = row == 0 ? r.YMax : row == 1 ? r.Center.Y + h / 2 : r.YMin + h;
@@ -81,7 +81,7 @@ public static class SceneDump
         float scale = ax.Length();
         if (scale <= 0 || ay.Length() <= 0) return new Rect(origin.X, origin.Y, 0, 0);
         var font = Fonts.Get(label.FontStyle);
-        float size = label.FontSize * scale;
+        float size = label.DrawnFontSize * scale;
         var across = ax / scale * font.Measure(label.Text, size);
         var down = ay / ay.Length() * font.LineHeight(size);
         return Bounds(origin, across, down);

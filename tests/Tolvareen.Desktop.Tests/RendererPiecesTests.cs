@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tolvareen.Desktop.Backend;
+using Tolvareen.Platform;
 using Xunit;
 
 namespace Tolvareen.Desktop.Tests;
@@ -57,5 +58,20 @@ public class RendererPiecesTests
         var target = new byte[straight.Length];
         SceneRenderer.Premultiply(straight, target, straight.Length);
         Assert.Equal(new byte[] { 255, 128, 0, 255, 128, 128, 128, 128, 0, 0, 0, 0 }, target);
+    }
+}
+
+/// <summary>Text laid out headless takes the room the window's text renderer gives it.</summary>
+public class FontMeasureTests
+{
+    [Theory]
+    [InlineData(FontStyle.Regular, 17f, "Bildrate auf 60 begrenzen")]
+    [InlineData(FontStyle.Bold, 20f, "Réparer maintenant")]
+    [InlineData(FontStyle.Bold, 16f, "YAKINLAŞTIR: İĞÜŞÖÇ")]
+    [InlineData(FontStyle.Regular, 14.25f, "AVAWAToTa, Ctrl + wheel")]
+    public void HeadlessWidthsAreTheRenderersWidths(FontStyle style, float size, string text)
+    {
+        var drawn = SceneRenderer.CreateFontSystem(style).GetFont(size).MeasureString(text);
+        Assert.Equal(drawn.X, Fonts.Get(style).Measure(text, size), 1f);
     }
 }

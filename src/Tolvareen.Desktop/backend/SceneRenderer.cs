@@ -131,7 +131,7 @@ public sealed class SceneRenderer
         return font;
     }
 
-    static FontSystem CreateFontSystem(FontStyle style)
+    internal static FontSystem CreateFontSystem(FontStyle style)
     {
         var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
         system.AddFont(Fonts.Get(style).data);

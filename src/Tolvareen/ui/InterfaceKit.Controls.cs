@@ -21,6 +21,14 @@ public static partial class InterfaceKit
     /// <summary>A button's caption.</summary>
     public static TextStyle caption => new(20, TextAnchor.MiddleCenter, parchment, Bold: true);
 
+    /// <summary>
+    /// The size a button's or tab's caption shrinks to when its language's text is longer than the
+    /// button: seven tenths of its size, in whole sizes, and never below 12 (smaller captions do not shrink).
+    /// </summary>
+    public static float CaptionMinimum(float size) => MathF.Max(12, MathF.Round(size * 0.7f));
+
+    static TextStyle ShrinkingCaption(TextStyle style) => style.Shrinking(CaptionMinimum(style.Size));
+
     /// <summary>A label with a fixed text.</summary>
     public static Label Text(Node parent, string name, Place place, TextStyle style, string text = "") =>
         Ui.Text(parent, name, place, style, text);
@@ -62,7 +70,7 @@ public static partial class InterfaceKit
         var n = Ui.At(parent, name, place);
         var image = Apply(n.AddComponent<Image>(), "button_" + look + "_normal");
         n.raycastTarget = true;
-        Ui.Text(n, "txt", Place.Middle(place.size.X - 10, place.size.Y - 8), InterfaceKit.caption.Sized(captionSize), caption);
+        Ui.Text(n, "txt", Place.Middle(place.size.X - 10, place.size.Y - 8), ShrinkingCaption(InterfaceKit.caption.Sized(captionSize)), caption);
         var button = n.AddComponent<AButton>();
         button.targetGraphic = image;
         return button;
@@ -89,7 +97,7 @@ public static partial class InterfaceKit
         var n = Ui.At(group, name, place);
         Apply(n.AddComponent<Image>(), "tab_off");
         n.raycastTarget = true;
-        var label = Caption(n, "txt", Place.Middle(place.size.X, place.size.Y), code, new TextStyle(19, TextAnchor.MiddleCenter, parchment, Bold: true));
+        var label = Caption(n, "txt", Place.Middle(place.size.X, place.size.Y), code, ShrinkingCaption(new TextStyle(19, TextAnchor.MiddleCenter, parchment, Bold: true)));
         var tab = n.AddComponent<ATab>();
         tab.pressedSprite = Sprite("tab_on");
         tab.txtText = label;

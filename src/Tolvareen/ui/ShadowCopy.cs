@@ -2,7 +2,7 @@ using Tolvareen.Platform;
 
 namespace Tolvareen;
 
-/// <summary>Keeps a shadow label's text and style equal to its label's.</summary>
+/// <summary>Keeps a shadow label's text, style and sizes equal to its label's.</summary>
 public sealed class ShadowCopy : Component
 {
     public Label shadow;
@@ -14,6 +14,9 @@ public sealed class ShadowCopy : Component
         if (label == null || shadow == null) return;
         shadow.Text = label.Text;
         shadow.FontStyle = label.FontStyle;
+        // The same box and sizes make the shadow shrink to fit as its label does.
+        shadow.FontSize = label.FontSize;
+        shadow.MinFontSize = label.MinFontSize;
         shadow.Node.SetActive(label.Node.ActiveSelf);
     }
 }

@@ -15,8 +15,6 @@ public sealed class LevelUp : WindowContent
     public void Open(string level)
     {
         if (txtHead != null) txtHead.Text = Lang.Get("ZLET") + " " + (level ?? "");
-        if (txtInfo != null) txtInfo.Text = Lang.Get("LVUP1");
-        if (txtAbility != null) txtAbility.Text = Lang.Get("MNABILITY");
     }
 
     /// <summary>Asks for the ability window.</summary>

@@ -39,8 +39,6 @@ public sealed class Menu : WindowContent
     public Node topButtons;
     public GridLayoutGroup gridLayout;
     public NotifObj gift = new();
-    /// <summary>The labels and their text codes, written on each opening so a new language shows.</summary>
-    public readonly List<(Label label, string code)> texts = new();
     Routine overlayRoutine;
 
     static Menu() => StaticReset.Register(() =>
@@ -59,7 +57,6 @@ public sealed class Menu : WindowContent
             pool.SetObjectPool(PoolTypes.Lock, lockTemplate);
             pool.SetObjectPool(PoolTypes.Shadow, shadowTemplate);
         }
-        foreach (var (label, code) in texts) if (label != null) label.Text = Lang.Get(code);
         gift.Set(Notification.gift);
         bool crew = UserData.data != null && UserData.GetServer() == "gl";
         topButtons?.SetActive(crew);

@@ -21,7 +21,8 @@ public static class MenuTemplate
         ("icon_guide", "MNGUIDE"), ("icon_settings", "MNSETTINGS"), ("icon_exit", "MNEXIT"), ("icon_ability", "MNABILITY"),
     };
 
-    static readonly TextStyle tileText = new(16, TextAnchor.MiddleCenter, InterfaceKit.parchment, Bold: true);
+    // The tiles are buttons: their captions shrink to fit as the kit's do.
+    static readonly TextStyle tileText = new(16, TextAnchor.MiddleCenter, InterfaceKit.parchment, Bold: true, MinSize: InterfaceKit.CaptionMinimum(16));
 
     public static Node Build()
     {
@@ -57,8 +58,7 @@ public static class MenuTemplate
             tile.raycastTarget = true;
             m.icons[i] = Ui.Picture(tile, "ico", Place.Top(0, -10, 52, 52), InterfaceKit.Sprite(tiles[i].icon));
             m.icons[i].preserveAspect = true;
-            var label = InterfaceKit.Outlined(tile, "txt", Place.Bottom(0, 8, cellWidth - 12, 30), tileText);
-            m.texts.Add((label, tiles[i].code));
+            InterfaceKit.Translate(InterfaceKit.Outlined(tile, "txt", Place.Bottom(0, 8, cellWidth - 12, 30), tileText), tiles[i].code);
             m.buttons[i] = tile.AddComponent<AButton>();
             m.buttons[i].onClick.AddListener(() => m.Press(which));
         }
@@ -85,8 +85,7 @@ public static class MenuTemplate
         InterfaceKit.Apply(b.anim.AddComponent<Image>(), "panel_inset").Color = new Color(1, 0.85f, 0.3f, 0.55f);
         b.anim.SetSiblingIndex(0);
         Ui.Picture(n, "ico", Place.Left(10, 0, 52, 52), InterfaceKit.Sprite(icon)).preserveAspect = true;
-        var label = InterfaceKit.Outlined(n, "txt", Place.TopLeft(68, -8, 124, 28), tileText.Aligned(TextAnchor.MiddleLeft));
-        m.texts.Add((label, code));
+        InterfaceKit.Translate(InterfaceKit.Outlined(n, "txt", Place.TopLeft(68, -8, 124, 28), tileText.Aligned(TextAnchor.MiddleLeft)), code);
         b.backTime = Ui.At(n, "backTime", Place.BottomLeft(68, 8, 120, 28));
         InterfaceKit.Apply(b.backTime.AddComponent<Image>(), "panel_inset");
         b.txtTime = InterfaceKit.Outlined(b.backTime, "txtTime", Place.Middle(116, 24), new TextStyle(15, TextAnchor.MiddleCenter, InterfaceKit.gold));

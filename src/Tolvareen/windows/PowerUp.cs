@@ -18,8 +18,6 @@ public sealed class PowerUp : WindowContent
     public Label txtCanonDay, txtCanonPrice, txtEngDay, txtEngPrice;
     public Label txtNeccarInfo, txtCanonInfo, txtEngInfo;
     public Label txtNeccarTime, txtCanonTime, txtEngTime;
-    /// <summary>The buy buttons' labels.</summary>
-    public readonly List<Label> buyLabels = new();
     Routine timesRoutine;
 
     /// <summary>The record read: two offers (days, price), the coins and the points.</summary>
@@ -52,11 +50,8 @@ public sealed class PowerUp : WindowContent
 
     public void Open(Offers o)
     {
-        if (txtEngInfo != null) txtEngInfo.Text = Lang.Get("LN305");
-        if (txtCanonInfo != null) txtCanonInfo.Text = Lang.Get("LN304");
         // Two lines: the labels break at a new line, not at a markup tag.
         if (txtNeccarInfo != null) txtNeccarInfo.Text = Lang.Get("LN302") + "\n" + Lang.Get("LN303");
-        foreach (var l in buyLabels) l.Text = Lang.Get("SA1");
         ShowOffer(o.canonDays, o.canonPrice, txtCanonDay, txtCanonPrice);
         ShowOffer(o.engDays, o.engPrice, txtEngDay, txtEngPrice);
         long coins = o.coins, points = o.points;

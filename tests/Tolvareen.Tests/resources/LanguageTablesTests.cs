@@ -150,7 +150,7 @@ public class LanguageTablesTests
 
     // Builds may put their output outside the tree (a separate artifacts folder), so the folder
     // of this source file is the second place to start from.
-    static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         foreach (string start in new[] { AppContext.BaseDirectory, Path.GetDirectoryName(ThisFile()) ?? "" })
         {

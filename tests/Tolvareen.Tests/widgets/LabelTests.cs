@@ -223,4 +223,82 @@ public class LabelTests
         Assert.Equal(0, allocated);
         Assert.True(d.host.drawList.Count > 3);
     }
+
+    public static TheoryData<string, float, float, bool, float> ShrinkCases => new()
+    {
+        // text, box width, box height, wrapping, minimum size (the font size is 20)
+        { "Save", 200, 30, false, 14 },
+        { "Réparer maintenant", 130, 30, false, 14 },
+        { "Jeter par-dessus bord avec tout", 100, 30, false, 14 },
+        { "Réparer maintenant", 130, 30, false, 0 },
+        { "Auf 60 Bilder pro Sekunde begrenzen", 150, 50, true, 12 },
+        { "Bildlaufleistenbeschriftung", 150, 200, true, 12 },
+    };
+
+    [Theory, MemberData(nameof(ShrinkCases))]
+    public void ATextTooBigForItsBoxIsDrawnAtTheLargestWholeSizeThatFitsButNotBelowItsMinimum(string text, float width, float height, bool wrap, float min)
+    {
+        var (d, label) = Fixture(text, width, wrap);
+        label.Node.SizeDelta = new Vector2(width, height);
+        label.FontSize = 20;
+        label.MinFontSize = min;
+
+        float expected = 20;
+        if (min > 0 && !FitsAt(20))
+        {
+            expected = min;
+            for (float s = 19; s > min; s--) if (FitsAt(s)) { expected = s; break; }
+        }
+        Assert.Equal(expected, label.DrawnFontSize);
+        Assert.Equal(20, label.FontSize);
+        var drawn = d.host.BuildDrawList().Items.ToArray().Where(c => c.kind == DrawKind.Text).Select(c => c.fontSize).Distinct();
+        Assert.Equal(expected, Assert.Single(drawn));
+
+        bool FitsAt(float size)
+        {
+            var (_, plain) = Fixture(text, width, wrap);
+            plain.Node.SizeDelta = new Vector2(width, height);
+            plain.FontSize = size;
+            return wrap ? plain.PreferredHeightFor(width) <= height && !plain.Layout.CutWords : plain.PreferredWidth <= width;
+        }
+    }
+
+    [Fact]
+    public void AShrunkTextGrowsBackWhenItsTextOrBoxAllowsAndItsShadowFollows()
+    {
+        var (d, label) = Fixture("Réparer maintenant", width: 120);
+        var shadowNode = new Node("shadow", d.Root) { SizeDelta = label.Node.SizeDelta };
+        var shadow = shadowNode.AddComponent<Label>();
+        label.Node.AddComponent<ShadowCopy>().shadow = shadow;
+        label.FontSize = 20;
+        label.MinFontSize = 14;
+        d.Frame();
+        float shrunk = label.DrawnFontSize;
+        Assert.True(shrunk < 20 && shrunk >= 14, "drawn at " + shrunk);
+        Assert.Equal(shrunk, shadow.DrawnFontSize);
+
+        label.Text = "Réparer";
+        Assert.Equal(20, label.DrawnFontSize);
+        label.Text = "Réparer maintenant";
+        Assert.Equal(shrunk, label.DrawnFontSize);
+        label.Node.SizeDelta = new Vector2(400, 200);
+        Assert.Equal(20, label.DrawnFontSize);
+        // Without a minimum nothing shrinks.
+        label.Node.SizeDelta = new Vector2(120, 200);
+        label.MinFontSize = 0;
+        Assert.Equal(20, label.DrawnFontSize);
+    }
+
+    [Fact]
+    public void AShrunkLabelDrawsWithoutAllocating()
+    {
+        var (d, label) = Fixture("Limiter à 60 images par seconde", width: 150);
+        label.MinFontSize = 10;
+        d.host.BuildDrawList();
+        d.host.BuildDrawList();
+        Assert.True(label.DrawnFontSize < 18);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) { d.Frame(); d.host.BuildDrawList(); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

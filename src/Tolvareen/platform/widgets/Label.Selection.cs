@@ -59,7 +59,7 @@ public partial class Label
             {
                 // Never between the halves of a surrogate pair.
                 if (j < run.text.Length && char.IsLowSurrogate(run.text[j]) && char.IsHighSurrogate(run.text[j - 1])) continue;
-                float width = face.Measure(run.text, 0, j, _fontSize);
+                float width = face.Measure(run.text, 0, j, _drawnSize);
                 if (p.X < run.position.X + (before + width) / 2) return run.start + previous;
                 before = width;
                 previous = j;
@@ -77,7 +77,7 @@ public partial class Label
             ref var run = ref layout.Run(k);
             if (index > run.start + run.text.Length) continue;
             int n = Math.Max(0, index - run.start);
-            return run.position.X + (n == 0 ? 0 : Fonts.Get(run.font).Measure(run.text, 0, n, _fontSize));
+            return run.position.X + (n == 0 ? 0 : Fonts.Get(run.font).Measure(run.text, 0, n, _drawnSize));
         }
         return line.left + line.width;
     }

@@ -8,12 +8,16 @@ public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleC
 /// A text label with optional rich-text tags (see <see cref="RichText"/>). The text is parsed when
 /// it changes and laid out when the text, font, size, wrapping or rectangle changes; drawing
 /// reuses the cut runs and allocates nothing. A label whose text holds links takes pointer hits
-/// and reports a click on a link through <see cref="onLinkClicked"/>.
+/// and reports a click on a link through <see cref="onLinkClicked"/>. With a
+/// <see cref="MinFontSize"/> the text shrinks to fit its box (see <see cref="DrawnFontSize"/>).
 /// </summary>
 public partial class Label : Graphic, ILayoutElement, IPointerClickHandler
 {
     string _text = "";
     float _fontSize = 18;
+    float _minFontSize;
+    // The size the text is laid out and drawn at: the font size, or less when the text is shrunk to fit its box.
+    float _drawnSize = 18;
     FontStyle _fontStyle;
     TextAnchor _alignment = TextAnchor.UpperLeft;
     bool _wrap;
@@ -39,6 +43,14 @@ public partial class Label : Graphic, ILayoutElement, IPointerClickHandler
 
     public string Text { get => _text; set { value ??= ""; if (_text != value) { _text = value; Reparse(); } } }
     public float FontSize { get => _fontSize; set { if (_fontSize != value && value > 0 && !float.IsNaN(value)) { _fontSize = value; Changed(); } } }
+    /// <summary>
+    /// When above 0 and below <see cref="FontSize"/>: a text too wide for the box (too high when it
+    /// wraps) is drawn smaller, in whole sizes, down to this size; below it the text runs out as it would.
+    /// For texts whose length the language decides, such as button and tab captions.
+    /// </summary>
+    public float MinFontSize { get => _minFontSize; set { if (_minFontSize != value && value >= 0 && !float.IsNaN(value)) { _minFontSize = value; Changed(); } } }
+    /// <summary>The size the text is drawn at: <see cref="FontSize"/> unless it was shrunk to fit.</summary>
+    public float DrawnFontSize { get { EnsureLayout(); return _drawnSize; } }
     public FontStyle FontStyle { get => _fontStyle; set { if (_fontStyle != value) { _fontStyle = value; Changed(); } } }
     public TextAnchor Alignment { get => _alignment; set { if (_alignment != value) { _alignment = value; _layoutDirty = true; } } }
     /// <summary>Wrap words to the rectangle's width; off, lines run past the edge.</summary>
@@ -51,7 +63,10 @@ public partial class Label : Graphic, ILayoutElement, IPointerClickHandler
     /// <summary>The text without its tags, as the player reads it.</summary>
     public string PlainText => parsed.plain;
     public bool HasLinks => parsed.HasLinks;
-    public float LineHeight => Fonts.Get(_fontStyle).LineHeight(_fontSize) * _lineSpacing;
+    /// <summary>The height of one line as the text is laid out (at <see cref="DrawnFontSize"/>).</summary>
+    public float LineHeight => LineHeightAt(_minFontSize > 0 ? DrawnFontSize : _fontSize);
+
+    float LineHeightAt(float size) => Fonts.Get(_fontStyle).LineHeight(size) * _lineSpacing;
 
     // A stamped copy must not share the parsed text and layouts: its text changes would show in the original.
     protected internal override void OnCloned()
@@ -103,8 +118,35 @@ public partial class Label : Graphic, ILayoutElement, IPointerClickHandler
         if (!_layoutDirty && r.Equals(_layoutRect)) return;
         _layoutRect = r;
         _layoutDirty = false;
-        layout.Build(parsed, _fontSize, _fontStyle, _wrap, r.Width);
-        layout.Arrange(r, _alignment, LineHeight);
+        _drawnSize = FittedSize(r);
+        layout.Build(parsed, _drawnSize, _fontStyle, _wrap, r.Width);
+        layout.Arrange(r, _alignment, LineHeightAt(_drawnSize));
+    }
+
+    // The largest whole size from the font size down to the minimum at which the text fits the box.
+    // Runs only when the text, the style or the box changed; whole sizes keep the glyph caches small.
+    float FittedSize(Rect r)
+    {
+        if (_minFontSize <= 0 || _minFontSize >= _fontSize || parsed.plain.Length == 0 || r.Width <= 0) return _fontSize;
+        if (Fits(_fontSize, r)) return _fontSize;
+        float size = MathF.Floor(_fontSize);
+        if (size >= _fontSize) size--;
+        if (!_wrap)
+        {
+            // The width grows about in proportion to the size: start near the answer.
+            EnsureMeasure();
+            if (_unwrappedWidth > 0) size = MathF.Min(size, MathF.Floor(_fontSize * r.Width / _unwrappedWidth) + 1);
+        }
+        for (; size > _minFontSize; size--)
+            if (Fits(size, r)) return size;
+        return _minFontSize;
+    }
+
+    bool Fits(float size, Rect r)
+    {
+        measurer.Build(parsed, size, _fontStyle, _wrap, r.Width, fill: false);
+        if (!_wrap) return measurer.Width <= r.Width;
+        return !measurer.CutWords && measurer.LineCount * LineHeightAt(size) <= r.Height;
     }
 
     void EnsureMeasure()
@@ -122,19 +164,19 @@ public partial class Label : Graphic, ILayoutElement, IPointerClickHandler
     /// <summary>The height the text needs when wrapped to the given width (or unwrapped when wrapping is off).</summary>
     public float PreferredHeightFor(float width)
     {
-        if (!_wrap) { EnsureMeasure(); return _unwrappedLines * LineHeight; }
+        if (!_wrap) { EnsureMeasure(); return _unwrappedLines * LineHeightAt(_fontSize); }
         measurer.Build(parsed, _fontSize, _fontStyle, true, width, fill: false);
-        return measurer.LineCount * LineHeight;
+        return measurer.LineCount * LineHeightAt(_fontSize);
     }
 
     // ---- layout element ----
 
     public float MinWidth => 0f;
     public float MinHeight => 0f;
-    /// <summary>The widest line without wrapping.</summary>
+    /// <summary>The widest line without wrapping, at <see cref="FontSize"/>.</summary>
     public float PreferredWidth { get { EnsureMeasure(); return _unwrappedWidth; } }
-    /// <summary>Lines × line height at the current rectangle's width.</summary>
-    public float PreferredHeight { get { EnsureLayout(); return layout.LineCount * LineHeight; } }
+    /// <summary>Lines × line height at the current rectangle's width, as laid out.</summary>
+    public float PreferredHeight { get { EnsureLayout(); return layout.LineCount * LineHeightAt(_drawnSize); } }
     public float FlexibleWidth => -1f;
     public float FlexibleHeight => -1f;
     public int LayoutPriority => 0;
@@ -181,7 +223,7 @@ public partial class Label : Graphic, ILayoutElement, IPointerClickHandler
             var c = baseColor;
             if (run.hasColor) { c = run.color * tint; c = c.WithAlpha(c.a * Color.a); }
             if (_highlightLink != null && ReferenceEquals(run.link, _highlightLink)) { c = _highlightColor * tint; c = c.WithAlpha(c.a * Color.a); }
-            ctx.Text(list, run.text, run.font, _fontSize, run.position, c);
+            ctx.Text(list, run.text, run.font, _drawnSize, run.position, c);
         }
     }
 }

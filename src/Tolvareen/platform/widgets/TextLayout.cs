@@ -54,13 +54,15 @@ public sealed class TextLayout
     public ref TextLine Line(int i) => ref lines[i];
     /// <summary>The widest line of the last layout.</summary>
     public float Width => maxWidth;
+    /// <summary>Whether the last layout had to cut a word wider than its line between characters.</summary>
+    public bool CutWords { get; private set; }
 
     /// <summary>Lays the text out. With fill false only the line count and widest line are found (nothing is cut).</summary>
     public void Build(RichText text, float fontSize, FontStyle style, bool wrap, float width, bool fill = true)
     {
         plain = text.plain; spans = text.spans; size = fontSize; baseStyle = style; this.fill = fill;
         if (fill) { Array.Clear(runs, 0, runCount); }
-        lineCount = 0; runCount = 0; maxWidth = 0;
+        lineCount = 0; runCount = 0; maxWidth = 0; CutWords = false;
         if (plain.Length == 0) return;
         bool wrapping = wrap && width > 0;
         int p = 0;
@@ -107,6 +109,7 @@ public sealed class TextLayout
             }
             if (i > ls) { EmitLine(ls, i); ls = i; continue; }
             // One word wider than the line: cut it between characters, at least one per line.
+            CutWords = true;
             int cut = NextChar(ls, te);
             while (cut < te)
             {

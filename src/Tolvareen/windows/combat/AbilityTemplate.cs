@@ -44,11 +44,11 @@ public static class AbilityTemplate
         var row = Ui.At(body, name, Place.Top(0, -20 - slot * rowStep, rowWidth, rowHeight));
         InterfaceKit.Apply(row.AddComponent<Image>(), "panel_inset");
         Ui.Picture(row, "ico", Place.Left(12, 0, 48, 48), InterfaceKit.Sprite(icon)).preserveAspect = true;
-        InterfaceKit.Caption(row, "txtName", Place.TopLeft(72, -6, 140, 30), code, Name);
-        var value = InterfaceKit.Text(row, "txtValue", Place.BottomLeft(72, 6, 140, 26), Value, "0");
+        InterfaceKit.Caption(row, "txtName", Place.TopLeft(72, -6, 154, 30), code, Name);
+        var value = InterfaceKit.Text(row, "txtValue", Place.BottomLeft(72, 6, 154, 26), Value, "0");
         var images = new Image[marks];
         for (int i = 0; i < marks; i++)
-            images[i] = Ui.Picture(row, "point" + i, Place.Left(214 + i * 26, 0, 22, 22), InterfaceKit.Sprite("skill_point_empty"));
+            images[i] = Ui.Picture(row, "point" + i, Place.Left(228 + i * 26, 0, 22, 22), InterfaceKit.Sprite("skill_point_empty"));
         var plus = InterfaceKit.NamedButton(row, "btnAdd", Place.Right(-12, 0, 48, 48), "+", captionSize: 26);
         plus.onClick.AddListener(add);
         return (value, images);

@@ -56,11 +56,12 @@ public static class GalleyTemplate
             row.txtProp[i] = InterfaceKit.Text(cell, "txt", Place.Middle(propertyStep - 6, 36), value);
         }
 
-        row.repair = Ui.At(n, "repair", Place.BottomLeft(propertyX, 12, 420, 44));
+        // Where the properties were: as wide as their row, so the button has room for its caption.
+        row.repair = Ui.At(n, "repair", Place.BottomLeft(propertyX, 12, propertyCodes.Length * propertyStep, 44));
         InterfaceKit.Caption(row.repair, "txtCaption", Place.Left(0, 0, 130, 40), "MPREPAIRPRICE", MarketPanelTemplate.Small);
         row.txtPriceRepair = InterfaceKit.Text(row.repair, "txtPriceRepair", Place.Left(132, 0, 110, 40), MarketPanelTemplate.Value);
         Ui.Picture(row.repair, "ico", Place.Left(244, 0, 26, 26), InterfaceKit.Sprite("icon_diamond")).preserveAspect = true;
-        InterfaceKit.Button(row.repair, "btnRepair", Place.Right(0, 0, 140, 42), "MPREPAIR", "secondary", 17).onClick.AddListener(row.Repair);
+        InterfaceKit.Button(row.repair, "btnRepair", Place.Right(0, 0, 200, 42), "MPREPAIR", "secondary", 17).onClick.AddListener(row.Repair);
         row.repair.SetActive(false);
 
         (row.txtPrice, row.priceIco) = MarketPanelTemplate.PriceTag(n, "price", Place.Right(-14, 24, 150, 30));

@@ -31,10 +31,10 @@ public static class SControllerTemplate
         const string zoomHintCode = "STZOOM";
         var value = new TextStyle(18, TextAnchor.MiddleLeft, InterfaceKit.gold);
         InterfaceKit.Caption(n, "txtSpeedName", Place.TopLeft(20, below, 270, 30), "STSP");
-        tab.speedSlider = InterfaceKit.Slider(n, "speed", Place.TopLeft(300, below - 1, 300, 28), 1, 20, true);
-        tab.txtSpeed = InterfaceKit.Text(n, "txtSpeed", Place.TopLeft(620, below, 60, 30), value);
-        // The zoom has no key of its own to bind: the keys it takes are told here.
-        InterfaceKit.Caption(n, "txtZoom", Place.TopLeft(690, below, 200, 30), zoomHintCode, InterfaceKit.body.Sized(14));
+        tab.speedSlider = InterfaceKit.Slider(n, "speed", Place.TopLeft(300, below - 1, 250, 28), 1, 20, true);
+        tab.txtSpeed = InterfaceKit.Text(n, "txtSpeed", Place.TopLeft(565, below, 60, 30), value);
+        // The zoom has no key of its own to bind: the keys it takes are told here, in the rest of the row.
+        InterfaceKit.Caption(n, "txtZoom", Place.TopLeft(630, below, 260, 30), zoomHintCode, InterfaceKit.body.Sized(14));
         tab.txtWarning = InterfaceKit.Text(n, "txtWarning", Place.TopLeft(20, below - 38, 860, 30), value);
         return n;
     }

@@ -14,7 +14,8 @@ public static class SOtherTemplate
         for (int i = 0; i < count; i++)
         {
             int column = i / perColumn, row = i % perColumn;
-            tab.toggles[i] = InterfaceKit.Toggle(n, "toggle" + i, Place.TopLeft(20 + column * 300, -8 - row * 36, 290, 32), SOtherTab.prefCodePrefix + i);
+            // Three columns inside the tab's inset (896 wide), each caption 250 wide.
+            tab.toggles[i] = InterfaceKit.Toggle(n, "toggle" + i, Place.TopLeft(16 + column * 292, -8 - row * 36, 288, 32), SOtherTab.prefCodePrefix + i);
         }
         float y = -8 - perColumn * 36 - 10;
         tab.music = SliderRow(n, "music", "STM", ref y, 0, SettingsData.MaxVolume, true, out tab.txtMusic);

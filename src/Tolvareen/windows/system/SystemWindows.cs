@@ -82,7 +82,6 @@ public sealed class Captcha : WindowContent
 
     public void Open(string record)
     {
-        if (txtHead != null) txtHead.Text = Lang.Get("LI1");
         message = record;
         a1 = ClientContext.CaptchaDigits.Get.Next();
         a2 = ClientContext.CaptchaDigits.Get.Next();

@@ -57,7 +57,7 @@ public static class SystemWindowsTemplate
     public static Node BuildCaptcha()
     {
         var n = WindowBody.Make<Captcha>(out var w, new Vector2(520, 380), decorations: []);
-        w.txtHead = Message(n, 10, 60);
+        w.txtHead = InterfaceKit.Translate(Message(n, 10, 60), "LI1");
         w.ico = Ui.Picture(n, "ico", Place.Top(0, -110, 96, 96));
         w.txtQuery = InterfaceKit.Text(n, "txtQuery", Place.Bottom(-70, 110, 160, 48), new TextStyle(26, TextAnchor.MiddleRight, InterfaceKit.gold));
         var input = Ui.At(n, "inp", Place.Bottom(70, 110, 120, 48));
