@@ -57,7 +57,7 @@ public sealed class CanonPanelTests : MarketPanelFixture
     {
         var canon = Panel<Canon>(MarketPanels.Canon);
         string list = string.Join("#", Enumerable.Range(0, 23).Select(i => "302,20,0,1,0,0,a%b%c%6%3%55"));
-        canon.Fill(("BYB|2|" + list + "|1|1|").Split('|'));
+        canon.Fill(Read("BYB|2|" + list + "|1|1|"));
         Assert.Equal(MarketPanel.rowsPerFrame, Rows<CanonP>(canon).Count);
         driver.Frames(5);
         Assert.Equal(23, Rows<CanonP>(canon).Count);

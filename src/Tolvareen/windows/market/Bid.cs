@@ -33,7 +33,7 @@ public sealed record AuctionList(List<AuctionLot> lots, long? seconds, long coin
 /// count, the highest and the previous bidder, and a field to bid. When the time is up the lots
 /// are asked for again.
 /// </summary>
-public sealed class Bid : MarketPanel
+public sealed class Bid : MarketPanel<AuctionList>
 {
     public const string rowTemplate = "UI/BidP";
     /// <summary>How often the countdown is written.</summary>
@@ -42,12 +42,10 @@ public sealed class Bid : MarketPanel
     public Node bidParent;
     public Label txtTime;
     public ObjectPooling<BidP> bidPool;
-    public readonly MarketIcons icons = new();
     Routine timer = Routine.Stopped;
 
-    public override void Fill(string[] msg)
+    public override void Show(AuctionList auction)
     {
-        if (!TryRead(msg, AuctionList.Parse, out var auction)) return;
         ShowPurse(auction.coins, auction.diamonds);
         if (auction.seconds.HasValue) SetTime(auction.seconds.Value);
         SetBids(auction.lots);
@@ -68,6 +66,6 @@ public sealed class Bid : MarketPanel
     public void SetBids(List<AuctionLot> lots)
     {
         bidPool ??= new ObjectPooling<BidP>(rowTemplate);
-        ShowList(bidPool, bidParent, lots, icons, (row, lot) => row.Set(lot, icons));
+        ShowList(bidPool, bidParent, lots, (row, lot, pictures) => row.Set(lot, pictures));
     }
 }

@@ -12,11 +12,11 @@ public sealed class BidP : Component
     /// <summary>The lot's item number as the server sent it (bid on with it).</summary>
     public int bidId;
 
-    public void Set(AuctionLot lot, MarketIcons icons)
+    public void Set(AuctionLot lot, List<RemoteData> pictures)
     {
         bidId = lot.item;
         string code = MarketPanel.Text(MarketPanel.Shown(lot.item));
-        icons.Add("Theme", code, bidIco);
+        RemoteData.Queue(pictures, "Theme", code, bidIco);
         if (txtBidName != null) txtBidName.Text = Lang.Get(code + "m");
         if (txtCount != null) txtCount.Text = Utils.NumberToString(lot.count) + " " + Lang.Get("ADT");
         if (txtNick != null) txtNick.Text = lot.nick;
