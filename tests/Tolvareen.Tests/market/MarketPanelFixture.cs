@@ -42,7 +42,7 @@ public abstract class MarketPanelFixture : InterfaceFixture
             ("311m", "Falconet"), ("302m", "Saker"), ("211m", "Cannon ball"), ("ADT", "pcs"),
             ("1m", "Sloop"), ("2m", "Cutter"), ("3m", "Brig"), ("610m", "Sloop"), ("611m", "Cutter"), ("LN3", "A fine ship"),
             ("PRD1", "Points"), ("PRD2", "Special"), ("PRD3", "Friends"),
-            ("EXPHULLn", "Hull"), ("EXPHULLd", "Takes more damage"), ("EXPDECKn", "Deck"), ("EXPDECKd", "More cannons"), ("gldeckd", "Deck on gl"),
+            ("EXPHOLDn", "Hold"), ("EXPHOLDd", "Carries more"), ("EXPHULLn", "Hull"), ("EXPHULLd", "Takes more damage"), ("EXPDECKn", "Deck"), ("EXPDECKd", "More cannons"), ("gldeckd", "Deck on gl"),
             ("KAD3", "War galley"), ("KAD8", "Storm galley"), ("SE1", "Select"), ("RS1", "Claim"), ("TAMT", "Repair"), ("SA1", "Buy"),
         }) Lang.langArr[code] = text;
         area = Ui.At(driver.Root, "panelArea", Place.Middle(860, 480));

@@ -2,14 +2,19 @@ using Tolvareen.Platform;
 
 namespace Tolvareen;
 
-/// <summary>A lot of the auction: "item;count;previous bidder;highest bidder", the names possibly empty.</summary>
-public readonly record struct AuctionLot(int item, long count, string previous, string nick)
+/// <summary>
+/// A lot of the auction: "item;count;previous bidder;highest bidder;least bid", the names possibly
+/// empty; the least bid the lot takes now is left out by a server that does not tell it (or
+/// empty), and is then not shown.
+/// </summary>
+public readonly record struct AuctionLot(int item, long count, string previous, string nick, long? least)
 {
     public static AuctionLot Parse(string entry)
     {
         var f = entry.Split(';');
         if (f.Length < 2) throw new FormatException("lot has no count");
-        return new AuctionLot(MarketPanel.Int(f[0]), MarketPanel.Long(f[1]), f.Length > 2 ? f[2] : "", f.Length > 3 ? f[3] : "");
+        long? least = f.Length > 4 && f[4].Length > 0 ? MarketPanel.Long(f[4]) : null;
+        return new AuctionLot(MarketPanel.Int(f[0]), MarketPanel.Long(f[1]), f.Length > 2 ? f[2] : "", f.Length > 3 ? f[3] : "", least);
     }
 }
 

@@ -5,7 +5,9 @@ namespace Tolvareen;
 /// <summary>A lot of the auction: item picture and name, count, the highest and previous bidders with their profiles, the amount to bid.</summary>
 public sealed class BidP : Component
 {
-    public Label txtBidName, txtNick, txtPrevious, txtCount;
+    public Label txtBidName, txtNick, txtPrevious, txtCount, txtLeast;
+    /// <summary>The least bid with its caption and coin, shown when the server tells it.</summary>
+    public Node least;
     public InputField inp;
     public AButton nickProfile, prevProfile, btnAccept;
     public Image bidIco;
@@ -23,6 +25,8 @@ public sealed class BidP : Component
         nickProfile?.Node.SetActive(lot.nick.Length > 0);
         if (txtPrevious != null) txtPrevious.Text = lot.previous;
         prevProfile?.Node.SetActive(lot.previous.Length > 0);
+        least?.SetActive(lot.least.HasValue);
+        if (txtLeast != null) txtLeast.Text = lot.least.HasValue ? Utils.NumberToString(lot.least.Value) : "";
         if (inp != null) inp.Text = "";
         btnAccept?.Node.SetActive(true);
     }

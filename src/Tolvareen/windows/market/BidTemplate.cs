@@ -29,6 +29,9 @@ public static class BidTemplate
         (row.txtPrevious, row.prevProfile) = Bidder(n, "previous", 10, "MPBIDPREV", TextAnchor.LowerLeft);
         row.nickProfile.onClick.AddListener(row.NickProfile);
         row.prevProfile.onClick.AddListener(row.PrevProfile);
+        row.least = Ui.At(n, "least", Place.Right(-246, 0, 150, 64));
+        InterfaceKit.Caption(row.least, "txtCaption", Place.Top(0, -2, 150, 26), "MPBIDLEAST", MarketPanelTemplate.Small.Aligned(TextAnchor.MiddleRight));
+        (row.txtLeast, _) = MarketPanelTemplate.PriceTag(row.least, "price", Place.Bottom(0, 2, 150, 30));
         row.inp = MarketPanelTemplate.Quantity(n, "inp", Place.Right(-132, 0, 100, 42), "MPBIDAMOUNT");
         row.inp.onSubmit.AddListener(row.InputEnd);
         row.btnAccept = InterfaceKit.Button(n, "btnAccept", Place.Right(-14, 0, 110, 44), "MPBID");
