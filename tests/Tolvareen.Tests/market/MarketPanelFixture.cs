@@ -45,7 +45,7 @@ public abstract class MarketPanelFixture : InterfaceFixture
             ("EXPHOLDn", "Hold"), ("EXPHOLDd", "Carries more"), ("EXPHULLn", "Hull"), ("EXPHULLd", "Takes more damage"), ("EXPDECKn", "Deck"), ("EXPDECKd", "More cannons"), ("gldeckd", "Deck on gl"),
             ("KAD3", "War galley"), ("KAD8", "Storm galley"), ("SE1", "Select"), ("RS1", "Claim"), ("TAMT", "Repair"), ("SA1", "Buy"),
         }) Lang.langArr[code] = text;
-        area = Ui.At(driver.Root, "panelArea", Place.Middle(860, 480));
+        area = Ui.At(driver.Root, "panelArea", Place.Middle(1024, 500));
     }
 
     public override void Dispose()

@@ -52,7 +52,7 @@ public sealed class Canon : MarketPanel<CannonList>
     public const string throwKind = "1";
 
     public Node canonParent, capacity;
-    public ReleaseSlider slCapacity;
+    public Slider slCapacity;
     public Label txtCapacity;
     public ObjectPooling<CanonP> canonPool;
 

@@ -22,7 +22,7 @@ public static class ExpandTemplate
     public static Node Build()
     {
         var n = MarketPanelTemplate.Root<Expand>(out var p);
-        var list = MarketPanelTemplate.List(n, 0, 8, out p.scroll);
+        var list = MarketPanelTemplate.List(n, 0, out p.scroll);
         p.items = new ExpandP[rows.Length];
         for (int i = 0; i < rows.Length; i++)
         {

@@ -10,7 +10,7 @@ public static class SailCoinTemplate
     public static Node Build()
     {
         var n = MarketPanelTemplate.Root<SailCoin>(out var p);
-        p.shipParent = MarketPanelTemplate.List(n, 0, 8, out p.scroll);
+        p.shipParent = MarketPanelTemplate.List(n, 0, out p.scroll);
         return n;
     }
 

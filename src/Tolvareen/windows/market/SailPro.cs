@@ -83,7 +83,7 @@ public sealed class SailPro : MarketPanel<SailRecord>, IMarketPages
         long limit = friends ? UserData._ref : level ? Ship.myShip?.userInfo.shipLevel ?? 0 : proPoint;
         var all = ReadEntries(ships, ProShip.Parse, nameof(SailPro));
         bool paged = kind == SailRecord.pointsKind;
-        ShowPages(paged ? PageCount(all) : 1);
+        ShowPages(paged ? PageCount(all) : 0);
         var icon = friends ? friendIco : proIco;
         shipPool ??= new ObjectPooling<SailProP>(rowTemplate);
         ShowList(shipPool, shipParent, paged ? OnPage(all, page) : all, (row, ship, pictures) =>
