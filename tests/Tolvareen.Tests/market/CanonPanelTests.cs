@@ -23,7 +23,7 @@ public sealed class CanonPanelTests : MarketPanelFixture
         var rows = Rows<CanonP>(canon);
         Assert.Equal(new[] { 5311, 302 }, rows.Select(r => r.Id));
         var (over5000, forDiamonds) = (rows[0], rows[1]);
-        Assert.Equal("Falconet (3)", over5000.txtName.Text);
+        Assert.Equal("Falconet(3)", over5000.txtName.Text);
         Assert.Same(cannonPicture, over5000.canonIco.sprite);
         Assert.True(Shown(over5000.canonIco));
         Assert.Equal(("8", "4", "70"), (over5000.txtRange.Text, over5000.txtLoadingTime.Text, over5000.txtHitChange.Text));
@@ -32,7 +32,7 @@ public sealed class CanonPanelTests : MarketPanelFixture
         Assert.Equal(ui.yellow, over5000.txtPrice.Color);
         Assert.True(Shown(over5000.btnBuy) && Shown(over5000.inpCount));
 
-        Assert.Equal("Saker (0)", forDiamonds.txtName.Text);
+        Assert.Equal("Saker(0)", forDiamonds.txtName.Text);
         Assert.Same(ui.dia, forDiamonds.priceIco.sprite);
         Assert.Equal(ui.blue, forDiamonds.txtPrice.Color);
         Assert.False(Shown(forDiamonds.btnBuy) || Shown(forDiamonds.inpCount));

@@ -20,7 +20,7 @@ public sealed class ExpandGalleyPanelTests : MarketPanelFixture
         var expand = Expanded();
         var rows = expand.items;
         Assert.Equal(new[] { true, true, true }, rows.Select(r => Shown(r)));
-        Assert.Equal(new[] { "Hold (3)", "Deck (5)", "Hull (10)" }, rows.Select(r => r.txtHead.Text));
+        Assert.Equal(new[] { "Hold(3)", "Deck(5)", "Hull(10)" }, rows.Select(r => r.txtHead.Text));
         Assert.Equal("Carries more", rows[0].txtInfo.Text);
         Assert.Equal(("500", "900"), (rows[0].txtDia.Text, rows[1].txtDia.Text));
         // Level 5 is the ship's own; level 10 is above it, though cheap enough.

@@ -36,7 +36,7 @@ public sealed class CanonP : Component
             if (inpCount != null) inpCount.Text = tutorialQuantity;
         }
         RemoteData.Queue(pictures, "Theme", code, canonIco);
-        if (txtName != null) txtName.Text = Lang.Get(code + "m") + " (" + offer.owned + ")";
+        if (txtName != null) txtName.Text = Lang.Get(code + "m") + "(" + offer.owned + ")";
         if (txtRange != null) txtRange.Text = offer.range;
         if (txtLoadingTime != null) txtLoadingTime.Text = offer.loadingTime;
         if (txtHitChange != null) txtHitChange.Text = offer.hitChance;
