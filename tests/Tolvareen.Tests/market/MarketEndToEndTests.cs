@@ -146,12 +146,7 @@ public class MarketEndToEndTests : LoginScreenFixture
         try
         {
             GameScene.Register();
-            Client.socketFactory = new TlsWebSocketFactory();
-            new DeploymentSettings
-            {
-                server = "127.0.0.1", portShift = server.Options.portShift, trustCert = server.CertificateSha256,
-                web = "https://127.0.0.1:" + server.WebPort,
-            }.Apply();
+            TestSandbox.PointClientAt(server);
             SceneLoader.LoadSceneAsync(Connector.GameSceneName, driver.Scene).allowSceneActivation = true;
             Until(() => Map.Instance != null && Minimap.Instance != null, "the game scene was built");
             ShowAtStart();

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Tolvareen.Platform;
 using Tolvareen.Sandbox;
 
 namespace Tolvareen.Tests;
@@ -6,6 +7,17 @@ namespace Tolvareen.Tests;
 /// <summary>A real sandbox on 127.0.0.1 for end-to-end tests, on a random port shift so runs never take the default ports.</summary>
 static class TestSandbox
 {
+    /// <summary>The client's deployment pointed at the sandbox: its game ports and web site, over TLS that trusts exactly its certificate.</summary>
+    public static void PointClientAt(SandboxServer server)
+    {
+        Client.socketFactory = new TlsWebSocketFactory();
+        new DeploymentSettings
+        {
+            server = "127.0.0.1", portShift = server.Options.portShift, trustCert = server.CertificateSha256,
+            web = "https://127.0.0.1:" + server.WebPort,
+        }.Apply();
+    }
+
     /// <summary>
     /// Starts one with its data under <paramref name="home"/>; its log lines go to
     /// <paramref name="serverLog"/>; its clock is the system's unless one is given. A taken port
