@@ -94,7 +94,7 @@ public sealed partial class Market : WindowContent
         scrollRoutine?.Stop();
         listRoutine?.Stop();
         HidePanels();
-        if (read.panel is var (template, record)) OpenPanel(mType, template, record);
+        if (read.panel is { } panel) OpenPanel(mType, panel.template, panel.record);
         else OpenList(read.list);
         PointTutorialArrow(mType);
     }
