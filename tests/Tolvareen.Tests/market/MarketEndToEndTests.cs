@@ -198,19 +198,20 @@ public class MarketEndToEndTests : LoginScreenFixture
             var bidders = server.World.BiddersOf(lot.item);
             int held = OnServer(() => Hold.Count(Captain(uid), lot.item));
             Press(market.tabs[Market.bidTab]);
-            BidP bid = null;
-            Until(() => (bid = Shown(Panel<Bid>(market)?.bidPool?.GetArray(), r => r.bidId == lot.item)) != null, "the auction's lots");
+            // The lot's row, found again after each answer: a new record hands the rows out anew.
+            BidP Lot() => Shown(Panel<Bid>(market)?.bidPool?.GetArray(), r => r.bidId == lot.item);
+            Until(() => Lot() != null, "the auction's lots");
             long first = OnServer(() => lot.NextMinimum);
-            Assert.Equal(Utils.NumberToString(first), bid.txtLeast.Text);
-            Type(bid.inp, first);
-            Press(bid.btnAccept);
-            Until(() => notices.Contains("L|J|2|" + first) && bid.txtNick.Text == Name, "the bid leads");
+            Assert.Equal(Utils.NumberToString(first), Lot().txtLeast.Text);
+            Type(Lot().inp, first);
+            Press(Lot().btnAccept);
+            Until(() => notices.Contains("L|J|2|" + first) && Lot()?.txtNick.Text == Name, "the bid leads");
             clock.Skip(TimeSpan.FromMilliseconds(ComputerBidders.LongestDelayMs + 1000));
-            Until(() => notices.Contains(MarketNotices.Outbid) && bidders.Any(b => b.name == bid.txtNick.Text) && bid.txtPrevious.Text == Name,
-                "a computer bidder outbid the captain, and the lots were asked for again: " + bid.txtNick.Text);
+            Until(() => notices.Contains(MarketNotices.Outbid) && Lot() is { } outbid && bidders.Any(b => b.name == outbid.txtNick.Text) && outbid.txtPrevious.Text == Name,
+                "a computer bidder outbid the captain, and the lots were asked for again: " + Lot()?.txtNick.Text);
             long winning = OnServer(() => Math.Max(lot.NextMinimum, bidders.Max(b => b.limit) + 1));
-            Type(bid.inp, winning);
-            Press(bid.btnAccept);
+            Type(Lot().inp, winning);
+            Press(Lot().btnAccept);
             Until(() => notices.Contains("L|J|2|" + winning), "the winning bid leads");
             clock.Skip(TimeSpan.FromMilliseconds(round.endsAtMs - server.World.Now + 1000));
             Until(() => notices.Contains(MarketNotices.AuctionWon), "the lot was won");
