@@ -30,7 +30,7 @@ public class AuctionRestartTests
                 await using var a = await Sailor.Login(second, name);
                 Assert.Contains("GR|0|50|0", a.entry);
                 await a.Send("BID|0");
-                Assert.EndsWith($";{name}", (await a.Next("BID", "0")).Split('|')[2].Split('#')[0]);
+                Assert.Equal(name, (await a.Next("BID", "0")).Split('|')[2].Split('#')[0].Split(';')[3]);
             }
             clock.Advance(TimeSpan.FromMilliseconds(endsAt - clock.GetUtcNow().ToUnixTimeMilliseconds() + 1000));
             await using var third = await SandboxFixture.StartOnFreePorts(CombatFixture.NewOptions(root, clock));

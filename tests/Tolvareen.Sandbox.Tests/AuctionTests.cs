@@ -38,7 +38,9 @@ public class AuctionTests
         await a.Send($"BID|1|{lot.item}|{first}");
         Assert.Equal($"GR|0|50|{1_000_000 - first}", await a.Next("GR"));
         Assert.Equal($"L|J|2|{first}", await a.Next("L", "J"));
-        Assert.EndsWith($";{a.name}", Fields(await a.Next("BID", "0"))[2].Split('#')[0]);
+        // The lot: item, count, the bidder outbid, the leader and the least bid it takes now.
+        var leading = Fields(await a.Next("BID", "0"))[2].Split('#')[0].Split(';');
+        Assert.Equal((lot.item.ToString(), a.name, lot.NextMinimum.ToString()), (leading[0], leading[3], leading[4]));
 
         var bidders = f.World.BiddersOf(lot.item);
         await f.Advance(PastEveryAnswer);

@@ -50,6 +50,45 @@ public class ShippedContentTests
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(file)[..4]);
     }
 
+    // Every good of the shop tabs, the points shop (its good less 5000), the trade and the auction's pool.
+    public static TheoryData<int> MarketGoods() => [.. Economy.Catalogue.Offers.Select(o => o.good)
+        .Concat(Economy.Catalogue.Cargo.Select(c => c.id)).Concat(Economy.AuctionHouse.Pool.Select(p => p.item)).Distinct().Order()];
+    // The sail tab's rows: the shipyard's models and the points and friends offers (600 + model).
+    public static TheoryData<int, int> MarketShips()
+    {
+        var ships = new TheoryData<int, int>();
+        foreach (var s in Economy.ShipTable.Ships) ships.Add(s.model, s.model);
+        foreach (var r in Economy.ShipTable.RankShips) ships.Add(r.number, r.Model);
+        return ships;
+    }
+
+    static readonly Lazy<Dictionary<string, string>> english = new(() =>
+        LanguageFile.Parse(File.ReadAllText(Path.Combine(RepositoryRoot(), "assets", "lang", "en.txt")), new List<LanguageFile.Problem>())
+            .ToDictionary(e => e.Key, e => e.Value));
+
+    // The client names a row by code n + "m" and shows n + "d" under it when it is longer than 9 characters.
+    static void Described(int n)
+    {
+        Assert.True(english.Value.TryGetValue(n + "m", out var name) && name.Length > 0, $"no name {n}m");
+        Assert.True(english.Value.TryGetValue(n + "d", out var text) && text.Length > 9, $"no description {n}d");
+    }
+
+    [Theory]
+    [MemberData(nameof(MarketGoods))]
+    public void What_the_market_sells_has_its_picture_name_and_description(int good)
+    {
+        Assert.Contains($"Theme/{good}", keys.Value);
+        Described(good);
+    }
+
+    [Theory]
+    [MemberData(nameof(MarketShips))]
+    public void The_ships_of_the_sail_tab_have_their_list_picture_name_and_description(int number, int model)
+    {
+        Assert.Contains($"ShipIcons/{model}", keys.Value);
+        Described(number);
+    }
+
     // Found from this source file, since the test binaries may be built outside the repository.
     static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string thisFile = "")
     {

@@ -48,6 +48,31 @@ public class TradeTests
         await f.Advance(TimeSpan.FromHours(3));
         Assert.InRange(f.World.TradePrices("1/1", home).ask, askBefore - 1, askBefore + 1);
     }
+
+    [Fact]
+    public async Task The_island_market_hails_a_ship_that_sails_in_or_comes_to_rest_in_its_harbour_once_but_not_one_that_logs_in_there()
+    {
+        await using var a = await Sailor.Login(f.server);
+        var harbour = f.World.StartCell;
+        Assert.True(Area.InHarbour(harbour));
+        await Sailor.WaitTicks(f.World, 2);
+        Assert.DoesNotContain(MarketNotices.TradeOffer, a.entry.Concat(await a.ReadUntilQuiet()));
+
+        // Out of the harbour and back in: hailed once, however long it stays.
+        f.World.Place(a.Uid, Cell.FromSteps(harbour.U + 60, harbour.V));
+        await Sailor.WaitTicks(f.World, 2);
+        f.World.Place(a.Uid, Cell.FromSteps(harbour.U + 5, harbour.V));
+        Assert.Equal(MarketNotices.TradeOffer, await a.Next("TIC", "3"));
+        await Sailor.WaitTicks(f.World, 3);
+        Assert.DoesNotContain(MarketNotices.TradeOffer, await a.ReadUntilQuiet());
+
+        // Sailing in from the next area.
+        f.World.Place(a.Uid, Cell.FromSteps(596, 300));
+        await a.Send("H|T|1|2");
+        var arrival = new List<string>();
+        await a.client.Next(r => { arrival.Add(r); return r == MarketNotices.TradeOffer; });
+        Assert.Contains(arrival, r => r.StartsWith("Y|", StringComparison.Ordinal));
+    }
 }
 
 /// <summary>The island markets' prices on their own.</summary>

@@ -133,10 +133,11 @@ sealed class AuctionHouse
         return events;
     }
 
-    /// <summary>"BID|0|item;count;previous;leader#…|seconds left|coins|diamonds": the auction tab.</summary>
+    /// <summary>"BID|0|item;count;previous;leader;least bid#…|seconds left|coins|diamonds": the auction tab.</summary>
     public string Record(Captain c, long nowMs)
     {
-        var lots = string.Join("#", Round.lots.Select(l => string.Join(";", Records.N(l.item), Records.N(l.count), l.previousName, l.leaderName)));
+        var lots = string.Join("#", Round.lots.Select(l =>
+            string.Join(";", Records.N(l.item), Records.N(l.count), l.previousName, l.leaderName, Records.N(l.NextMinimum))));
         long seconds = Math.Max(0, (Round.endsAtMs - nowMs + 999) / 1000);
         return string.Join("|", "BID", "0", lots, Records.N(seconds), Records.N(c.coins), Records.N(c.diamonds));
     }

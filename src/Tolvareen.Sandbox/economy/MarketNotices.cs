@@ -45,4 +45,6 @@ static class MarketNotices
     public const string BidTooLow = "L|J|4";
     /// <summary>The lot is not on offer (any more).</summary>
     public const string AuctionOver = "L|J|5";
+    /// <summary>The island market hails a ship that sails into its area or comes to rest in its harbour; accepting asks for the trade window.</summary>
+    public const string TradeOffer = "TIC|3";
 }

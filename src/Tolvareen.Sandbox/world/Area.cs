@@ -43,8 +43,11 @@ sealed partial class Area
     public IReadOnlyList<ComputerShip> ComputerShips => computerShips;
     public bool HasPlayers => players.Count > 0;
 
-    /// <summary>The player arrives: it gets the area, its own ship and everything in view; the others see it appear.</summary>
-    public void Enter(PlayerShip player, long nowMs)
+    /// <summary>
+    /// The player arrives: it gets the area, its own ship and everything in view; the others see
+    /// it appear. A ship that sailed in from a neighbour is hailed by the island market.
+    /// </summary>
+    public void Enter(PlayerShip player, long nowMs, bool sailedIn = false)
     {
         if (!populated) Populate(nowMs);
         player.area = this;
@@ -57,7 +60,29 @@ sealed partial class Area
             if (ship.state != ComputerShipState.Sunk) sink.Write(ShipRecords.Appear(ship, nowMs, false));
         Broadcast(ShipRecords.Appear(player, nowMs, false), player);
         players.Add(player);
+        // A ship that appears in the harbour (a login there) is not hailed until it comes back in.
+        player.hailedInHarbour = InHarbour(player.voyage.CellAt(nowMs));
+        if (sailedIn) sink.Write(Economy.MarketNotices.TradeOffer);
         FlushAll();
+    }
+
+    /// <summary>The harbour is the middle tile of the area.</summary>
+    public static bool InHarbour(Cell at) => at.TileColumn == AreaMap.TilesPerSide / 2 && at.TileRow == AreaMap.TilesPerSide / 2;
+
+    /// <summary>A ship that comes to rest in the harbour is hailed by the island market, once until it leaves the harbour again.</summary>
+    void HailInHarbour(long nowMs)
+    {
+        foreach (var p in players)
+        {
+            if (p.IsSunk) continue;
+            var at = p.voyage.CellAt(nowMs);
+            if (!InHarbour(at)) p.hailedInHarbour = false;
+            else if (!p.hailedInHarbour && p.voyage.Arrived(nowMs))
+            {
+                p.hailedInHarbour = true;
+                p.sink.Write(Economy.MarketNotices.TradeOffer);
+            }
+        }
     }
 
     /// <summary>The player goes (jump or disconnect); the others see it leave.</summary>
@@ -128,6 +153,7 @@ sealed partial class Area
             }
         }
         CombatTick(nowMs);
+        HailInHarbour(nowMs);
         if (computerShips.Count < fleetSize && nowMs >= nextArrivalMs)
         {
             var ship = Arrive(nowMs);

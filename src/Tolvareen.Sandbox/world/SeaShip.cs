@@ -43,6 +43,8 @@ sealed class PlayerShip : SeaShip
     public Area area;
     /// <summary>When the last route was asked for (the world ignores floods).</summary>
     public long lastClickMs = long.MinValue / 2;
+    /// <summary>Whether the island market has hailed the ship since it came into the harbour.</summary>
+    public bool hailedInHarbour;
 
     public PlayerShip(Captain captain, string name, IRecordSink sink, Cell at)
         : base(captain.uid, captain.shipModel, name, StartSpeed, at)

@@ -32,7 +32,7 @@ sealed partial class World
             switch (code)
             {
                 case "BYB": Tab(ship, kind, now); break;
-                case "BYS": ship.sink.Write(ShipyardRecords.Ships(c, kind is ShipyardRecords.PointsList or ShipyardRecords.FriendsList ? kind : ShipyardRecords.CoinList)); break;
+                case "BYS": ship.sink.Write(ShipyardRecords.Ships(c, kind)); break;
                 case "BUY": Settle(ship, "purchase", Shop.Buy(c, f), now); break;
                 case "BS": Settle(ship, "ship", Shipyard.Choose(c, f), now); break;
                 case "BYE" when kind == "0": Settle(ship, "expansion", Shipyard.Expand(c, f), now); break;

@@ -316,7 +316,7 @@ sealed partial class World : IAsyncDisposable
             var landing = target.map.NearestWater(Landing(at, across.Value)) ?? at;
             ship.voyage.Place(landing);
             ship.lastClickMs = long.MinValue / 2;
-            target.Enter(ship, now);
+            target.Enter(ship, now, sailedIn: true);
             log.Info($"uid {ship.uid} sailed from {area.map.name} to {target.map.name}");
         }
     }

@@ -6,8 +6,8 @@ namespace Tolvareen.Tests.MarketTabs;
 /// <summary>The auction tab: the lots, the bids and profiles they send, and the countdown that asks for the lots again.</summary>
 public sealed class BidPanelTests : MarketPanelFixture
 {
-    // An item above 5000 with both bidders, one with none; 125 seconds left.
-    const string record = "BID|0|5211;3;anna;bob#302;1500;;|125|100|7";
+    // An item above 5000 with both bidders and the least bid it takes, one with neither; 125 seconds left.
+    const string record = "BID|0|5211;3;anna;bob;2600#302;1500;;|125|100|7";
 
     Bid Auction(string with = record)
     {
@@ -26,8 +26,10 @@ public sealed class BidPanelTests : MarketPanelFixture
         Assert.Same(ballPicture, both.bidIco.sprite);
         Assert.Equal(("bob", "anna"), (both.txtNick.Text, both.txtPrevious.Text));
         Assert.True(Shown(both.nickProfile) && Shown(both.prevProfile) && Shown(both.btnAccept));
+        Assert.True(Shown(both.least));
+        Assert.Equal("2.600", both.txtLeast.Text);
         Assert.Equal("1.500 pcs", none.txtCount.Text);
-        Assert.False(Shown(none.nickProfile) || Shown(none.prevProfile));
+        Assert.False(Shown(none.nickProfile) || Shown(none.prevProfile) || Shown(none.least));
         Assert.Equal(("100", "7"), (ui.winInfo.txtCoin.Text, ui.winInfo.txtDia.Text));
     }
 

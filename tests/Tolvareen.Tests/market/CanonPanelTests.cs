@@ -23,7 +23,7 @@ public sealed class CanonPanelTests : MarketPanelFixture
         var rows = Rows<CanonP>(canon);
         Assert.Equal(new[] { 5311, 302 }, rows.Select(r => r.Id));
         var (over5000, forDiamonds) = (rows[0], rows[1]);
-        Assert.Equal("Falconet (3)", over5000.txtName.Text);
+        Assert.Equal("Falconet(3)", over5000.txtName.Text);
         Assert.Same(cannonPicture, over5000.canonIco.sprite);
         Assert.True(Shown(over5000.canonIco));
         Assert.Equal(("8", "4", "70"), (over5000.txtRange.Text, over5000.txtLoadingTime.Text, over5000.txtHitChange.Text));
@@ -32,7 +32,7 @@ public sealed class CanonPanelTests : MarketPanelFixture
         Assert.Equal(ui.yellow, over5000.txtPrice.Color);
         Assert.True(Shown(over5000.btnBuy) && Shown(over5000.inpCount));
 
-        Assert.Equal("Saker (0)", forDiamonds.txtName.Text);
+        Assert.Equal("Saker(0)", forDiamonds.txtName.Text);
         Assert.Same(ui.dia, forDiamonds.priceIco.sprite);
         Assert.Equal(ui.blue, forDiamonds.txtPrice.Color);
         Assert.False(Shown(forDiamonds.btnBuy) || Shown(forDiamonds.inpCount));
@@ -57,7 +57,7 @@ public sealed class CanonPanelTests : MarketPanelFixture
     {
         var canon = Panel<Canon>(MarketPanels.Canon);
         string list = string.Join("#", Enumerable.Range(0, 23).Select(i => "302,20,0,1,0,0,a%b%c%6%3%55"));
-        canon.Fill(("BYB|2|" + list + "|1|1|").Split('|'));
+        canon.Fill(Read("BYB|2|" + list + "|1|1|"));
         Assert.Equal(MarketPanel.rowsPerFrame, Rows<CanonP>(canon).Count);
         driver.Frames(5);
         Assert.Equal(23, Rows<CanonP>(canon).Count);

@@ -19,9 +19,9 @@ public sealed class ExpandGalleyPanelTests : MarketPanelFixture
         OwnShip(5);
         var expand = Expanded();
         var rows = expand.items;
-        Assert.Equal(new[] { true, true, true, false, false }, rows.Select(r => Shown(r)));
-        Assert.Equal("Hull (3)", rows[0].txtHead.Text);
-        Assert.Equal("Takes more damage", rows[0].txtInfo.Text);
+        Assert.Equal(new[] { true, true, true }, rows.Select(r => Shown(r)));
+        Assert.Equal(new[] { "Hold(3)", "Deck(5)", "Hull(10)" }, rows.Select(r => r.txtHead.Text));
+        Assert.Equal("Carries more", rows[0].txtInfo.Text);
         Assert.Equal(("500", "900"), (rows[0].txtDia.Text, rows[1].txtDia.Text));
         // Level 5 is the ship's own; level 10 is above it, though cheap enough.
         Assert.Equal(new[] { true, false, false }, rows.Take(3).Select(r => Shown(r.btnBuy)));
@@ -44,17 +44,20 @@ public sealed class ExpandGalleyPanelTests : MarketPanelFixture
         Assert.Equal(text, Expanded().items[1].txtInfo.Text);
     }
 
-    [Fact]
-    public void BuyingAnExpansionAsksForTheTabAgainHalfASecondLater()
+    [Theory]
+    [InlineData(0, "BYE|0|1")]
+    [InlineData(1, "BYE|0|2")]
+    [InlineData(2, "BYE|0|3")]
+    public void BuyingAnExpansionSendsItsKindAndAsksForTheTabAgainHalfASecondLater(int row, string record)
     {
-        OwnShip(5);
-        var expand = Expanded();
-        Click(expand.items[0].btnBuy);
-        Assert.Equal(new[] { "BYE|0|1" }, sent);
+        OwnShip(20);
+        var expand = Expanded("BYE|1|3;500#5;900#10;100|1000|1000");
+        Click(expand.items[row].btnBuy);
+        Assert.Equal(new[] { record }, sent);
         driver.Wait(0.3f);
         Assert.Single(sent);
         driver.Wait(0.3f);
-        Assert.Equal(new[] { "BYE|0|1", "BYE|1" }, sent);
+        Assert.Equal(new[] { record, "BYE|1" }, sent);
     }
 
     // Galleys: select (0) with a formatted price, claim for points (1) with two prices, restore (2),

@@ -40,12 +40,12 @@ public abstract class MarketPanelFixture : InterfaceFixture
         foreach (var (code, text) in new[]
         {
             ("311m", "Falconet"), ("302m", "Saker"), ("211m", "Cannon ball"), ("ADT", "pcs"),
-            ("605m", "Brig"), ("606m", "Frigate"), ("610m", "Sloop"), ("611m", "Cutter"), ("LN3", "A fine ship"),
+            ("1m", "Sloop"), ("2m", "Cutter"), ("3m", "Brig"), ("610m", "Sloop"), ("611m", "Cutter"), ("LN3", "A fine ship"),
             ("PRD1", "Points"), ("PRD2", "Special"), ("PRD3", "Friends"),
-            ("EXPHULLn", "Hull"), ("EXPHULLd", "Takes more damage"), ("EXPDECKn", "Deck"), ("EXPDECKd", "More cannons"), ("gldeckd", "Deck on gl"),
+            ("EXPHOLDn", "Hold"), ("EXPHOLDd", "Carries more"), ("EXPHULLn", "Hull"), ("EXPHULLd", "Takes more damage"), ("EXPDECKn", "Deck"), ("EXPDECKd", "More cannons"), ("gldeckd", "Deck on gl"),
             ("KAD3", "War galley"), ("KAD8", "Storm galley"), ("SE1", "Select"), ("RS1", "Claim"), ("TAMT", "Repair"), ("SA1", "Buy"),
         }) Lang.langArr[code] = text;
-        area = Ui.At(driver.Root, "panelArea", Place.Middle(860, 480));
+        area = Ui.At(driver.Root, "panelArea", Place.Middle(1024, 500));
     }
 
     public override void Dispose()
@@ -88,10 +88,17 @@ public abstract class MarketPanelFixture : InterfaceFixture
         return root.GetComponent<T>();
     }
 
+    /// <summary>A panel tab's record as the market reads it before it shows the tab.</summary>
+    protected static object Read(string record)
+    {
+        var msg = record.Split('|');
+        return MarketPanels.Read(Market.TypeOf(msg), msg).Value.record;
+    }
+
     /// <summary>Fills the panel from a record and lets its rows and pictures come.</summary>
     protected void Fill(IMarketPanel panel, string record, int frames = 10)
     {
-        panel.Fill(record.Split('|'));
+        panel.Fill(Read(record));
         driver.Frames(frames);
     }
 

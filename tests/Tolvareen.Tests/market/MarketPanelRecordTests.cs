@@ -4,8 +4,9 @@ using Xunit;
 namespace Tolvareen.Tests.MarketTabs;
 
 /// <summary>
-/// What every panel does with records it cannot read whole (logged, the panel keeps what it showed),
-/// with entries it cannot read (logged and left out), with empty lists, and what its template carries.
+/// What every panel does with entries it cannot read (logged and left out), with empty lists, and
+/// what its template carries. (A record that cannot be read whole never reaches a panel: see
+/// MarketWindowTests.)
 /// </summary>
 public sealed class MarketPanelRecordTests : MarketPanelFixture
 {
@@ -31,32 +32,6 @@ public sealed class MarketPanelRecordTests : MarketPanelFixture
 
     static int RowCount(MarketPanel p) =>
         Rows<CanonP>(p).Count + Rows<SailCoinP>(p).Count + Rows<SailProP>(p).Count + Rows<ExpandP>(p).Count + Rows<GalleyP>(p).Count + Rows<BidP>(p).Count;
-
-    [Theory]
-    [InlineData("Canon", "BYB|2|302,20,0,1,1,0,a%b%c%6%3%55|five|6|")]
-    [InlineData("Canon", "BYB|2|302,20,0,1,1,0,a%b%c%6%3%55")]
-    [InlineData("Canon", "BYB|2|302,20,0,1,1,0,a%b%c%6%3%55|5|6|12")]
-    [InlineData("SailCoin", "BYS|1|605,10,0,|5")]
-    [InlineData("SailCoin", "BYS|1|605,10,0,|x#6")]
-    [InlineData("SailCoin", "BYS|1")]
-    [InlineData("SailPro", "BYS|0|611,1|5#6#many#1")]
-    [InlineData("Expand", "BYE|1|3;500|800")]
-    [InlineData("Expand", "BYE|1|3;500|lots|1000")]
-    [InlineData("Galley", "BYK|" + galley + "|4000|99999999999999999999")]
-    [InlineData("Galley", "BYK|" + galley)]
-    [InlineData("Bid", "BID|0|211;1;;|soon|1|2")]
-    [InlineData("Bid", "BID|0|211;1;;|30|1")]
-    [InlineData("Bid", "")]
-    public void ARecordThatCannotBeReadIsLoggedAndThePanelKeepsWhatItShowed(string panel, string bad)
-    {
-        var p = Drawn(panel);
-        var before = Texts(p);
-        string coins = ui.winInfo.txtCoin.Text;
-        Fill(p, bad);
-        Assert.Equal(before, Texts(p));
-        Assert.Equal(coins, ui.winInfo.txtCoin.Text);
-        Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith(p.GetType().Name + ": record") && l.Contains("not shown"));
-    }
 
     [Theory]
     [InlineData("Canon", "BYB|2|x,1,0,1,0,0,%%%1%2%3#302,20,0,1,1,0,a%b%c%6%3%55#303,5|5|6|")]

@@ -23,18 +23,31 @@ public sealed class SailPanelTests : MarketPanelFixture
 
     static List<int> Numbers(IEnumerable<SailProP> rows) => rows.Select(r => r.mid).ToList();
 
-    [Fact]
-    public void TheCoinListShowsEachShipWithItsTextPriceAndABuyButtonOnlyWhenTheCoinsReachIt()
+    /// <summary>The ship lists' pictures of the sea models, as if loaded before.</summary>
+    static Sprite ShipPicture(int model)
     {
+        string key = MarketPanel.shipPictures + "/" + model;
+        if (!GameAssets.nameToAsset.TryGetValue(key, out var known)) GameAssets.nameToAsset[key] = known = Sprite.Whole(key, new Texture(key, 128, 96));
+        return (Sprite)known;
+    }
+
+    [Fact]
+    public void TheCoinListShowsEachShipWithItsPictureTextAndPriceInItsCurrencyAndABuyButtonOnlyWhenThePurseReachesIt()
+    {
+        var pictures = new[] { 1, 2, 3, 6, 7, 7, 8 }.Select(ShipPicture).ToList();
         var coin = Panel<SailCoin>(MarketPanels.SailCoin);
-        Fill(coin, "BYS|1|605,5000,0,L%N%3#606,90000,0,|8000#20#0#0");
+        // Coins 8000, diamonds 20, points 33: the sailed ship has no price; 607 is a points offer of model 7.
+        Fill(coin, "BYS|1|1,,0,L%N%3#2,5000,0,#3,90000,0,#6,20,1,#7,21,1,#607,33,3,#608,34,3,|8000#20#33#33");
         var rows = Rows<SailCoinP>(coin);
-        Assert.Equal(new[] { 605, 606 }, rows.Select(r => r.mId));
-        Assert.Equal(new[] { "Brig", "Frigate" }, rows.Select(r => r.txtName.Text));
-        Assert.Equal(new[] { "A fine ship", "" }, rows.Select(r => r.txtInfo.Text));
-        Assert.Equal(new[] { "5000", "90000" }, rows.Select(r => r.txtCoin.Text));
-        Assert.Equal(new[] { true, false }, rows.Select(r => Shown(r.btnBuy)));
-        Assert.All(rows, r => Assert.True(r.ico.Enabled && r.ico.sprite != null, "the ship's picture"));
+        Assert.Equal(new[] { 1, 2, 3, 6, 7, 607, 608 }, rows.Select(r => r.mId));
+        Assert.Equal(new[] { "Sloop", "Cutter", "Brig" }, rows.Take(3).Select(r => r.txtName.Text));
+        Assert.Equal(new[] { "A fine ship", "" }, rows.Take(2).Select(r => r.txtInfo.Text));
+        Assert.Equal(new[] { "", "5000", "90000", "20", "21", "33", "34" }, rows.Select(r => r.txtCoin.Text));
+        Assert.Equal(new[] { false, true, false, true, false, true, false }, rows.Select(r => Shown(r.btnBuy)));
+        Assert.Equal(new[] { false, true, true, true, true, true, true }, rows.Select(r => Shown(r.priceIco)));
+        Assert.Equal(new[] { ui.coin, ui.dia, ui.qvPuan }, new[] { rows[1], rows[3], rows[5] }.Select(r => r.priceIco.sprite));
+        Assert.Equal(new[] { ui.yellow, ui.blue, ui.yellow }, new[] { rows[1], rows[3], rows[5] }.Select(r => r.txtCoin.Color));
+        Assert.Equal(pictures, rows.Select(r => Shown(r.ico) ? r.ico.sprite : null));
         Assert.Equal(("8.000", "20"), (ui.winInfo.txtCoin.Text, ui.winInfo.txtDia.Text));
     }
 
@@ -42,10 +55,10 @@ public sealed class SailPanelTests : MarketPanelFixture
     public void BuyingAShipForCoinsSendsItsNumberAndClosesTheWindows()
     {
         var coin = Panel<SailCoin>(MarketPanels.SailCoin);
-        Fill(coin, "BYS|1|605,5000,0,|8000#20");
+        Fill(coin, "BYS|1|5,5000,0,|8000#20");
         OpenAnyWindow();
         Click(Rows<SailCoinP>(coin)[0].btnBuy);
-        Assert.Equal("BS|605", Assert.Single(sent));
+        Assert.Equal("BS|5", Assert.Single(sent));
         Assert.Equal(0, Window.ActiveWindow);
     }
 
@@ -169,9 +182,10 @@ public sealed class SailPanelTests : MarketPanelFixture
     }
 
     [Fact]
-    public void EveryShipCardShowsItsShipsPicture()
+    public void EveryShipCardShowsThePictureOfItsSeaModel()
     {
-        var pro = Pro(PointsRecord());
-        Assert.All(Rows<SailProP>(pro), r => Assert.True(r.shipIco.Enabled && r.shipIco.sprite != null, "picture of " + r.mid));
+        var pictures = new[] { 7, 8, 12 }.Select(ShipPicture).ToList();
+        var rows = Rows<SailProP>(Pro("BYS|0|607,3#608,5#612,9|1#2#5#0"));
+        Assert.Equal(pictures, rows.Select(r => Shown(r.shipIco) ? r.shipIco.sprite : null));
     }
 }

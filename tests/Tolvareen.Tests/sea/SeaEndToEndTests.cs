@@ -47,12 +47,7 @@ public class SeaEndToEndTests : LoginScreenFixture
         try
         {
             GameScene.Register();
-            Client.socketFactory = new TlsWebSocketFactory();
-            new DeploymentSettings
-            {
-                server = "127.0.0.1", portShift = server.Options.portShift, trustCert = server.CertificateSha256,
-                web = "https://127.0.0.1:" + server.WebPort,
-            }.Apply();
+            TestSandbox.PointClientAt(server);
             // As at start-up: the game scene is built before the login screen shows.
             SceneLoader.LoadSceneAsync(Connector.GameSceneName, driver.Scene).allowSceneActivation = true;
             Assert.True(FramesUntil(() => Map.Instance != null && Minimap.Instance != null, deadline), "the game scene was built");

@@ -2,14 +2,19 @@ using Tolvareen.Platform;
 
 namespace Tolvareen;
 
-/// <summary>A lot of the auction: "item;count;previous bidder;highest bidder", the names possibly empty.</summary>
-public readonly record struct AuctionLot(int item, long count, string previous, string nick)
+/// <summary>
+/// A lot of the auction: "item;count;previous bidder;highest bidder;least bid", the names possibly
+/// empty; the least bid the lot takes now is left out by a server that does not tell it (or
+/// empty), and is then not shown.
+/// </summary>
+public readonly record struct AuctionLot(int item, long count, string previous, string nick, long? least)
 {
     public static AuctionLot Parse(string entry)
     {
         var f = entry.Split(';');
         if (f.Length < 2) throw new FormatException("lot has no count");
-        return new AuctionLot(MarketPanel.Int(f[0]), MarketPanel.Long(f[1]), f.Length > 2 ? f[2] : "", f.Length > 3 ? f[3] : "");
+        long? least = f.Length > 4 && f[4].Length > 0 ? MarketPanel.Long(f[4]) : null;
+        return new AuctionLot(MarketPanel.Int(f[0]), MarketPanel.Long(f[1]), f.Length > 2 ? f[2] : "", f.Length > 3 ? f[3] : "", least);
     }
 }
 
@@ -33,7 +38,7 @@ public sealed record AuctionList(List<AuctionLot> lots, long? seconds, long coin
 /// count, the highest and the previous bidder, and a field to bid. When the time is up the lots
 /// are asked for again.
 /// </summary>
-public sealed class Bid : MarketPanel
+public sealed class Bid : MarketPanel<AuctionList>
 {
     public const string rowTemplate = "UI/BidP";
     /// <summary>How often the countdown is written.</summary>
@@ -42,12 +47,10 @@ public sealed class Bid : MarketPanel
     public Node bidParent;
     public Label txtTime;
     public ObjectPooling<BidP> bidPool;
-    public readonly MarketIcons icons = new();
     Routine timer = Routine.Stopped;
 
-    public override void Fill(string[] msg)
+    public override void Show(AuctionList auction)
     {
-        if (!TryRead(msg, AuctionList.Parse, out var auction)) return;
         ShowPurse(auction.coins, auction.diamonds);
         if (auction.seconds.HasValue) SetTime(auction.seconds.Value);
         SetBids(auction.lots);
@@ -68,6 +71,6 @@ public sealed class Bid : MarketPanel
     public void SetBids(List<AuctionLot> lots)
     {
         bidPool ??= new ObjectPooling<BidP>(rowTemplate);
-        ShowList(bidPool, bidParent, lots, icons, (row, lot) => row.Set(lot, icons));
+        ShowList(bidPool, bidParent, lots, (row, lot, pictures) => row.Set(lot, pictures));
     }
 }

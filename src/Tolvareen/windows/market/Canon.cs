@@ -45,21 +45,19 @@ public sealed record CannonList(List<CannonOffer> cannons, long coins, long diam
 /// The market's cannon tab: the load of the hold, and a row per cannon with its stats, price and
 /// a quantity to buy. Rows come a few per frame, their pictures one after another.
 /// </summary>
-public sealed class Canon : MarketPanel
+public sealed class Canon : MarketPanel<CannonList>
 {
     public const string rowTemplate = "UI/CanonP";
     /// <summary>The throw-overboard kind of cannons.</summary>
     public const string throwKind = "1";
 
     public Node canonParent, capacity;
-    public ReleaseSlider slCapacity;
+    public Slider slCapacity;
     public Label txtCapacity;
     public ObjectPooling<CanonP> canonPool;
-    public readonly MarketIcons icons = new();
 
-    public override void Fill(string[] msg)
+    public override void Show(CannonList list)
     {
-        if (!TryRead(msg, CannonList.Parse, out var list)) return;
         ShowPurse(list.coins, list.diamonds);
         SetCapacity(list);
         SetCanons(list.cannons);
@@ -81,9 +79,9 @@ public sealed class Canon : MarketPanel
     public void SetCanons(List<CannonOffer> cannons)
     {
         canonPool ??= new ObjectPooling<CanonP>(rowTemplate);
-        ShowList(canonPool, canonParent, cannons, icons, (row, cannon) => row.Set(cannon, icons));
+        ShowList(canonPool, canonParent, cannons, (row, cannon, pictures) => row.Set(cannon, pictures));
     }
 
     /// <summary>Asks to throw cannons overboard.</summary>
-    public void Trow() => Send("DRP|0|" + throwKind);
+    public void Trow() => Market.ThrowObj(throwKind);
 }

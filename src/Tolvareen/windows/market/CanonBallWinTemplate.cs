@@ -6,7 +6,7 @@ namespace Tolvareen;
 /// <summary>The ball panel (the load line with its throw button over the list) and the row of every item list.</summary>
 public static class CanonBallWinTemplate
 {
-    const float loadHeight = 40, loadGap = 8, rowHeight = 84;
+    const float loadHeight = 40, loadGap = 8, rowHeight = 96;
 
     public static Node BuildPanel()
     {
@@ -29,7 +29,7 @@ public static class CanonBallWinTemplate
 
         row.ico = Ui.Picture(n, "ico", Place.Left(18, 0, 48, 48));
         row.txtName = InterfaceKit.Text(n, "txtName", Place.TopLeft(84, -8, 420, 28), new TextStyle(19, TextAnchor.MiddleLeft, InterfaceKit.parchment, Bold: true));
-        row.txtInfo = InterfaceKit.Text(n, "txtInfo", Place.TopLeft(84, -36, 410, 44),
+        row.txtInfo = InterfaceKit.Text(n, "txtInfo", Place.TopLeft(84, -34, 420, 58),
             new TextStyle(15, TextAnchor.UpperLeft, new Color(InterfaceKit.parchment.r, InterfaceKit.parchment.g, InterfaceKit.parchment.b, 0.8f), Wrap: true));
 
         row.priceIco = Ui.Picture(n, "priceIco", Place.Right(-450, 0, 40, 40));

@@ -19,7 +19,7 @@ public sealed class CanonP : Component
     /// <summary>The cannon's number as the server sent it (bought with it).</summary>
     public int Id;
 
-    public void Set(CannonOffer offer, MarketIcons icons)
+    public void Set(CannonOffer offer, List<RemoteData> pictures)
     {
         Id = offer.id;
         int shown = MarketPanel.Shown(offer.id);
@@ -35,26 +35,13 @@ public sealed class CanonP : Component
             ClientContext.Tutorial.Get.PointArrow(btnBuy.Node, new Vector2(0, 40), 0);
             if (inpCount != null) inpCount.Text = tutorialQuantity;
         }
-        icons.Add("Theme", code, canonIco);
-        if (txtName != null) txtName.Text = Lang.Get(code + "m") + " (" + offer.owned + ")";
+        RemoteData.Queue(pictures, "Theme", code, canonIco);
+        if (txtName != null) txtName.Text = Lang.Get(code + "m") + "(" + offer.owned + ")";
         if (txtRange != null) txtRange.Text = offer.range;
         if (txtLoadingTime != null) txtLoadingTime.Text = offer.loadingTime;
         if (txtHitChange != null) txtHitChange.Text = offer.hitChance;
         if (txtPrice != null) txtPrice.Text = Utils.NumberToString(offer.price);
-        ShowCurrency(priceIco, txtPrice, offer.inDiamonds);
-    }
-
-    /// <summary>Diamonds in the interface's blue with the diamond picture, coins in yellow with the coin.</summary>
-    public static void ShowCurrency(Image icon, Label price, bool diamonds)
-    {
-        var ui = UIManager.Instance;
-        if (ui == null) return;
-        if (icon != null)
-        {
-            icon.sprite = diamonds ? ui.dia : ui.coin;
-            icon.Node.SetActive(icon.sprite != null);
-        }
-        if (price != null) price.Color = diamonds ? ui.blue : ui.yellow;
+        MarketCurrency.Show(priceIco, txtPrice, offer.inDiamonds ? MarketItem.Diamonds : MarketItem.Coins);
     }
 
     /// <summary>The buy button: the typed quantity, or the notice that it is not one.</summary>

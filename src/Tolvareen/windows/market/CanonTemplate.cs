@@ -5,19 +5,15 @@ namespace Tolvareen;
 /// <summary>The cannon tab: the hold's load with the throw-overboard button over a list of cannon rows.</summary>
 public static class CanonTemplate
 {
-    const float barHeight = 48, rowHeight = 84;
+    const float barHeight = 40, barGap = 8, rowHeight = 84;
 
+    /// <summary>The load line with its throw button over the list, as on the ball tab.</summary>
     public static Node Build()
     {
         var n = MarketPanelTemplate.Root<Canon>(out var p);
-        var bar = MarketPanelTemplate.TopBar(n, "capacity", barHeight);
-        p.capacity = bar;
-        InterfaceKit.Caption(bar, "txtCaption", Place.Left(8, 0, 120, 30), "MPLOAD", MarketPanelTemplate.Name);
-        p.txtCapacity = InterfaceKit.Text(bar, "txtCapacity", Place.Left(130, 0, 110, 30), MarketPanelTemplate.Value);
-        p.slCapacity = InterfaceKit.Slider(bar, "slCapacity", Place.Left(244, 0, 260, 26), 0, 1, true);
-        p.slCapacity.Interactable = false;
-        InterfaceKit.Button(bar, "btnThrow", Place.Right(-8, 0, 200, 40), "SA2", "danger", 17).onClick.AddListener(p.Trow);
-        p.canonParent = MarketPanelTemplate.List(n, barHeight + 4, 8, out p.scroll);
+        p.capacity = MarketListTemplate.LoadLine(n, Place.TopBand(0, barHeight), out p.slCapacity, out p.txtCapacity);
+        InterfaceKit.Button(p.capacity, "btnThrow", Place.Right(0, 0, 230, 38), "SA2", "secondary", 17).onClick.AddListener(p.Trow);
+        p.canonParent = MarketPanelTemplate.List(n, barHeight + barGap, out p.scroll);
         return n;
     }
 
@@ -42,7 +38,8 @@ public static class CanonTemplate
     static Label Stat(Node row, string name, int slot, string code)
     {
         var stat = Ui.At(row, name, Place.BottomLeft(84 + slot * 128, 8, 124, 28));
-        InterfaceKit.Caption(stat, "txtCaption", Place.Left(0, 0, 74, 28), code, MarketPanelTemplate.Small);
-        return InterfaceKit.Text(stat, "txtValue", Place.Left(76, 0, 48, 28), MarketPanelTemplate.Value);
+        // The captions run long in some languages: they take the room the short values leave, and shrink a little.
+        InterfaceKit.Caption(stat, "txtCaption", Place.Left(0, 0, 82, 28), code, MarketPanelTemplate.Small.Shrinking(InterfaceKit.CaptionMinimum(15)));
+        return InterfaceKit.Text(stat, "txtValue", Place.Left(84, 0, 40, 28), MarketPanelTemplate.Value);
     }
 }

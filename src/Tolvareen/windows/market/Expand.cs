@@ -30,7 +30,7 @@ public sealed record ExpansionList(Expansion?[] rows, long diamonds, long coins)
 /// The expansion tab: a fixed row per part of the ship that can be enlarged for diamonds, each
 /// with its level and the price of the next. A row the record does not mention is hidden.
 /// </summary>
-public sealed class Expand : MarketPanel
+public sealed class Expand : MarketPanel<ExpansionList>
 {
     /// <summary>The server whose deck row has a text of its own.</summary>
     public const string deckTextServer = "gl";
@@ -39,9 +39,8 @@ public sealed class Expand : MarketPanel
 
     public ExpandP[] items = Array.Empty<ExpandP>();
 
-    public override void Fill(string[] msg)
+    public override void Show(ExpansionList list)
     {
-        if (!TryRead(msg, ExpansionList.Parse, out var list)) return;
         ShowPurse(list.coins, list.diamonds);
         int shipLevel = Ship.myShip?.userInfo.shipLevel ?? 0;
         bool deckText = UserData.data != null && !string.IsNullOrEmpty(UserData.data.IP) && UserData.GetServer() == deckTextServer;

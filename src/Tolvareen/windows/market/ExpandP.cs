@@ -19,7 +19,7 @@ public sealed class ExpandP : Component
     /// <summary>The buy button shows while the diamonds reach the price and the level is below the ship's.</summary>
     public void Set(Expansion e, long diamonds, int shipLevel)
     {
-        if (txtHead != null) txtHead.Text = Lang.Get(langStr + "n") + " (" + MarketPanel.Text(e.level) + ")";
+        if (txtHead != null) txtHead.Text = Lang.Get(langStr + "n") + "(" + MarketPanel.Text(e.level) + ")";
         if (txtInfo != null) txtInfo.Text = Lang.Get(langStr + "d");
         if (txtDia != null) txtDia.Text = Utils.NumberToString(e.price);
         btnBuy?.Node.SetActive(diamonds >= e.price && e.level < shipLevel);

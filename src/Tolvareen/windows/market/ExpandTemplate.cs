@@ -7,20 +7,22 @@ public static class ExpandTemplate
 {
     const float rowHeight = 96;
 
-    /// <summary>The rows in the server's order: text code stem and the kind the buy button sends.</summary>
+    /// <summary>
+    /// The rows in the server's order, row i being the expansion of kind i + 1: its text code stem
+    /// and the kind its buy button sends. The deck is the second row, whose text the "gl" server
+    /// has its own of.
+    /// </summary>
     public static readonly (string stem, string kind)[] rows =
     {
-        ("EXPHULL", "1"),
+        ("EXPHOLD", "1"),
         ("EXPDECK", "2"),
-        ("EXPHOLD", "3"),
-        ("EXPSAIL", "4"),
-        ("EXPCREW", "5"),
+        ("EXPHULL", "3"),
     };
 
     public static Node Build()
     {
         var n = MarketPanelTemplate.Root<Expand>(out var p);
-        var list = MarketPanelTemplate.List(n, 0, 8, out p.scroll);
+        var list = MarketPanelTemplate.List(n, 0, out p.scroll);
         p.items = new ExpandP[rows.Length];
         for (int i = 0; i < rows.Length; i++)
         {

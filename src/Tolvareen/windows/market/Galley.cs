@@ -32,14 +32,13 @@ public sealed record GalleyList(GalleyOffer?[] galleys, long coins, long diamond
 }
 
 /// <summary>The galley tab of a galley map: a fixed row per galley, filled in the server's order; rows the record does not fill are hidden.</summary>
-public sealed class Galley : MarketPanel
+public sealed class Galley : MarketPanel<GalleyList>
 {
     public GalleyP[] items = Array.Empty<GalleyP>();
     public GalleyHead head;
 
-    public override void Fill(string[] msg)
+    public override void Show(GalleyList list)
     {
-        if (!TryRead(msg, GalleyList.Parse, out var list)) return;
         ShowPurse(list.coins, list.diamonds);
         ShowRows(items, list.galleys, (row, galley) => row.Set(galley));
     }

@@ -16,7 +16,7 @@ public static class GalleyTemplate
     {
         var n = MarketPanelTemplate.Root<Galley>(out var p);
         p.head = Head(n);
-        var list = MarketPanelTemplate.List(n, headHeight + 4, 8, out p.scroll);
+        var list = MarketPanelTemplate.List(n, headHeight + 4, out p.scroll);
         p.items = new GalleyP[rowCount];
         for (int i = 0; i < rowCount; i++)
         {

@@ -62,8 +62,8 @@ public sealed partial class Market
         icons.Load(LoadContent(allRemote));
     }
 
-    /// <summary>What every row of one list shares: the server, the player's experience, the tutorial step and the HUD's currency pictures.</summary>
-    readonly record struct RowLook(string textPrefix, long xp, bool tutorial, int step, UIManager ui)
+    /// <summary>What every row of one list shares: the server, the player's experience and the tutorial step.</summary>
+    readonly record struct RowLook(string textPrefix, long xp, bool tutorial, int step)
     {
         public static RowLook Now(bool isPA)
         {
@@ -71,7 +71,7 @@ public sealed partial class Market
             // The "gl" server has descriptions of its own; a host that is no known server (the sandbox) is none.
             string host = UserData.data?.IP;
             string prefix = !string.IsNullOrEmpty(host) && ServerDirectory.CodeOfHost(host) == "gl" ? "gl" : "";
-            return new RowLook(prefix, isPA ? Ship.myShip?.userInfo.xp ?? 0 : 0, GameState.IsTutorial, t.Step, UIManager.Instance);
+            return new RowLook(prefix, isPA ? Ship.myShip?.userInfo.xp ?? 0 : 0, GameState.IsTutorial, t.Step);
         }
     }
 
@@ -124,7 +124,7 @@ public sealed partial class Market
         }
         if (isTIC == tradeSell) SetText(row.txtBtn, Lang.Get("SA7"));
         row.btnBuy?.Node.SetActive(canBuy);
-        ShowCurrency(row, look.ui);
+        MarketCurrency.Show(row.priceIco, row.txtPrice, row.priceType, nativeSize: true);
     }
 
     /// <summary>The server's own line first, then the item's description when it says something (more than 9 characters).</summary>
@@ -133,23 +133,6 @@ public sealed partial class Market
         string info = string.IsNullOrEmpty(serverText) ? "" : Lang.LangConvert(serverText) + "\n";
         if (description.Length > 9) info += description;
         return info;
-    }
-
-    /// <summary>The price's currency: points, diamonds and experience have their pictures and colours, anything else is coins.</summary>
-    static void ShowCurrency(CanonBallWinP row, UIManager ui)
-    {
-        if (ui == null) return;
-        var (sprite, colour) = row.priceType switch
-        {
-            MarketItem.Points => (ui.qvPuan, ui.yellow),
-            MarketItem.Diamonds => (ui.dia, ui.blue),
-            MarketItem.Experience => (ui.xpPuan, ui.blue),
-            _ => (ui.coin, ui.yellow),
-        };
-        if (row.txtPrice != null) row.txtPrice.Color = colour;
-        if (row.priceIco == null) return;
-        row.priceIco.sprite = sprite;
-        row.priceIco.SetNativeSize();
     }
 
     static void SetText(Label label, string text)

@@ -19,6 +19,14 @@ public readonly record struct RemoteData(string path, string content, Image ico)
         if (ico != null) Market.Want(ico, entry.Key);
         return entry;
     }
+
+    /// <summary>Hides the image until its picture comes and queues the picture for it.</summary>
+    public static void Queue(List<RemoteData> queue, string path, string content, Image ico)
+    {
+        if (ico == null) return;
+        ico.Node.SetActive(false);
+        queue.Add(For(path, content, ico));
+    }
 }
 
 // The icons of a list, loaded one after another so a long list does not ask for all at once.

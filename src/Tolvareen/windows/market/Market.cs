@@ -37,16 +37,16 @@ public sealed partial class Market : WindowContent
     Routine listRoutine, selectRoutine, scrollRoutine;
 
     /// <summary>
-    /// Opens the market on a tab from the server's record. A list tab's record is read whole
-    /// first, so a broken one opens nothing; a panel reads its own record, and what it cannot
-    /// read reaches the dispatcher as a malformed record.
+    /// Opens the market on a tab from the server's record. The record is read whole first (by
+    /// the tab's panel reader, or as an item list), so a broken one opens and changes nothing and
+    /// reaches the dispatcher as a malformed record.
     /// </summary>
     public static Market Show(MarketTypes type, string[] msg)
     {
-        var list = IsListTab(type) ? MarketListRecord.Parse(msg) : null;
+        var read = Read(type, msg);
         var market = Window.Open<Market>();
         if (market == null) return null;
-        market.Open(type, msg, list);
+        market.Open(type, read);
         Window.ReSize();
         return market;
     }
@@ -62,25 +62,27 @@ public sealed partial class Market : WindowContent
     };
 
     /// <summary>Whether the tab shows the shared item list (every tab without a panel of its own).</summary>
-    public static bool IsListTab(MarketTypes type) => PanelTemplate(type, null) == null;
+    public static bool IsListTab(MarketTypes type) => !MarketPanels.HasPanel(type);
 
-    /// <summary>The template of a tab's own panel, or null for a list tab. The sail tab lists ships for points or friends ("0", "2") or for coins.</summary>
-    static string PanelTemplate(MarketTypes type, string[] msg) => type switch
+    /// <summary>A tab's record read whole: its panel's template and record, or the item list.</summary>
+    readonly record struct TabRecord((string template, object record)? panel, MarketListRecord list);
+
+    static TabRecord Read(MarketTypes type, string[] msg)
     {
-        MarketTypes.Canon => MarketPanels.Canon,
-        MarketTypes.Sail => msg != null && msg.Length > 1 && msg[1] is "0" or "2" ? MarketPanels.SailPro : MarketPanels.SailCoin,
-        MarketTypes.Expand => MarketPanels.Expand,
-        MarketTypes.Bid => MarketPanels.Bid,
-        MarketTypes.Galley => MarketPanels.Galley,
-        _ => null,
-    };
+        var panel = MarketPanels.Read(type, msg);
+        return new TabRecord(panel, panel == null ? MarketListRecord.Parse(msg) : null);
+    }
 
-    public override void Open(string[] msg) => Open(TypeOf(msg), msg);
+    public override void Open(string[] msg)
+    {
+        var type = TypeOf(msg);
+        Open(type, Read(type, msg));
+    }
 
     /// <summary>Shows the tab of mType filled from its record.</summary>
-    public void Open(MarketTypes mType, string[] msg) => Open(mType, msg, IsListTab(mType) ? MarketListRecord.Parse(msg) : null);
+    public void Open(MarketTypes mType, string[] msg) => Open(mType, Read(mType, msg));
 
-    void Open(MarketTypes mType, string[] msg, MarketListRecord list)
+    void Open(MarketTypes mType, TabRecord read)
     {
         lastmType = mType;
         MarketMemory.Connect();
@@ -92,19 +94,18 @@ public sealed partial class Market : WindowContent
         scrollRoutine?.Stop();
         listRoutine?.Stop();
         HidePanels();
-        string template = PanelTemplate(mType, msg);
-        if (template != null) OpenPanel(mType, template, msg);
-        else OpenList(list);
+        if (read.panel is { } panel) OpenPanel(mType, panel.template, panel.record);
+        else OpenList(read.list);
         PointTutorialArrow(mType);
     }
 
-    void OpenPanel(MarketTypes mType, string template, string[] msg)
+    void OpenPanel(MarketTypes mType, string template, object record)
     {
         var panel = Panel(template);
         scroll = null;
         if (panel == null) return;
         ((Component)panel).Node.SetActive(true);
-        panel.Fill(msg);
+        panel.Fill(record);
         scroll = panel.Scroll;
         if (lastScrollPos.TryGetValue(mType, out float pos)) scrollRoutine = this.WaitAndRun(restoreScrollDelay, () => RestoreScroll(scroll, pos));
     }
@@ -157,7 +158,7 @@ public sealed partial class Market : WindowContent
         return canonBallWin;
     }
 
-    /// <summary>A tab's own panel, made on first use. One whose template is not there yet is logged and the market opens without it.</summary>
+    /// <summary>A tab's own panel, made on first use and kept.</summary>
     IMarketPanel Panel(string template)
     {
         if (panels.TryGetValue(template, out var known) && known is Component c && c.Node != null && !c.Node.Destroyed) return known;
@@ -169,11 +170,6 @@ public sealed partial class Market : WindowContent
     T MakePanel<T>(string template) where T : class
     {
         if (winParent == null) return null;
-        if (!Templates.Exists(template))
-        {
-            Log.Warning("Market: no panel template '" + template + "' yet; the market opens without that tab's panel");
-            return null;
-        }
         var made = ResourceLoader.GetSources<T>("UI", template["UI/".Length..]);
         if (made is not Component component) return null;
         component.Node.SetParent(winParent, false);

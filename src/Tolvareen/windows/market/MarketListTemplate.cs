@@ -64,7 +64,8 @@ public static class MarketListTemplate
         var n = Ui.At(parent, name, place.WithPivot(new Vector2(0.5f, 1)));
         var image = InterfaceKit.Apply(n.AddComponent<Image>(), "tab_off");
         n.raycastTarget = true;
-        InterfaceKit.Caption(n, "txt", Place.Top(0, -4, place.size.X - 6, 26), code, new TextStyle(captionSize, TextAnchor.MiddleCenter, InterfaceKit.parchment, Bold: true));
+        InterfaceKit.Caption(n, "txt", Place.Top(0, -4, place.size.X - 6, 26), code,
+            new TextStyle(captionSize, TextAnchor.MiddleCenter, InterfaceKit.parchment, Bold: true).Shrinking(InterfaceKit.CaptionMinimum(captionSize)));
         var button = n.AddComponent<AButton>();
         button.targetGraphic = image;
         return button;

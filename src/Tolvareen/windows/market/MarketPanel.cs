@@ -5,10 +5,11 @@ using Tolvareen.Platform;
 namespace Tolvareen;
 
 /// <summary>
-/// What the market's tab panels share: a record is read whole before anything changes, so a
-/// broken one is logged and the panel keeps what it showed; the purse goes to the window's title
-/// bar; the panel's routines (rows, pictures, countdowns) run while it is shown and stop when it
-/// is hidden.
+/// What the market's tab panels share: the purse goes to the window's title bar; the panel's
+/// routines (rows, pictures, countdowns) run while it is shown and stop when it is hidden; rows
+/// come a few per frame, then their pictures one after another (<see cref="Market.LoadContent"/>).
+/// A panel is given its record read whole (<see cref="MarketPanels.Read"/>), so a broken one
+/// never reaches it; an entry of a list that cannot be read is logged and left out.
 /// </summary>
 public abstract class MarketPanel : Component, IMarketPanel
 {
@@ -21,25 +22,7 @@ public abstract class MarketPanel : Component, IMarketPanel
     /// <summary>The panel's running routines, stopped together when it is hidden or filled again.</summary>
     readonly List<Routine> running = new();
 
-    public abstract void Fill(string[] msg);
-
-    /// <summary>Reads the record with its reader; a record it cannot read is logged and changes nothing.</summary>
-    protected bool TryRead<T>(string[] msg, Func<string[], T> read, out T record)
-    {
-        try
-        {
-            record = read(msg ?? Array.Empty<string>());
-            return true;
-        }
-        catch (Exception e) when (e is FormatException or IndexOutOfRangeException or OverflowException)
-        {
-            string code = msg != null && msg.Length > 0 ? msg[0] : "";
-            Log.Error(GetType().Name + ": record " + (code.Length > 16 ? code[..16] : code) + " not shown: "
-                + (e is IndexOutOfRangeException ? "too few fields" : e.Message));
-            record = default;
-            return false;
-        }
-    }
+    public abstract void Fill(object record);
 
     /// <summary>The coins and diamonds of the record in the window's title bar.</summary>
     protected static void ShowPurse(long coins, long diamonds)
@@ -80,25 +63,33 @@ public abstract class MarketPanel : Component, IMarketPanel
     Routine listing = Routine.Stopped;
 
     /// <summary>
-    /// Gives every row of the pool back and makes one per item, a few per frame, set by set; then
-    /// the pictures the rows queued load one after another. A list still coming is replaced.
+    /// Gives every row of the pool back and makes one per item, a few per frame; set fills a row
+    /// and queues its pictures; then the pictures load one after another. A list still coming is
+    /// replaced, its pictures with it.
     /// </summary>
-    protected void ShowList<TRow, TItem>(ObjectPooling<TRow> pool, Node parent, IReadOnlyList<TItem> items, MarketIcons icons, Action<TRow, TItem> set) where TRow : class
+    protected void ShowList<TRow, TItem>(ObjectPooling<TRow> pool, Node parent, IReadOnlyList<TItem> items, Action<TRow, TItem, List<RemoteData>> set) where TRow : class
     {
         listing.Stop();
-        icons.Clear();
         pool.RemoveAll();
-        listing = Run(RowsThenPictures(items.Count, i => set(pool.GetFromPool(parent), items[i]), icons));
+        var pictures = new List<RemoteData>(items.Count);
+        listing = Run(RowsThenPictures(items.Count, i => set(pool.GetFromPool(parent), items[i], pictures), pictures));
     }
 
-    static IEnumerator RowsThenPictures(int count, Action<int> make, MarketIcons icons)
+    static IEnumerator RowsThenPictures(int count, Action<int> make, List<RemoteData> pictures)
     {
         for (int i = 0; i < count; i++)
         {
             make(i);
             if ((i + 1) % rowsPerFrame == 0 && i + 1 < count) yield return null;
         }
-        yield return icons.Load();
+        yield return Market.LoadContent(pictures);
+    }
+
+    /// <summary>Loads pictures that fixed rows queued, one after another; a newer fill replaces the load.</summary>
+    protected void LoadPictures(List<RemoteData> pictures)
+    {
+        listing.Stop();
+        listing = Run(Market.LoadContent(pictures));
     }
 
     /// <summary>Fills fixed rows in order from the entries read for them; a row without a readable entry is hidden.</summary>
@@ -162,13 +153,19 @@ public abstract class MarketPanel : Component, IMarketPanel
 
     public static string Text(long n) => n.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The sail tab numbers its ships as the sea model plus this.</summary>
+    /// <summary>The sail tab's points and friends lists number their ships as the sea model plus this.</summary>
     public const int shipNumberBase = 600;
-    /// <summary>The heading frame the tabs show a ship at.</summary>
+    /// <summary>The heading frame the galley tab shows a galley at.</summary>
     public const int shipFrame = 4;
+    /// <summary>The remote group of the ship lists' pictures, one per sea model.</summary>
+    public const string shipPictures = "ShipIcons";
 
     /// <summary>The sea model of a ship the sail tab sells (a number not above the base is taken as the model itself).</summary>
     public static int ShipModel(int number) => number > shipNumberBase ? number - shipNumberBase : number;
+
+    /// <summary>Queues the picture of the sail tab's ship number for its image.</summary>
+    public static void QueueShipPicture(List<RemoteData> pictures, int number, Image ico) =>
+        RemoteData.Queue(pictures, shipPictures, Text(ShipModel(number)), ico);
 
     /// <summary>A quantity the player typed: a whole number above 0, digits only (nothing else may reach a record).</summary>
     public static bool IsQuantity(string typed, out long quantity)
@@ -178,4 +175,13 @@ public abstract class MarketPanel : Component, IMarketPanel
         foreach (char c in typed) if (c is < '0' or > '9') return false;
         return long.TryParse(typed, NumberStyles.None, CultureInfo.InvariantCulture, out quantity) && quantity > 0;
     }
+}
+
+/// <summary>A market panel that draws records of one type.</summary>
+public abstract class MarketPanel<TRecord> : MarketPanel where TRecord : class
+{
+    public sealed override void Fill(object record) => Show((TRecord)record);
+
+    /// <summary>Draws the record.</summary>
+    public abstract void Show(TRecord record);
 }

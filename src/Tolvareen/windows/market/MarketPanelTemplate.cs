@@ -25,22 +25,12 @@ public static class MarketPanelTemplate
         Ui.Node(panel, name, new Vector2(0, 1), new Vector2(1, 1), new Vector2(6, -height), new Vector2(-6, 0));
 
     /// <summary>
-    /// A vertical scrolling list between <paramref name="top"/> and the bottom of the parent; its
-    /// content grows with the rows, which take its whole width.
+    /// The scrolling list of the item lists' inset frame between <paramref name="top"/> and the
+    /// bottom of the parent, so every tab looks alike; the rows take its whole width.
     /// </summary>
-    public static Node List(Node parent, float top, float spacing, out ScrollView scroll, float bottom = 0)
+    public static Node List(Node parent, float top, out ScrollView scroll)
     {
-        var view = Ui.Node(parent, "scroll", Vector2.Zero, Vector2.One, new Vector2(0, bottom), new Vector2(0, -top));
-        view.mask = true;
-        view.raycastTarget = true;
-        var content = Ui.Node(view, "content", new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1));
-        var column = Ui.Column(content, spacing, new Padding(6, 18, 6, 6), TextAnchor.UpperCenter);
-        column.ChildForceExpandHeight = false;
-        Ui.FitContent(content, width: false, height: true);
-        scroll = view.AddComponent<ScrollView>();
-        scroll.content = content;
-        scroll.horizontal = false;
-        scroll.movementType = ScrollMovement.Clamped;
+        scroll = MarketListTemplate.ScrollList(parent, Place.Span(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(0, -top)), out _, out var content);
         return content;
     }
 

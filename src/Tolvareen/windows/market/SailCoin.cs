@@ -2,42 +2,46 @@ using Tolvareen.Platform;
 
 namespace Tolvareen;
 
-/// <summary>A ship for coins: "number,price,?,text", the text a server text.</summary>
-public readonly record struct CoinShip(int number, string price, string info)
+/// <summary>
+/// A ship of the coin list: "number,price,currency,text". The currency is that of the item
+/// lists ("0" coins, "1" diamonds, "3" points; none is coins); a price that is no number (the
+/// ship sailed now) cannot be paid and shows no currency; the text is a server text.
+/// </summary>
+public readonly record struct CoinShip(int number, string price, string currency, string info)
 {
     public static CoinShip Parse(string entry)
     {
         var f = entry.Split(',');
         if (f.Length < 2) throw new FormatException("ship entry has no price");
-        return new CoinShip(MarketPanel.Int(f[0]), f[1], f.Length > 3 ? f[3] : "");
+        return new CoinShip(MarketPanel.Int(f[0]), f[1], f.Length > 2 && f[2].Length > 0 ? f[2] : MarketItem.Coins, f.Length > 3 ? f[3] : "");
     }
 
-    /// <summary>Whether the coins reach the price (a price that is no number is never reached).</summary>
-    public bool Affordable(long coins) => MarketPanel.IsLong(price, out long p) && coins >= p;
+    public bool HasPrice => MarketPanel.IsLong(price, out _);
+
+    /// <summary>Whether the purse reaches the price in the ship's currency.</summary>
+    public bool Affordable(SailRecord purse) => MarketPanel.IsLong(price, out long p) && p <= currency switch
+    {
+        MarketItem.Diamonds => purse.diamonds,
+        MarketItem.Points => purse.points,
+        _ => purse.coins,
+    };
 }
 
 /// <summary>
-/// The sail tab's list of ships for coins: picture, name, the server's text, price and a buy
-/// button while the coins reach it. The pictures load one after another.
+/// The sail tab's list of ships to buy: picture, name, the server's text, price and a buy button
+/// while the purse reaches it. The pictures load one after another.
 /// </summary>
-public sealed class SailCoin : MarketPanel
+public sealed class SailCoin : MarketPanel<SailRecord>
 {
     public const string rowTemplate = "UI/SailCoinP";
 
     public Node shipParent;
     public ObjectPooling<SailCoinP> shipPool;
-    public readonly MarketIcons allRemote = new();
 
-    public override void Fill(string[] msg)
+    public override void Show(SailRecord sail)
     {
-        if (!TryRead(msg, SailRecord.Parse, out var sail)) return;
         ShowPurse(sail.coins, sail.diamonds);
-        SetShips(sail.ships, sail.coins);
-    }
-
-    public void SetShips(string ships, long coin)
-    {
         shipPool ??= new ObjectPooling<SailCoinP>(rowTemplate);
-        ShowList(shipPool, shipParent, ReadEntries(ships, CoinShip.Parse, nameof(SailCoin)), allRemote, (row, ship) => row.Set(ship, coin, allRemote));
+        ShowList(shipPool, shipParent, ReadEntries(sail.ships, CoinShip.Parse, nameof(SailCoin)), (row, ship, pictures) => row.Set(ship, sail, pictures));
     }
 }

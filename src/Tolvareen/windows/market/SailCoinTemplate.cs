@@ -10,7 +10,7 @@ public static class SailCoinTemplate
     public static Node Build()
     {
         var n = MarketPanelTemplate.Root<SailCoin>(out var p);
-        p.shipParent = MarketPanelTemplate.List(n, 0, 8, out p.scroll);
+        p.shipParent = MarketPanelTemplate.List(n, 0, out p.scroll);
         return n;
     }
 
@@ -21,7 +21,7 @@ public static class SailCoinTemplate
         row.ico = MarketPanelTemplate.ShipPicture(n, "ico", Place.Left(12, 0, 124, 100));
         row.txtName = InterfaceKit.Text(n, "txtName", Place.TopLeft(148, -8, 380, 30), MarketPanelTemplate.Name);
         row.txtInfo = InterfaceKit.Text(n, "txtInfo", Place.TopLeft(148, -40, 420, 62), MarketPanelTemplate.Small.Aligned(TextAnchor.UpperLeft).Wrapped());
-        (row.txtCoin, _) = MarketPanelTemplate.PriceTag(n, "price", Place.Right(-146, 0, 150, 32));
+        (row.txtCoin, row.priceIco) = MarketPanelTemplate.PriceTag(n, "price", Place.Right(-146, 0, 150, 32));
         row.btnBuy = InterfaceKit.Button(n, "btnBuy", Place.Right(-14, 0, 120, 44), "SA1");
         row.btnBuy.onClick.AddListener(row.Buy);
         return n;

@@ -18,7 +18,7 @@ public readonly record struct ProShip(int number, long requirement)
 /// of their own) and for friends brought in. A ship can be taken when the player's value reaches
 /// its requirement: the points value, the ship's level on the "gl" server, or the friends count.
 /// </summary>
-public sealed class SailPro : MarketPanel
+public sealed class SailPro : MarketPanel<SailRecord>, IMarketPages
 {
     public const string rowTemplate = "UI/SailProP";
     /// <summary>The first page of points ships, and the page of the ships that need no points.</summary>
@@ -40,11 +40,9 @@ public sealed class SailPro : MarketPanel
     public Sprite proIco, friendIco;
     public int page = firstPage;
     public ObjectPooling<SailProP> shipPool;
-    public readonly MarketIcons icons = new();
 
-    public override void Fill(string[] msg)
+    public override void Show(SailRecord sail)
     {
-        if (!TryRead(msg, SailRecord.Parse, out var sail)) return;
         isDrop = false;
         ShowPurse(sail.coins, sail.diamonds);
         ShowHead(sail);
@@ -85,13 +83,13 @@ public sealed class SailPro : MarketPanel
         long limit = friends ? UserData._ref : level ? Ship.myShip?.userInfo.shipLevel ?? 0 : proPoint;
         var all = ReadEntries(ships, ProShip.Parse, nameof(SailPro));
         bool paged = kind == SailRecord.pointsKind;
-        ShowPages(paged ? PageCount(all) : 1);
+        ShowPages(paged ? PageCount(all) : 0);
         var icon = friends ? friendIco : proIco;
         shipPool ??= new ObjectPooling<SailProP>(rowTemplate);
-        ShowList(shipPool, shipParent, paged ? OnPage(all, page) : all, icons, (row, ship) =>
+        ShowList(shipPool, shipParent, paged ? OnPage(all, page) : all, (row, ship, pictures) =>
         {
             row.Set(ship, limit, friends || !level ? icon : Medal(ship.requirement));
-            icons.AddShip(ShipModel(ship.number), shipFrame, row.shipIco, MarketIcons.shipWait);
+            QueueShipPicture(pictures, ship.number, row.shipIco);
         });
     }
 

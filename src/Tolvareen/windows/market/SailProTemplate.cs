@@ -19,7 +19,12 @@ public static class SailProTemplate
         p.proIco = InterfaceKit.Sprite("icon_points");
         p.friendIco = InterfaceKit.Sprite("icon_invite");
 
-        var view = Ui.Fill(n, "scroll");
+        // In the inset frame of the other tabs' lists.
+        var frame = Ui.At(n, "list", Place.Fill());
+        InterfaceKit.Apply(frame.AddComponent<Image>(), "panel_inset");
+        var view = Ui.Fill(frame, "scroll", 8);
+        view.mask = true;
+        view.raycastTarget = true;
         var content = Ui.Node(view, "content", new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1));
         p.shipLayout = content.AddComponent<GridLayoutGroup>();
         p.shipLayout.CellSize = card;

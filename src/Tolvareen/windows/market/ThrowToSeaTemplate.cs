@@ -12,8 +12,8 @@ public static class ThrowToSeaTemplate
     {
         var n = WindowBody.Make<ThrowToSea>(out var w, new Vector2(820, 560), "SA2");
         var tabs = Ui.At(n, "tabs", Place.TopBand(0, tabHeight));
-        var canon = MarketListTemplate.TabButton(tabs, "tabCanon", TabPlace(0), "MKWCANNONS", 16);
-        var pirate = MarketListTemplate.TabButton(tabs, "tabPirate", TabPlace(1), "MKWPIRATES", 16);
+        var canon = MarketListTemplate.TabButton(tabs, "tabCanon", TabPlace(0), "MKWTHROWARMS", 16);
+        var pirate = MarketListTemplate.TabButton(tabs, "tabPirate", TabPlace(1), "MKWTHROWGOODS", 16);
         canon.onClick.AddListener(w.CanonTab);
         pirate.onClick.AddListener(w.PirateTab);
         w.canonTab = canon;

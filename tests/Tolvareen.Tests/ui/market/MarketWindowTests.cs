@@ -86,82 +86,84 @@ public sealed class MarketWindowTests : MarketFixture
         Assert.Equal(0.4f, Market.lastScrollPos[MarketTypes.CanonBall], 3);
     }
 
-    /// <summary>A tab's own panel as the tab panels build theirs: it keeps every record it was given and has a tall list.</summary>
-    sealed class FakePanel : Component, IMarketPanel, IMarketPages
-    {
-        public readonly List<string[]> fills = new();
-        public int pageButtons;
-        public ScrollView view;
-        public void Fill(string[] msg) => fills.Add(msg);
-        public ScrollView Scroll => view;
-        public void ShowPageButtons() => pageButtons++;
-    }
-
-    static void RegisterPanel(string template) => Platform.Templates.Register(template, () =>
-    {
-        var n = new Node(template);
-        n.Stretch();
-        var panel = n.AddComponent<FakePanel>();
-        panel.view = WidgetFactory.CreateScrollView(n, new Vector2(400, 300), new Vector2(400, 3000));
-        return n;
-    });
+    static string Cannons(int count) =>
+        "BYB|2|" + string.Join("#", Enumerable.Range(0, count).Select(i => "301,800,0,1," + i + ",1,40%1%4%25%2%100")) + "|500|20|12#40";
 
     [Fact]
     public void ATabsOwnPanelIsMadeOnceFilledWithTheRecordAndGetsItsScrollPositionBack()
     {
-        RegisterPanel(MarketPanels.Expand);
-        Run("BYE|1|1;30#2;60|120|500");
-        driver.Frames(3);
-        Assert.True(Window.IsActive<Market>(out var market));
-        var panel = market.winParent.GetComponentInChildren<FakePanel>();
-        Assert.Equal("BYE|1|1;30#2;60|120|500", string.Join("|", Assert.Single(panel.fills)));
-        Assert.Same(panel.view, market.scroll);
+        var market = OpenMarket(Cannons(20));
+        var canon = market.winParent.GetComponentInChildren<Canon>();
+        Assert.Equal(20, canon.canonPool.GetArray().Count(r => r.Node.ActiveSelf));
+        Assert.Same(canon.Scroll, market.scroll);
         Assert.False(market.canonBallWin?.Node.ActiveSelf ?? false);
-        market.scroll.VerticalNormalizedPosition = 0.3f;
 
         OpenMarket(BallTab(balls));
-        Assert.False(panel.Node.ActiveSelf);
+        Assert.False(canon.Node.ActiveSelf);
         Assert.Same(market.canonBallWin.scrollRect, market.scroll);
 
-        Run("BYE|1|1;30|120|500");
-        driver.Wait(0.2f);
-        Assert.True(panel.Node.ActiveSelf);
-        Assert.Equal(2, panel.fills.Count);
-        Assert.Single(market.winParent.Children, c => c.GetComponent<FakePanel>() != null);
+        OpenMarket(Cannons(20));
+        market.scroll.VerticalNormalizedPosition = 0.3f;
+        Window.CloseAll();
+        driver.Frame();
+        OpenMarket(Cannons(20));
+        Assert.True(canon.Node.ActiveSelf);
+        Assert.Single(market.winParent.Children, c => c.GetComponent<Canon>() != null);
         Assert.Equal(0.3f, market.scroll.VerticalNormalizedPosition, 3);
     }
 
     [Theory]
-    [InlineData("BYS|0|610,0|1#2#3#4", "UI/SailPro")]
-    [InlineData("BYS|2|610,0|1#2#3#4", "UI/SailPro")]
-    [InlineData("BYS|1|610,100|1#2#3#4", "UI/SailCoin")]
-    public void TheSailTabListsShipsForPointsOrFriendsOrForCoins(string record, string template)
+    [InlineData("BYS|0|610,0|1#2#3#4", typeof(SailPro))]
+    [InlineData("BYS|2|610,0|1#2#3#4", typeof(SailPro))]
+    [InlineData("BYS|1|1,100,0,|1#2#3#4", typeof(SailCoin))]
+    public void TheSailTabListsShipsForPointsOrFriendsOrForCoinsAndChoosingItAgainBringsBackThePages(string record, Type panelType)
     {
-        RegisterPanel(template);
-        Run(record);
-        driver.Frame();
-        Assert.True(Window.IsActive<Market>(out var market));
-        var panel = market.winParent.GetComponentInChildren<FakePanel>();
-        Assert.Equal(template, panel.Node.Name);
+        var market = OpenMarket(record);
+        var shown = market.winParent.Children.Where(c => c.ActiveSelf).Select(c => c.Components.OfType<IMarketPanel>().Single()).ToList();
+        Assert.Equal(panelType, Assert.Single(shown).GetType());
+        var pro = shown[0] as SailPro;
+        pro?.pageButtons.SetActive(false);
         sent.Clear();
         market.PressTab(Market.sailTab);
         Assert.Equal(new[] { "BYS|1" }, Sent(CName.Game));
-        Assert.Equal(template == MarketPanels.SailPro ? 1 : 0, panel.pageButtons);
+        if (pro != null) Assert.True(pro.pageButtons.ActiveSelf);
     }
 
-    [Theory]
-    [InlineData("BYB|2|301,500,0,1,0,1|500|20|1#8", "UI/Canon")]
-    [InlineData("BYK|1;0;2;1;1;1;1;1;1;1;1;5|500|20", "UI/Galley")]
-    [InlineData("BID|1|251,5,Ann;Bo|60|500|20", "UI/Bid")]
-    public void ATabWhosePanelIsNotThereYetOpensTheMarketWithoutIt(string record, string template)
+    /// <summary>Every shown text of the market's panel area, in tree order.</summary>
+    static List<string> PanelTexts(Market market)
     {
-        Run(record);
-        driver.Frames(3);
-        Assert.True(Window.IsActive<Market>(out var market));
-        Assert.Contains(Lines(LogLevel.Warning), l => l.Contains("no panel template '" + template + "'"));
+        var labels = new List<Label>();
+        market.winParent.GetComponentsInChildren(labels);
+        return labels.Where(l => l.Node.ActiveInHierarchy).Select(l => l.Node.Path + "=" + l.Text).ToList();
+    }
+
+    const string galley = "11;3;60;20;40;1;10;10;1500;4;3;5";
+
+    [Theory]
+    [InlineData("BYB|2|302,20,0,1,1,0,a%b%c%6%3%55|5|6|", "BYB|2|302,20,0,1,1,0,a%b%c%6%3%55|five|6|")]
+    [InlineData("BYB|2|302,20,0,1,1,0,a%b%c%6%3%55|5|6|", "BYB|2|302,20,0,1,1,0,a%b%c%6%3%55")]
+    [InlineData("BYB|2|302,20,0,1,1,0,a%b%c%6%3%55|5|6|", "BYB|2|302,20,0,1,1,0,a%b%c%6%3%55|5|6|12")]
+    [InlineData("BYS|1|2,10,0,|5#6", "BYS|1|2,10,0,|5")]
+    [InlineData("BYS|1|2,10,0,|5#6", "BYS|1|2,10,0,|x#6")]
+    [InlineData("BYS|1|2,10,0,|5#6", "BYS|1")]
+    [InlineData("BYS|0|611,1|5#6#1#1", "BYS|0|611,1|5#6#many#1")]
+    [InlineData("BYE|1|3;500|6|5", "BYE|1|3;500|800")]
+    [InlineData("BYE|1|3;500|6|5", "BYE|1|3;500|lots|1000")]
+    [InlineData("BYK|" + galley + "|5|6", "BYK|" + galley + "|4000|99999999999999999999")]
+    [InlineData("BYK|" + galley + "|5|6", "BYK|" + galley)]
+    [InlineData("BID|0|211;1;;|30|5|6", "BID|0|211;1;;|soon|1|2")]
+    [InlineData("BID|0|211;1;;|30|5|6", "BID|0|211;1;;|30|1")]
+    public void APanelTabsRecordThatCannotBeReadIsRefusedAndThePanelKeepsWhatItShowed(string good, string bad)
+    {
+        var market = OpenMarket(good);
+        var before = PanelTexts(market);
+        string coins = ui.winInfo.txtCoin.Text;
+        var e = Assert.Throws<MalformedRecordException>(() => Run(bad));
+        Assert.StartsWith("Malformed record " + bad.Split('|')[0] + ": ", e.Message);
+        Built();
+        Assert.Equal(before, PanelTexts(market));
+        Assert.Equal(coins, ui.winInfo.txtCoin.Text);
         Assert.Empty(Lines(LogLevel.Error));
-        Assert.Null(market.scroll);
-        Assert.All(market.tabs, t => Assert.True(t.Node.ActiveSelf));
     }
 
     [Theory]
