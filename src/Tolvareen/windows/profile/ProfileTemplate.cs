@@ -1,0 +1,147 @@
+using System.Numerics;
+using Tolvareen.Platform;
+
+namespace Tolvareen;
+
+/// <summary>
+/// The profile: the portrait with the name, alliance, level, experience and honour beside it and
+/// the buttons at the right; under them the statistics table on the left and the medals and
+/// badges on the right.
+/// </summary>
+public static class ProfileTemplate
+{
+    const float width = 1000, height = 620;
+    const float portraitSide = 200, infoX = 220, infoWidth = 480, xpWidth = 377, xpHeight = 27;
+    const float lowerTop = 222, statsWidth = 452, statRow = 25, awardsX = 472;
+    const float medalCell = 52, medalSide = 44, badgeCell = 56, badgeSide = 50, captionHeight = 26;
+    const int medalColumns = 8, badgeColumns = 8;
+
+    /// <summary>The text codes of the statistics table's captions, in the order of the values.</summary>
+    public static readonly string[] statCodes =
+    {
+        "PRST0", "PRST1", "PRST2", "PRST3", "PRST4", "PRST5", "PRST6", "PRST7", "PRST8", "PRST9", "PRST10", "PRST11", "PRST12",
+    };
+
+    /// <summary>The rows shown only where the server has arenas: its victories and defeats.</summary>
+    public const int proRow = 6, defanRow = 8;
+
+    static readonly Color muted = new(0.85f, 0.78f, 0.62f, 0.85f);
+
+    public static Node Build()
+    {
+        var n = WindowBody.Make<Profile>(out var w, new Vector2(width, height), "PRTITLE");
+        w.xpWidth = xpWidth;
+        Head(n, w);
+        Buttons(n, w);
+        Stats(n, w);
+        Awards(n, w);
+        return n;
+    }
+
+    static void Head(Node n, Profile w)
+    {
+        var frame = Ui.At(n, "portrait", Place.TopLeft(0, 0, portraitSide, portraitSide));
+        InterfaceKit.Apply(frame.AddComponent<Image>(), "panel_inset");
+        var who = Ui.Picture(frame, "who", Place.Fill(50), InterfaceKit.Sprite("icon_profile"), new Color(1, 1, 1, 0.3f));
+        who.preserveAspect = true;
+        w.who = who.Node;
+        w.charIco = Ui.Picture(frame, "charIco", Place.Fill(6));
+        w.charIco.preserveAspect = true;
+
+        var nick = Ui.At(n, "nick", Place.TopLeft(infoX, -2, infoWidth, 42));
+        nick.mask = true;
+        w.txtNick = InterfaceKit.PlayerText(nick, "txtNick", Place.Fill(), new TextStyle(30, TextAnchor.MiddleLeft, InterfaceKit.gold, Bold: true));
+
+        var ally = Ui.At(n, "btnAlly", Place.TopLeft(infoX, -46, infoWidth, 32));
+        ally.raycastTarget = true;
+        ally.mask = true;
+        Ui.Picture(ally, "ico", Place.Left(0, 0, 28, 28), InterfaceKit.Sprite("icon_alliance")).preserveAspect = true;
+        w.txtAlly = InterfaceKit.PlayerText(ally, "txtAlly", Place.Span(Vector2.Zero, Vector2.One, new Vector2(36, 0), Vector2.Zero), new TextStyle(21, TextAnchor.MiddleLeft, InterfaceKit.parchment));
+        w.btnAlly = ally.AddComponent<AButton>();
+        w.btnAlly.onClick.AddListener(w.GetAlly);
+
+        w.icoLev = Ui.Picture(n, "icoLev", Place.TopLeft(infoX, -84, 30, 34));
+        w.icoLev.preserveAspect = true;
+        w.txtLevel = InterfaceKit.Text(n, "txtLevel", Place.TopLeft(infoX + 40, -84, 300, 34), new TextStyle(21, TextAnchor.MiddleLeft, InterfaceKit.parchment, Bold: true));
+
+        var bar = Ui.At(n, "xp", Place.TopLeft(infoX, -126, xpWidth, xpHeight));
+        InterfaceKit.Apply(bar.AddComponent<Image>(), "bar_frame");
+        var fill = Ui.At(bar, "slXp", Place.Left(0, 0, xpWidth, xpHeight));
+        fill.Pivot = new Vector2(0, 0.5f);
+        w.slXp = InterfaceKit.Apply(fill.AddComponent<Image>(), "bar_xp_fill");
+        w.txtXp = InterfaceKit.Outlined(bar, "txtXp", Place.Fill(), new TextStyle(16, TextAnchor.MiddleCenter, InterfaceKit.parchment, Bold: true));
+
+        var honor = Ui.At(n, "honorObj", Place.TopLeft(infoX, -166, xpWidth, 34));
+        Ui.Picture(honor, "ico", Place.Left(0, 0, 30, 30), InterfaceKit.Sprite("icon_bonus")).preserveAspect = true;
+        InterfaceKit.Caption(honor, "txtCaption", Place.Left(38, 0, 160, 34), "STA23", new TextStyle(19, TextAnchor.MiddleLeft, muted, Bold: true));
+        w.txtHonor = InterfaceKit.Text(honor, "txtHonor", Place.Left(200, 0, 177, 34), new TextStyle(20, TextAnchor.MiddleLeft, InterfaceKit.gold, Bold: true));
+        w.honorObj = honor;
+    }
+
+    static void Buttons(Node n, Profile w)
+    {
+        w.btnMsg = SideButton(n, "btnMsg", 0, "icon_mail", "MSGNEW", w.Message);
+        w.btnSpy = SideButton(n, "btnSpy", 1, "icon_spy", "MNSPY", w.GetSpy);
+        w.btnEdit = SideButton(n, "btnEdit", 2, "icon_settings", "PREDIT", w.EditAvatar);
+    }
+
+    static AButton SideButton(Node n, string name, int slot, string icon, string code, Action onClick)
+    {
+        var b = InterfaceKit.IconCaptionButton(n, name, Place.TopRight(0, -slot * 52, 210, 44), icon, code, "secondary", 17);
+        b.onClick.AddListener(onClick);
+        return b;
+    }
+
+    static void Stats(Node n, Profile w)
+    {
+        var panel = Ui.At(n, "stats", Place.Span(Vector2.Zero, new Vector2(0, 1), Vector2.Zero, new Vector2(statsWidth, -lowerTop), new Vector2(0, 1)));
+        InterfaceKit.Apply(panel.AddComponent<Image>(), "panel_inset");
+        w.txtStat = new Label[statCodes.Length];
+        for (int i = 0; i < statCodes.Length; i++)
+        {
+            var row = Ui.At(panel, "stat" + i, Place.TopBand(8 + i * statRow, statRow, 14, 14));
+            InterfaceKit.Caption(row, "txtCaption", Place.Span(Vector2.Zero, new Vector2(0.62f, 1)), statCodes[i], new TextStyle(16, TextAnchor.MiddleLeft, muted));
+            w.txtStat[i] = InterfaceKit.PlayerText(row, "txtValue", Place.Span(new Vector2(0.62f, 0), Vector2.One), new TextStyle(17, TextAnchor.MiddleRight, InterfaceKit.parchment, Bold: true));
+            if (i == proRow) w.proStat = row;
+            if (i == defanRow) w.defanStat = row;
+        }
+    }
+
+    static void Awards(Node n, Profile w)
+    {
+        var awards = Ui.At(n, "awards", Place.Span(Vector2.Zero, Vector2.One, new Vector2(awardsX, 0), new Vector2(0, -lowerTop)));
+        InterfaceKit.Caption(awards, "txtMedals", Place.TopBand(0, captionHeight), "PRMEDALS", new TextStyle(18, TextAnchor.MiddleLeft, InterfaceKit.gold, Bold: true));
+        var medals = Grid(awards, "medals", captionHeight + 2, medalCell, medalColumns, 2);
+        foreach (var key in ProfileAwards.medalKeys)
+        {
+            var cell = Ui.At(medals, "medal" + key, Place.Middle(medalCell, medalCell));
+            var medal = Ui.Picture(cell, "madal", Place.Middle(medalSide, medalSide), InterfaceKit.Sprite(ProfileAwards.MedalSprite(key)));
+            medal.preserveAspect = true;
+            medal.Node.raycastTarget = true;
+            medal.Node.AddComponent<SetTooltip>().langcode = ProfileAwards.MedalCode(key);
+            w.allMadals[key] = medal;
+        }
+
+        float badgesTop = captionHeight + 2 + 2 * medalCell + 8;
+        InterfaceKit.Caption(awards, "txtBadges", Place.TopBand(badgesTop, captionHeight), "PRBADGES", new TextStyle(18, TextAnchor.MiddleLeft, InterfaceKit.gold, Bold: true));
+        var badges = Grid(awards, "ach", badgesTop + captionHeight + 2, badgeCell, badgeColumns, 3);
+        w.ach = new Image[ProfileAwards.BadgeCount];
+        for (int b = 0; b < w.ach.Length; b++)
+        {
+            var cell = Ui.At(badges, "badge" + b, Place.Middle(badgeCell, badgeCell));
+            w.ach[b] = Ui.Picture(cell, "ico", Place.Middle(badgeSide, badgeSide), InterfaceKit.Sprite(ProfileAwards.BadgeSprite(b)));
+            w.ach[b].preserveAspect = true;
+        }
+    }
+
+    // A grid of square cells from the left; hidden cells close up.
+    static Node Grid(Node parent, string name, float top, float cell, int columns, int rows)
+    {
+        var grid = Ui.At(parent, name, Place.TopBand(top, rows * cell));
+        var layout = grid.AddComponent<GridLayoutGroup>();
+        layout.CellSize = new Vector2(cell, cell);
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = columns;
+        return grid;
+    }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Tolvareen.Platform;
+
+namespace Tolvareen;
+
+/// <summary>
+/// The statistics window: the type choice with its icon, the countdown and the pager along the
+/// top; a timed board's picture under them; then the column captions over the scrolling list,
+/// whose first element is the podium. And its row.
+/// </summary>
+public static class StatisticTemplate
+{
+    const float width = 1000, height = 620;
+    // The body is the frame's content area, inside its two borders of 28.
+    const float bodyWidth = width - 56;
+    const float headerHeight = 32, rowHeight = 46, podiumHeight = 280;
+    // The row's columns from the right: the captain's buttons, then the points.
+    const float buttonSide = 38, buttonGap = 6, buttonsWidth = 3 * buttonSide + 2 * buttonGap, pointsWidth = 170;
+    const float countX = 6, countWidth = 56, medalX = 66, portraitX = 108, portraitSide = 40, nameX = 156, nameWidth = 250, allyX = 414, allyWidth = 200;
+
+    static readonly Color muted = new(0.85f, 0.78f, 0.62f, 0.85f);
+    static TextStyle Name => new(18, TextAnchor.MiddleLeft, InterfaceKit.parchment, Bold: true);
+    static TextStyle Ally => new(16, TextAnchor.MiddleLeft, muted);
+    static TextStyle Points => new(18, TextAnchor.MiddleRight, InterfaceKit.gold, Bold: true);
+    static TextStyle Column => new(15, TextAnchor.MiddleLeft, muted, Bold: true);
+
+    public static Node Build()
+    {
+        var n = WindowBody.Make<Statistic>(out var w, new Vector2(width, height), "MNSTATS");
+        TopBand(n, w);
+        Board(n, w);
+
+        var list = Ui.Node(n, "list", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(0, Statistic.listTop));
+        w.userMask = list;
+        InterfaceKit.Apply(list.AddComponent<Image>(), "panel_inset");
+        Header(list, w);
+        var view = Ui.Node(list, "scroll", Vector2.Zero, Vector2.One, new Vector2(6, 6), new Vector2(-6, -headerHeight - 4));
+        view.mask = true;
+        view.raycastTarget = true;
+        var content = Ui.Node(view, "content", new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1));
+        var column = Ui.Column(content, 4, new Padding(4, 4, 4, 4), TextAnchor.UpperCenter);
+        column.ChildForceExpandHeight = false;
+        Ui.FitContent(content, width: false, height: true);
+        w.scroll = view.AddComponent<ScrollView>();
+        w.scroll.content = content;
+        w.scroll.horizontal = false;
+        w.scroll.movementType = ScrollMovement.Clamped;
+        w.userParent = content;
+        Podium(content, w);
+        return n;
+    }
+
+    static void TopBand(Node n, Statistic w)
+    {
+        w.headIco = Ui.Picture(n, "headIco", Place.TopLeft(0, -2, 42, 42));
+        w.headIco.preserveAspect = true;
+        var choice = WidgetFactory.CreateDropdown(n, new Vector2(320, 42), rowHeight: 34, name: "dropdown");
+        Place.TopLeft(50, -2, 320, 42).ApplyTo(choice.Node);
+        var frame = choice.Node.GetComponent<Image>();
+        if (frame != null) InterfaceKit.Apply(frame, "input_field");
+        choice.maxListHeight = 420;
+        choice.onValueChanged.AddListener(w.DropdownChange);
+        w.dropdown = choice;
+
+        // Anchored at the top left: beside the choice on a board, in its place on a galley map.
+        var timer = Ui.At(n, "timer", Place.TopLeft(Statistic.timerAtBoard.X, Statistic.timerAtBoard.Y, 230, 46));
+        timer.Pivot = new Vector2(0, 1);
+        InterfaceKit.Apply(timer.AddComponent<Image>(), "panel_inset");
+        Ui.Picture(timer, "ico", Place.Left(8, 0, 30, 30), InterfaceKit.Sprite("icon_online")).preserveAspect = true;
+        w.txtTime = InterfaceKit.Text(timer, "txtTime", Place.Span(Vector2.Zero, Vector2.One, new Vector2(44, 0), new Vector2(-8, 0)), new TextStyle(22, TextAnchor.MiddleCenter, InterfaceKit.gold, Bold: true));
+        w.timer = timer;
+
+        var pager = Ui.At(n, "buttons", Place.TopRight(0, -2, 150, 42));
+        w.btnPrev = InterfaceKit.NamedButton(pager, "btnPrev", Place.Left(0, 0, 42, 42), "\u25C0", "secondary", 16);
+        w.btnPrev.onClick.AddListener(w.PreviousPage);
+        w.txtPage = InterfaceKit.Text(pager, "txtPage", Place.Middle(60, 42), InterfaceKit.heading.Sized(20));
+        w.btnNext = InterfaceKit.NamedButton(pager, "btnNext", Place.Right(0, 0, 42, 42), "\u25B6", "secondary", 16);
+        w.btnNext.onClick.AddListener(w.NextPage);
+        w.buttons = pager;
+
+        var ranks = Ui.At(n, "rankObj", Place.TopRight(-160, -2, 200, 42));
+        InterfaceKit.IconCaptionButton(ranks, "btnTable", Place.Middle(200, 42), "icon_rank", "STRTABLE").onClick.AddListener(w.OpenTable);
+        w.rankObj = ranks;
+    }
+
+    /// <summary>A timed board's picture between the top band and the list, with its text over it.</summary>
+    static void Board(Node n, Statistic w)
+    {
+        float top = 50, boardHeight = -Statistic.boardListTop - top - 6;
+        w.galleyIco = Ui.Picture(n, "galleyIco", Place.TopBand(top, boardHeight));
+        w.txtInfo = InterfaceKit.Text(n, "txtInfo", Place.TopBand(top + 8, boardHeight - 16, 24, 24), new TextStyle(20, TextAnchor.MiddleCenter, InterfaceKit.parchment, Bold: true, Wrap: true));
+        var season = Ui.At(n, "seasonObj", Place.TopBand(top, boardHeight));
+        InterfaceKit.Caption(season, "txtSeason", Place.Middle(600, 60), "STA24", InterfaceKit.heading.Sized(34));
+        w.seasonObj = season;
+    }
+
+    /// <summary>The column captions over the list; the points caption names what the board counts.</summary>
+    static void Header(Node list, Statistic w)
+    {
+        var header = Ui.At(list, "header", Place.TopBand(4, headerHeight, 10, 10));
+        InterfaceKit.Text(header, "txtPos", Place.Left(countX, 0, countWidth, headerHeight), Column.Aligned(TextAnchor.MiddleCenter), "#");
+        InterfaceKit.Caption(header, "txtCaptain", Place.Left(nameX, 0, nameWidth, headerHeight), "STCAPTAIN", Column);
+        InterfaceKit.Caption(header, "txtAlly", Place.Left(allyX, 0, allyWidth, headerHeight), "MNALLY", Column);
+        w.txtDeath = InterfaceKit.Text(header, "txtDeath", Place.Right(-(buttonsWidth + 12), 0, pointsWidth + 40, headerHeight), Column.Aligned(TextAnchor.MiddleRight));
+    }
+
+    /// <summary>The podium: the best in the middle and highest, the second to the left, the third to the right.</summary>
+    static void Podium(Node content, Statistic w)
+    {
+        float rowWidth = bodyWidth - 12 - 8;
+        var podium = new Node("leaderParent", content) { SizeDelta = new Vector2(rowWidth, podiumHeight) };
+        podium.AddComponent<LayoutElement>().PreferredHeight = podiumHeight;
+        MarketPanelTemplate.KitPicture(podium, "podium", Place.Bottom(0, 0, 720, 120), "podium");
+        w.leaderParent = podium;
+        var places = new (float x, float drop)[] { (0, 0), (-250, 26), (250, 44) };
+        w.leaders = new StatisticP[places.Length];
+        for (int i = 0; i < places.Length; i++) w.leaders[i] = LeaderPlace(podium, "leader" + (i + 1), places[i].x, places[i].drop);
+    }
+
+    static StatisticP LeaderPlace(Node podium, string name, float x, float drop)
+    {
+        const float placeWidth = 236, side = 100;
+        var n = Ui.At(podium, name, Place.Top(x, -drop, placeWidth, podiumHeight - drop));
+        var p = n.AddComponent<StatisticP>();
+        Portrait(n, p, Place.Top(0, -4, side, side));
+        p.rankIco = SpecialRankAnimation.Medal(n, "rankIco", Place.Top(-side / 2 - 4, -side + 20, 36, 36), out p.rankAnim);
+        p.txtName = Clipped(n, "name", Place.Top(0, -side - 8, placeWidth, 26), Name.Aligned(TextAnchor.MiddleCenter));
+        p.btnAlly = AllyButton(n, p, Place.Top(0, -side - 34, placeWidth, 22), Ally.Aligned(TextAnchor.MiddleCenter));
+        p.txtPoint = InterfaceKit.Text(n, "txtPoint", Place.Top(0, -side - 56, placeWidth, 24), Points.Aligned(TextAnchor.MiddleCenter));
+        p.buttons = Buttons(n, p, Place.Top(0, -side - 84, buttonsWidth, buttonSide));
+        return p;
+    }
+
+    public static Node BuildRow()
+    {
+        var n = MarketPanelTemplate.Row("StatisticP", rowHeight);
+        n.SizeDelta = new Vector2(bodyWidth - 20, rowHeight);
+        var p = n.AddComponent<StatisticP>();
+        p.txtCount = InterfaceKit.Text(n, "txtCount", Place.Left(countX, 0, countWidth, rowHeight), InterfaceKit.heading.Sized(19));
+        p.rankIco = SpecialRankAnimation.Medal(n, "rankIco", Place.Left(medalX, 0, 36, 36), out p.rankAnim);
+        Portrait(n, p, Place.Left(portraitX, 0, portraitSide, portraitSide));
+        p.txtName = Clipped(n, "name", Place.Left(nameX, 0, nameWidth, rowHeight), Name);
+        p.btnAlly = AllyButton(n, p, Place.Left(allyX, 0, allyWidth, 34), Ally);
+        p.txtPoint = InterfaceKit.Text(n, "txtPoint", Place.Right(-(buttonsWidth + 12), 0, pointsWidth, rowHeight), Points);
+        p.buttons = Buttons(n, p, Place.Right(-6, 0, buttonsWidth, buttonSide));
+        return n;
+    }
+
+    static void Portrait(Node parent, StatisticP p, Place place)
+    {
+        var frame = Ui.At(parent, "portrait", place);
+        InterfaceKit.Apply(frame.AddComponent<Image>(), "item_slot");
+        var who = Ui.Picture(frame, "who", Place.Fill(place.size.X * 0.18f), InterfaceKit.Sprite("icon_profile"), new Color(1, 1, 1, 0.35f));
+        who.preserveAspect = true;
+        p.who = who.Node;
+        p.portrait = Ui.Picture(frame, "picture", Place.Fill(2));
+        p.portrait.preserveAspect = true;
+        p.portrait.Node.SetActive(false);
+    }
+
+    // A name is cut at its place's edge instead of running over the next column.
+    static Label Clipped(Node parent, string name, Place place, TextStyle style)
+    {
+        var box = Ui.At(parent, name, place);
+        box.mask = true;
+        return InterfaceKit.PlayerText(box, "txtName", Place.Fill(), style);
+    }
+
+    static AButton AllyButton(Node parent, StatisticP p, Place place, TextStyle style)
+    {
+        var n = Ui.At(parent, "btnAlly", place);
+        n.raycastTarget = true;
+        n.mask = true;
+        p.txtAlly = InterfaceKit.PlayerText(n, "txtAlly", Place.Fill(), style);
+        var b = n.AddComponent<AButton>();
+        b.onClick.AddListener(p.Ally);
+        return b;
+    }
+
+    static Node Buttons(Node parent, StatisticP p, Place place)
+    {
+        var bar = Ui.At(parent, "buttons", place);
+        p.btnMsg = SmallButton(bar, "btnMsg", 0, "icon_mail", "MSGNEW", p.Message);
+        p.btnProfile = SmallButton(bar, "btnProfile", 1, "icon_profile", "MSGPROF", p.Profile);
+        p.btnSearch = SmallButton(bar, "btnSearch", 2, "icon_spy", "MNSPY", p.Search);
+        return bar;
+    }
+
+    static AButton SmallButton(Node bar, string name, int slot, string icon, string tip, Action onClick)
+    {
+        var b = MarketPanelTemplate.KitIconButton(bar, name, Place.Left(slot * (buttonSide + buttonGap), 0, buttonSide, buttonSide), icon);
+        b.onClick.AddListener(onClick);
+        b.Node.AddComponent<SetTooltip>().langcode = tip;
+        return b;
+    }
+}
