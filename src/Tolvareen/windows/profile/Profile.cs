@@ -12,6 +12,7 @@ public sealed class Profile : WindowContent
 {
     /// <summary>What is not earned yet is shown dimmed.</summary>
     public static readonly Color unearned = new(0.3f, 0.3f, 0.33f, 0.85f);
+    const float lowestHeight = 380;
 
     public Node honorObj, proStat, defanStat;
     /// <summary>The stand-in shown while there is no portrait.</summary>
@@ -120,6 +121,9 @@ public sealed class Profile : WindowContent
         string avatar = avatarStr;
         Window.Open<Character>(w => w.Open(avatar));
     }
+
+    /// <summary>The page scrolls: in a low screen the frame gives up height.</summary>
+    public override void ReSize() => FitToScreen(lowestHeight);
 
     public override void Close() => honour.Stop();
 }

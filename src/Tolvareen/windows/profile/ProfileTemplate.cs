@@ -10,10 +10,12 @@ namespace Tolvareen;
 /// </summary>
 public static class ProfileTemplate
 {
-    const float width = 1000, height = 620;
-    const float portraitSide = 200, infoX = 220, infoWidth = 480, xpWidth = 377, xpHeight = 27;
-    const float lowerTop = 222, statsWidth = 452, statRow = 25, awardsX = 472;
-    const float medalCell = 52, medalSide = 44, badgeCell = 56, badgeSide = 50, captionHeight = 26;
+    const float width = 920, height = 600;
+    // The body is the frame's content area, inside its two borders of 28.
+    const float bodyHeight = height - 56;
+    const float portraitSide = 200, infoX = 220, infoWidth = 420, xpWidth = 377, xpHeight = 27;
+    const float lowerTop = 218, statsWidth = 420, statRow = 24, awardsX = 440;
+    const float medalCell = 52, medalSide = 44, badgeCell = 52, badgeSide = 46, captionHeight = 26;
     const int medalColumns = 8, badgeColumns = 8;
 
     /// <summary>The text codes of the statistics table's captions, in the order of the values.</summary>
@@ -29,13 +31,22 @@ public static class ProfileTemplate
 
     public static Node Build()
     {
-        var n = WindowBody.Make<Profile>(out var w, new Vector2(width, height), "PRTITLE");
+        var root = WindowBody.Make<Profile>(out var w, new Vector2(width, height), "PRTITLE");
         w.xpWidth = xpWidth;
+        // Everything scrolls as one page when a low screen leaves the frame less than its design height.
+        var view = Ui.Fill(root, "scroll");
+        view.mask = true;
+        view.raycastTarget = true;
+        var n = Ui.Node(view, "content", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -bodyHeight), Vector2.Zero, new Vector2(0.5f, 1));
+        w.scroll = view.AddComponent<ScrollView>();
+        w.scroll.content = n;
+        w.scroll.horizontal = false;
+        w.scroll.movementType = ScrollMovement.Clamped;
         Head(n, w);
         Buttons(n, w);
         Stats(n, w);
         Awards(n, w);
-        return n;
+        return root;
     }
 
     static void Head(Node n, Profile w)
@@ -72,22 +83,30 @@ public static class ProfileTemplate
         w.txtXp = InterfaceKit.Outlined(bar, "txtXp", Place.Fill(), new TextStyle(16, TextAnchor.MiddleCenter, InterfaceKit.parchment, Bold: true));
 
         var honor = Ui.At(n, "honorObj", Place.TopLeft(infoX, -166, xpWidth, 34));
-        Ui.Picture(honor, "ico", Place.Left(0, 0, 30, 30), InterfaceKit.Sprite("icon_bonus")).preserveAspect = true;
+        Ui.Picture(honor, "ico", Place.Left(0, 0, 30, 30), InterfaceKit.Sprite("icon_rank")).preserveAspect = true;
         InterfaceKit.Caption(honor, "txtCaption", Place.Left(38, 0, 160, 34), "STA23", new TextStyle(19, TextAnchor.MiddleLeft, muted, Bold: true));
         w.txtHonor = InterfaceKit.Text(honor, "txtHonor", Place.Left(200, 0, 177, 34), new TextStyle(20, TextAnchor.MiddleLeft, InterfaceKit.gold, Bold: true));
         w.honorObj = honor;
     }
 
+    // A column at the top right; the buttons a profile does not offer close up.
     static void Buttons(Node n, Profile w)
     {
-        w.btnMsg = SideButton(n, "btnMsg", 0, "icon_mail", "MSGNEW", w.Message);
-        w.btnSpy = SideButton(n, "btnSpy", 1, "icon_spy", "MNSPY", w.GetSpy);
-        w.btnEdit = SideButton(n, "btnEdit", 2, "icon_settings", "PREDIT", w.EditAvatar);
+        var column = Ui.At(n, "buttons", Place.TopRight(0, 0, 210, 3 * 52));
+        var layout = Ui.Column(column, 8, default, TextAnchor.UpperRight);
+        layout.ChildForceExpandHeight = false;
+        layout.ChildForceExpandWidth = false;
+        w.btnMsg = SideButton(column, "btnMsg", "icon_mail", "MSGNEW", w.Message);
+        w.btnSpy = SideButton(column, "btnSpy", "icon_spy", "MNSPY", w.GetSpy);
+        w.btnEdit = SideButton(column, "btnEdit", "icon_settings", "PREDIT", w.EditAvatar);
     }
 
-    static AButton SideButton(Node n, string name, int slot, string icon, string code, Action onClick)
+    static AButton SideButton(Node column, string name, string icon, string code, Action onClick)
     {
-        var b = InterfaceKit.IconCaptionButton(n, name, Place.TopRight(0, -slot * 52, 210, 44), icon, code, "secondary", 17);
+        var b = InterfaceKit.IconCaptionButton(column, name, Place.Middle(210, 44), icon, code, "secondary", 17);
+        var size = b.Node.AddComponent<LayoutElement>();
+        size.PreferredWidth = 210;
+        size.PreferredHeight = 44;
         b.onClick.AddListener(onClick);
         return b;
     }
@@ -99,7 +118,7 @@ public static class ProfileTemplate
         w.txtStat = new Label[statCodes.Length];
         for (int i = 0; i < statCodes.Length; i++)
         {
-            var row = Ui.At(panel, "stat" + i, Place.TopBand(8 + i * statRow, statRow, 14, 14));
+            var row = Ui.At(panel, "stat" + i, Place.TopBand(5 + i * statRow, statRow, 14, 14));
             InterfaceKit.Caption(row, "txtCaption", Place.Span(Vector2.Zero, new Vector2(0.62f, 1)), statCodes[i], new TextStyle(16, TextAnchor.MiddleLeft, muted));
             w.txtStat[i] = InterfaceKit.PlayerText(row, "txtValue", Place.Span(new Vector2(0.62f, 0), Vector2.One), new TextStyle(17, TextAnchor.MiddleRight, InterfaceKit.parchment, Bold: true));
             if (i == proRow) w.proStat = row;
@@ -115,8 +134,7 @@ public static class ProfileTemplate
         foreach (var key in ProfileAwards.medalKeys)
         {
             var cell = Ui.At(medals, "medal" + key, Place.Middle(medalCell, medalCell));
-            var medal = Ui.Picture(cell, "madal", Place.Middle(medalSide, medalSide), InterfaceKit.Sprite(ProfileAwards.MedalSprite(key)));
-            medal.preserveAspect = true;
+            var medal = KitPicture(cell, "madal", medalSide, ProfileAwards.MedalSprite(key));
             medal.Node.raycastTarget = true;
             medal.Node.AddComponent<SetTooltip>().langcode = ProfileAwards.MedalCode(key);
             w.allMadals[key] = medal;
@@ -129,9 +147,17 @@ public static class ProfileTemplate
         for (int b = 0; b < w.ach.Length; b++)
         {
             var cell = Ui.At(badges, "badge" + b, Place.Middle(badgeCell, badgeCell));
-            w.ach[b] = Ui.Picture(cell, "ico", Place.Middle(badgeSide, badgeSide), InterfaceKit.Sprite(ProfileAwards.BadgeSprite(b)));
-            w.ach[b].preserveAspect = true;
+            w.ach[b] = KitPicture(cell, "ico", badgeSide, ProfileAwards.BadgeSprite(b));
         }
+    }
+
+    // A picture the kit may not have yet: without it the image draws nothing, though it keeps its place and tint.
+    static Image KitPicture(Node cell, string name, float side, string sprite)
+    {
+        var image = Ui.Picture(cell, name, Place.Middle(side, side), InterfaceKit.Sprite(sprite));
+        image.preserveAspect = true;
+        image.Enabled = image.sprite != null;
+        return image;
     }
 
     // A grid of square cells from the left; hidden cells close up.

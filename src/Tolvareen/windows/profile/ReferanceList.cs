@@ -27,4 +27,7 @@ public sealed class ReferanceList : WindowContent
         txtEmpty.Node.SetActive(captains.Count == 0);
         if (scroll != null) scroll.VerticalNormalizedPosition = 1;
     }
+
+    /// <summary>The list scrolls: in a low screen the frame gives up rows.</summary>
+    public override void ReSize() => FitToScreen(320);
 }

@@ -9,7 +9,7 @@ namespace Tolvareen;
 /// </summary>
 public static class ReferanceTemplate
 {
-    const float width = 760, height = 500, bandHeight = 120;
+    const float width = 760, height = 430, bandHeight = 110;
 
     static readonly Color muted = new(0.85f, 0.78f, 0.62f, 0.85f);
     static TextStyle Caption => new(19, TextAnchor.MiddleLeft, muted, Bold: true);

@@ -42,4 +42,7 @@ public sealed class RankTable : WindowContent
         foreach (var row in rows) linePool.GetFromPool(lineParent).Set(row);
         if (scroll != null) scroll.VerticalNormalizedPosition = 1;
     }
+
+    /// <summary>The list scrolls: in a low screen the frame gives up rows.</summary>
+    public override void ReSize() => FitToScreen(320);
 }

@@ -15,9 +15,10 @@ public sealed class Statistic : WindowContent
 {
     public const string rowTemplate = "UI/StatisticP";
     /// <summary>The list's top edge below the window's top: under the choice, or under a timed board's picture.</summary>
-    public const float listTop = -90, boardListTop = -200;
+    public const float listTop = -54, boardListTop = -200;
     /// <summary>Where the countdown stands: beside the type choice, or alone on a galley map.</summary>
     public static readonly Vector2 timerAtBoard = new(375, 0);
+    const float lowestHeight = 380;
 
     /// <summary>Every ordinary page answered, by the request that asked for it (kept while the program runs).</summary>
     public static readonly Dictionary<string, StatisticRecord> Cache = new(StringComparer.Ordinal);
@@ -77,7 +78,7 @@ public sealed class Statistic : WindowContent
         bool galley = GameState.IsGalley;
         ShowPurse(false);
         rankObj.SetActive(type == StatisticTypes.SpecialRanks);
-        bool podium = record.page == 0 && type != StatisticTypes.Alliances;
+        bool podium = record.page == 0 && type != StatisticTypes.Alliances && !record.IsTimed;
         leaderParent.SetActive(podium);
         txtInfo.Node.SetActive(false);
         txtDeath.Text = Lang.Get(StatisticTypes.NameCode(type));
@@ -91,8 +92,8 @@ public sealed class Statistic : WindowContent
         }
         else
         {
-            FillChoice(type);
-            dropdown.Node.SetActive(true);
+            // A type the choice does not offer (another server's) shows no choice.
+            dropdown.Node.SetActive(FillChoice(type));
             headIco.sprite = InterfaceKit.Sprite(StatisticTypes.Icon(type));
             headIco.Node.SetActive(headIco.sprite != null);
         }
@@ -128,7 +129,6 @@ public sealed class Statistic : WindowContent
         switch (type)
         {
             case StatisticTypes.WeeklyBattle:
-                dropdown.Node.SetActive(!galley);
                 txtInfo.Text = Lang.Get("DBG");
                 txtDeath.Text = Lang.Get("DMST");
                 break;
@@ -139,7 +139,6 @@ public sealed class Statistic : WindowContent
                 break;
             case StatisticTypes.Season:
                 seasonObj.SetActive(true);
-                dropdown.Node.SetActive(!galley);
                 txtDeath.Text = Lang.Get("STA24");
                 break;
         }
@@ -181,8 +180,8 @@ public sealed class Statistic : WindowContent
 
     void SetListTop(float top) => Place.Span(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(0, top)).ApplyTo(userMask);
 
-    /// <summary>The choice of the server's types, showing the record's type without asking for it again.</summary>
-    void FillChoice(int type)
+    /// <summary>The choice of the server's types, showing the record's type without asking for it again; false when it does not offer the type.</summary>
+    bool FillChoice(int type)
     {
         var types = StatisticTypes.Choices(UserData.GetServer());
         if (!types.SequenceEqual(dropdownData))
@@ -196,8 +195,7 @@ public sealed class Statistic : WindowContent
         }
         int index = dropdownData.IndexOf(type);
         if (index >= 0) dropdown.SetValueWithoutNotify(index);
-        // A type the choice does not offer leaves it showing the type's name alone.
-        else if (dropdown.captionText != null) dropdown.captionText.Text = Lang.Get(StatisticTypes.NameCode(type));
+        return index >= 0;
     }
 
     IEnumerator LoadRows(StatisticRecord record, bool podium)
@@ -271,6 +269,9 @@ public sealed class Statistic : WindowContent
 
     /// <summary>The table of the special ranks and their bonuses.</summary>
     public void OpenTable() => ClientContext.Sender.Get.Send(CName.Game, "RTB|0");
+
+    /// <summary>The list scrolls: in a low screen the frame gives up rows.</summary>
+    public override void ReSize() => FitToScreen(lowestHeight);
 
     public override void Close()
     {

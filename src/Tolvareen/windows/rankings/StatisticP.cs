@@ -21,6 +21,8 @@ public sealed class StatisticP : Component
     /// <summary>The stand-in shown while the portrait is not there.</summary>
     public Node who;
     public Image portrait;
+    /// <summary>The portrait with its frame, shown only where the entries are captains.</summary>
+    public Node portraitFrame;
     public long uid, allyId;
     /// <summary>The avatar the portrait waits for; a newer fill of the row drops an older one.</summary>
     public string wantedAvatar;
@@ -38,10 +40,12 @@ public sealed class StatisticP : Component
             && Utils.SetSpecialRank(entry.specialRank, rankIco, rankAnim);
         rankIco?.Node.SetActive(medal);
         allyId = entry.allyId;
-        btnAlly.Node.SetActive(allyId >= 2);
+        // Numbers below 2 are no alliance: the name stays, but leads nowhere.
+        btnAlly.Interactable = allyId >= 2;
         bool captain = HasCaptain(type) && entry.HasPlayer;
         uid = captain ? entry.uid : 0;
         buttons.SetActive(captain && !onGalley);
+        portraitFrame?.SetActive(HasCaptain(type));
         ShowPortrait(null);
         wantedAvatar = null;
     }
@@ -52,11 +56,12 @@ public sealed class StatisticP : Component
     /// <summary>An empty podium place: no name, alliance, points or buttons, the stand-in instead of a portrait.</summary>
     public void Clear()
     {
+        portraitFrame?.SetActive(true);
         txtName.Text = "";
         txtAlly.Node.SetActive(false);
         txtPoint.Node.SetActive(false);
         buttons.SetActive(false);
-        btnAlly.Node.SetActive(false);
+        btnAlly.Interactable = false;
         rankIco?.Node.SetActive(false);
         uid = allyId = 0;
         wantedAvatar = null;

@@ -10,13 +10,16 @@ namespace Tolvareen;
 /// </summary>
 public static class StatisticTemplate
 {
-    const float width = 1000, height = 620;
+    const float width = 920, height = 600;
     // The body is the frame's content area, inside its two borders of 28.
     const float bodyWidth = width - 56;
     const float headerHeight = 32, rowHeight = 46, podiumHeight = 280;
     // The row's columns from the right: the captain's buttons, then the points.
-    const float buttonSide = 38, buttonGap = 6, buttonsWidth = 3 * buttonSide + 2 * buttonGap, pointsWidth = 170;
-    const float countX = 6, countWidth = 56, medalX = 66, portraitX = 108, portraitSide = 40, nameX = 156, nameWidth = 250, allyX = 414, allyWidth = 200;
+    const float buttonSide = 38, buttonGap = 6, buttonsWidth = 3 * buttonSide + 2 * buttonGap, pointsWidth = 150;
+    const float countX = 6, countWidth = 52, medalX = 62, portraitX = 102, portraitSide = 40, nameX = 150, nameWidth = 220, allyX = 378, allyWidth = 160;
+
+    // The list's width inside its inset and padding.
+    const float rowWidth = bodyWidth - 12 - 8;
 
     static readonly Color muted = new(0.85f, 0.78f, 0.62f, 0.85f);
     static TextStyle Name => new(18, TextAnchor.MiddleLeft, InterfaceKit.parchment, Bold: true);
@@ -33,8 +36,7 @@ public static class StatisticTemplate
         var list = Ui.Node(n, "list", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(0, Statistic.listTop));
         w.userMask = list;
         InterfaceKit.Apply(list.AddComponent<Image>(), "panel_inset");
-        Header(list, w);
-        var view = Ui.Node(list, "scroll", Vector2.Zero, Vector2.One, new Vector2(6, 6), new Vector2(-6, -headerHeight - 4));
+        var view = Ui.Node(list, "scroll", Vector2.Zero, Vector2.One, new Vector2(6, 6), new Vector2(-6, -6));
         view.mask = true;
         view.raycastTarget = true;
         var content = Ui.Node(view, "content", new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1));
@@ -47,6 +49,7 @@ public static class StatisticTemplate
         w.scroll.movementType = ScrollMovement.Clamped;
         w.userParent = content;
         Podium(content, w);
+        Header(content, w);
         return n;
     }
 
@@ -63,11 +66,11 @@ public static class StatisticTemplate
         w.dropdown = choice;
 
         // Anchored at the top left: beside the choice on a board, in its place on a galley map.
-        var timer = Ui.At(n, "timer", Place.TopLeft(Statistic.timerAtBoard.X, Statistic.timerAtBoard.Y, 230, 46));
+        var timer = Ui.At(n, "timer", Place.TopLeft(Statistic.timerAtBoard.X, Statistic.timerAtBoard.Y, 230, 44));
         timer.Pivot = new Vector2(0, 1);
-        InterfaceKit.Apply(timer.AddComponent<Image>(), "panel_inset");
-        Ui.Picture(timer, "ico", Place.Left(8, 0, 30, 30), InterfaceKit.Sprite("icon_online")).preserveAspect = true;
-        w.txtTime = InterfaceKit.Text(timer, "txtTime", Place.Span(Vector2.Zero, Vector2.One, new Vector2(44, 0), new Vector2(-8, 0)), new TextStyle(22, TextAnchor.MiddleCenter, InterfaceKit.gold, Bold: true));
+        // The plate draws its clock at its left end.
+        InterfaceKit.Apply(timer.AddComponent<Image>(), "auction_timer");
+        w.txtTime = InterfaceKit.Text(timer, "txtTime", Place.Span(Vector2.Zero, Vector2.One, new Vector2(42, 0), new Vector2(-10, 0)), new TextStyle(21, TextAnchor.MiddleCenter, InterfaceKit.gold, Bold: true));
         w.timer = timer;
 
         var pager = Ui.At(n, "buttons", Place.TopRight(0, -2, 150, 42));
@@ -94,10 +97,11 @@ public static class StatisticTemplate
         w.seasonObj = season;
     }
 
-    /// <summary>The column captions over the list; the points caption names what the board counts.</summary>
-    static void Header(Node list, Statistic w)
+    /// <summary>The column captions over the rows (under the podium); the points caption names what the board counts.</summary>
+    static void Header(Node content, Statistic w)
     {
-        var header = Ui.At(list, "header", Place.TopBand(4, headerHeight, 10, 10));
+        var header = new Node("header", content) { SizeDelta = new Vector2(rowWidth, headerHeight) };
+        header.AddComponent<LayoutElement>().PreferredHeight = headerHeight;
         InterfaceKit.Text(header, "txtPos", Place.Left(countX, 0, countWidth, headerHeight), Column.Aligned(TextAnchor.MiddleCenter), "#");
         InterfaceKit.Caption(header, "txtCaptain", Place.Left(nameX, 0, nameWidth, headerHeight), "STCAPTAIN", Column);
         InterfaceKit.Caption(header, "txtAlly", Place.Left(allyX, 0, allyWidth, headerHeight), "MNALLY", Column);
@@ -107,7 +111,6 @@ public static class StatisticTemplate
     /// <summary>The podium: the best in the middle and highest, the second to the left, the third to the right.</summary>
     static void Podium(Node content, Statistic w)
     {
-        float rowWidth = bodyWidth - 12 - 8;
         var podium = new Node("leaderParent", content) { SizeDelta = new Vector2(rowWidth, podiumHeight) };
         podium.AddComponent<LayoutElement>().PreferredHeight = podiumHeight;
         MarketPanelTemplate.KitPicture(podium, "podium", Place.Bottom(0, 0, 720, 120), "podium");
@@ -134,7 +137,7 @@ public static class StatisticTemplate
     public static Node BuildRow()
     {
         var n = MarketPanelTemplate.Row("StatisticP", rowHeight);
-        n.SizeDelta = new Vector2(bodyWidth - 20, rowHeight);
+        n.SizeDelta = new Vector2(rowWidth, rowHeight);
         var p = n.AddComponent<StatisticP>();
         p.txtCount = InterfaceKit.Text(n, "txtCount", Place.Left(countX, 0, countWidth, rowHeight), InterfaceKit.heading.Sized(19));
         p.rankIco = SpecialRankAnimation.Medal(n, "rankIco", Place.Left(medalX, 0, 36, 36), out p.rankAnim);
@@ -149,6 +152,7 @@ public static class StatisticTemplate
     static void Portrait(Node parent, StatisticP p, Place place)
     {
         var frame = Ui.At(parent, "portrait", place);
+        p.portraitFrame = frame;
         InterfaceKit.Apply(frame.AddComponent<Image>(), "item_slot");
         var who = Ui.Picture(frame, "who", Place.Fill(place.size.X * 0.18f), InterfaceKit.Sprite("icon_profile"), new Color(1, 1, 1, 0.35f));
         who.preserveAspect = true;
