@@ -32,8 +32,10 @@ public sealed class PortraitQueue
         routine.Stop();
     }
 
+    // From the next frame on: a whole page queued in one go is not started on in the frame that queued it.
     IEnumerator Paint()
     {
+        yield return null;
         while (waiting.Count > 0)
         {
             for (int i = 0; i < perFrame && waiting.Count > 0; i++)
