@@ -155,7 +155,7 @@ public sealed class ProfileWindowTests : ProfileWindowFixture
     public void TheEditorOpensWithTheAvatarShown()
     {
         var w = Open(ProfileRecord(name: ownName));
-        Assert.True(w.charIco.Node.ActiveSelf);
+        Assert.True(w.face.picture.Node.ActiveSelf);
         Click(w.btnEdit.Node);
         Assert.True(Window.IsActive<Character>());
         Assert.Contains(Lines(LogLevel.Info), l => l.StartsWith("Character: ") && l.Contains("15 avatar fields"));
@@ -171,6 +171,6 @@ public sealed class ProfileWindowTests : ProfileWindowFixture
             Assert.False(label.RichText);
             Assert.Equal(text, label.PlainText);
         }
-        Assert.False(w.charIco.Node.ActiveSelf);
+        Assert.False(w.face.picture.Node.ActiveSelf);
     }
 }

@@ -55,8 +55,8 @@ public sealed class RankingWindowTests : ProfileWindowFixture
     {
         var w = Open(Page(1, 0, count));
         Assert.Equal(new[] { "P0", "P1", "" }.Take(count).Concat(Enumerable.Repeat("", 3 - count)), w.leaders.Select(l => l.txtName.Text));
-        Assert.All(w.leaders.Skip(count), l => Assert.False(l.buttons.ActiveSelf || l.txtPoint.Node.ActiveSelf || l.portrait.Node.ActiveSelf));
-        Assert.All(w.leaders.Skip(count), l => Assert.True(l.who.ActiveSelf));
+        Assert.All(w.leaders.Skip(count), l => Assert.False(l.buttons.ActiveSelf || l.txtPoint.Node.ActiveSelf || l.face.picture.Node.ActiveSelf));
+        Assert.All(w.leaders.Skip(count), l => Assert.True(l.face.who.ActiveSelf));
         Assert.Empty(Rows(w));
         Assert.Equal("AV2|" + string.Join("", Enumerable.Range(500, count).Select(u => u + "|")), Assert.Single(Sent()));
     }
@@ -66,9 +66,9 @@ public sealed class RankingWindowTests : ProfileWindowFixture
     {
         var w = Open(Page(1, 0, 12));
         Run("AV2|" + string.Join("|", Enumerable.Range(500, 12).Select(u => u + ";" + avatar + "#")) + "|");
-        Assert.All(w.leaders, l => Assert.True(l.portrait.Node.ActiveSelf && !l.who.ActiveSelf));
+        Assert.All(w.leaders, l => Assert.True(l.face.picture.Node.ActiveSelf && !l.face.who.ActiveSelf));
         var shown = new List<int>();
-        for (int f = 0; f < 4; f++) { shown.Add(Rows(w).Count(r => r.portrait.Node.ActiveSelf)); driver.Frame(); }
+        for (int f = 0; f < 4; f++) { shown.Add(Rows(w).Count(r => r.face.picture.Node.ActiveSelf)); driver.Frame(); }
         Assert.Equal(new[] { 0, PortraitQueue.perFrame, 2 * PortraitQueue.perFrame, 3 * PortraitQueue.perFrame }, shown);
         // Kept by uid: the same captains on another page show at once, a few a frame, without waiting for an answer.
         Assert.Equal(avatar, Processor.uidToCharacter[505]);

@@ -15,11 +15,12 @@ public sealed class Profile : WindowContent
     const float lowestHeight = 380;
 
     public Node honorObj, proStat, defanStat;
-    /// <summary>The stand-in shown while there is no portrait.</summary>
-    public Node who;
     public AButton btnEdit, btnAlly, btnMsg, btnSpy;
     public Label txtNick, txtAlly, txtLevel, txtXp, txtHonor;
-    public Image icoLev, slXp, charIco;
+    public Image icoLev, slXp;
+    /// <summary>The portrait (charIco) with its stand-in, painted the frame after the window opens.</summary>
+    public readonly PortraitSlot face = new();
+    readonly PortraitQueue portraits = new();
     /// <summary>The full width of the experience bar.</summary>
     public float xpWidth = 377;
     /// <summary>The medals by key; each shows dimmed until earned.</summary>
@@ -83,10 +84,10 @@ public sealed class Profile : WindowContent
             if (allMadals.TryGetValue(key, out var earned)) earned.Color = Color.white;
         for (int b = 0; b < ach.Length; b++) ach[b].Color = ProfileAwards.Earned(b, stats) ? Color.white : unearned;
 
-        var portrait = UIManager.Instance?.studio?.TakeAShot(r.avatar);
-        charIco.sprite = portrait;
-        charIco.Node.SetActive(portrait != null);
-        who?.SetActive(portrait == null);
+        portraits.Clear();
+        face.Show(null);
+        Component host = window != null && window.Node.ActiveInHierarchy ? window : Node.ActiveInHierarchy ? this : null;
+        portraits.Want(face, r.avatar, host);
 
         honour.Stop();
         ShowHonour(isOwn ? r.honourSeconds : 0);
@@ -125,5 +126,9 @@ public sealed class Profile : WindowContent
     /// <summary>The page scrolls: in a low screen the frame gives up height.</summary>
     public override void ReSize() => FitToScreen(lowestHeight);
 
-    public override void Close() => honour.Stop();
+    public override void Close()
+    {
+        honour.Stop();
+        portraits.Clear();
+    }
 }

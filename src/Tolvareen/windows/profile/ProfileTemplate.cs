@@ -55,9 +55,9 @@ public static class ProfileTemplate
         InterfaceKit.Apply(frame.AddComponent<Image>(), "panel_inset");
         var who = Ui.Picture(frame, "who", Place.Fill(50), InterfaceKit.Sprite("icon_profile"), new Color(1, 1, 1, 0.3f));
         who.preserveAspect = true;
-        w.who = who.Node;
-        w.charIco = Ui.Picture(frame, "charIco", Place.Fill(6));
-        w.charIco.preserveAspect = true;
+        w.face.who = who.Node;
+        w.face.picture = Ui.Picture(frame, "charIco", Place.Fill(6));
+        w.face.picture.preserveAspect = true;
 
         var nick = Ui.At(n, "nick", Place.TopLeft(infoX, -2, infoWidth, 42));
         nick.mask = true;

@@ -184,18 +184,30 @@ public sealed class Statistic : WindowContent
     bool FillChoice(int type)
     {
         var types = StatisticTypes.Choices(UserData.GetServer());
-        if (!types.SequenceEqual(dropdownData))
+        if (!SameTypes(types))
         {
             dropdownData.Clear();
-            dropdownData.AddRange(types);
             drpStr.Clear();
-            foreach (var t in types) drpStr.Add(Lang.Get(StatisticTypes.NameCode(t)));
+            var options = new List<DropdownOption>(types.Count);
+            foreach (int t in types)
+            {
+                dropdownData.Add(t);
+                drpStr.Add(Lang.Get(StatisticTypes.NameCode(t)));
+                options.Add(new DropdownOption(drpStr[^1], InterfaceKit.Sprite(StatisticTypes.Icon(t))));
+            }
             dropdown.ClearOptions();
-            dropdown.AddOptions(types.Select((t, i) => new DropdownOption(drpStr[i], InterfaceKit.Sprite(StatisticTypes.Icon(t)))).ToList());
+            dropdown.AddOptions(options);
         }
         int index = dropdownData.IndexOf(type);
         if (index >= 0) dropdown.SetValueWithoutNotify(index);
         return index >= 0;
+    }
+
+    bool SameTypes(IReadOnlyList<int> types)
+    {
+        if (types.Count != dropdownData.Count) return false;
+        for (int i = 0; i < types.Count; i++) if (types[i] != dropdownData[i]) return false;
+        return true;
     }
 
     IEnumerator LoadRows(StatisticRecord record, bool podium)
@@ -223,7 +235,7 @@ public sealed class Statistic : WindowContent
                 {
                     askAvatars.Append(row.uid).Append('|');
                     asked++;
-                    if (Processor.uidToCharacter.TryGetValue(row.uid, out var known)) portraits.Want(row, known, this);
+                    if (Processor.uidToCharacter.TryGetValue(row.uid, out var known)) portraits.Want(row.face, known, this);
                 }
             }
             if (i % 5 == 0) yield return null;
@@ -240,12 +252,12 @@ public sealed class Statistic : WindowContent
         {
             if (uidToChar.TryGetValue(uid, out var place))
             {
-                place.wantedAvatar = null;
-                place.ShowPortrait(UIManager.Instance?.studio?.TakeAShot(avatar));
+                place.face.wanted = null;
+                place.face.Show(UIManager.Instance?.studio?.TakeAShot(avatar));
             }
             if (userPool == null) continue;
             foreach (var row in userPool.GetArray())
-                if (row.uid == uid) portraits.Want(row, avatar, this);
+                if (row.uid == uid) portraits.Want(row.face, avatar, this);
         }
     }
 

@@ -18,14 +18,11 @@ public sealed class StatisticP : Component
     public AButton btnMsg, btnProfile, btnSearch, btnAlly;
     /// <summary>The captain's buttons.</summary>
     public Node buttons;
-    /// <summary>The stand-in shown while the portrait is not there.</summary>
-    public Node who;
-    public Image portrait;
+    /// <summary>The captain's portrait, with its stand-in.</summary>
+    public readonly PortraitSlot face = new();
     /// <summary>The portrait with its frame, shown only where the entries are captains.</summary>
     public Node portraitFrame;
     public long uid, allyId;
-    /// <summary>The avatar the portrait waits for; a newer fill of the row drops an older one.</summary>
-    public string wantedAvatar;
 
     /// <summary>Fills the row with an entry at a position (1 is the best) of a ranking type.</summary>
     public void Set(int count, int type, RankingEntry entry, bool onGalley)
@@ -46,8 +43,8 @@ public sealed class StatisticP : Component
         uid = captain ? entry.uid : 0;
         buttons.SetActive(captain && !onGalley);
         portraitFrame?.SetActive(HasCaptain(type));
-        ShowPortrait(null);
-        wantedAvatar = null;
+        face.Show(null);
+        face.wanted = null;
     }
 
     /// <summary>Whether the entries of a type name captains (the others name alliances or nobody).</summary>
@@ -64,19 +61,8 @@ public sealed class StatisticP : Component
         btnAlly.Interactable = false;
         rankIco?.Node.SetActive(false);
         uid = allyId = 0;
-        wantedAvatar = null;
-        ShowPortrait(null);
-    }
-
-    /// <summary>Shows a portrait, or the stand-in when there is none.</summary>
-    public void ShowPortrait(Sprite picture)
-    {
-        if (portrait != null)
-        {
-            portrait.sprite = picture;
-            portrait.Node.SetActive(picture != null);
-        }
-        who?.SetActive(picture == null);
+        face.wanted = null;
+        face.Show(null);
     }
 
     /// <summary>Points as digits grouped by points; a text that is not a number shows as sent.</summary>

@@ -156,10 +156,10 @@ public static class StatisticTemplate
         InterfaceKit.Apply(frame.AddComponent<Image>(), "item_slot");
         var who = Ui.Picture(frame, "who", Place.Fill(place.size.X * 0.18f), InterfaceKit.Sprite("icon_profile"), new Color(1, 1, 1, 0.35f));
         who.preserveAspect = true;
-        p.who = who.Node;
-        p.portrait = Ui.Picture(frame, "picture", Place.Fill(2));
-        p.portrait.preserveAspect = true;
-        p.portrait.Node.SetActive(false);
+        p.face.who = who.Node;
+        p.face.picture = Ui.Picture(frame, "picture", Place.Fill(2));
+        p.face.picture.preserveAspect = true;
+        p.face.picture.Node.SetActive(false);
     }
 
     // A name is cut at its place's edge instead of running over the next column.

@@ -18,8 +18,9 @@ public static class StatisticTypes
     /// <summary>The boards that run over a period, with a countdown and a picture instead of the podium.</summary>
     public static readonly int[] spBackList = { WeeklyBattle, SeaBattle, Season };
 
-    /// <summary>Every choice in order: the overall ranking, then 1 to 11, 14 to 21 and 23 to 25.</summary>
-    static readonly int[] allChoices = Enumerable.Range(0, 12).Concat(Enumerable.Range(14, 8)).Concat(Enumerable.Range(23, 3)).ToArray();
+    /// <summary>The choices in order: the overall ranking, then 1 to 11, 14 to 21 and 23 to 25, less those a server lacks.</summary>
+    static readonly int[] globalChoices = { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 14, 15, 16, 17, 18, 19, 23, 24, 25 };
+    static readonly int[] otherChoices = { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 14, 15, 16, 17, 18, 19, 20, 21, 23 };
 
     public static bool IsTimed(int type) => Array.IndexOf(spBackList, type) >= 0;
 
@@ -27,12 +28,11 @@ public static class StatisticTypes
     /// The choices of a server: the global server ("gl") and the developers' ("dev...") have no arena
     /// boards (10, 11, 20, 21) but the season and the special ranks (24, 25); every other server the reverse.
     /// </summary>
-    public static List<int> Choices(string serverCode)
+    public static IReadOnlyList<int> Choices(string serverCode)
     {
         serverCode ??= "";
         bool global = serverCode == "gl" || serverCode.StartsWith("dev", StringComparison.Ordinal);
-        int[] left = global ? new[] { 10, 11, 20, 21 } : new[] { Season, SpecialRanks };
-        return allChoices.Where(t => Array.IndexOf(left, t) < 0).ToList();
+        return global ? globalChoices : otherChoices;
     }
 
     /// <summary>The text code of a type's name.</summary>
