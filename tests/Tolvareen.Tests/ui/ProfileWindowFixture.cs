@@ -59,6 +59,15 @@ public abstract class ProfileWindowFixture : ChatWindowFixture
     protected static string Page(int type, int page, int count, string seconds = "") =>
         "ST|0|" + type + "|" + page + "|" + string.Join('#', Enumerable.Range(0, count).Select(i => Entry(i))) + "|||" + seconds;
 
+    /// <summary>Handles the record and runs frames; the window T is then open.</summary>
+    protected T Opened<T>(string record, int frames = 1) where T : WindowContent
+    {
+        Run(record);
+        driver.Frames(frames);
+        Xunit.Assert.True(Window.IsActive<T>(out var w), typeof(T).Name + " open");
+        return w;
+    }
+
     protected List<string> Sent(CName channel = CName.Game) => sent.Where(s => s.channel == channel).Select(s => s.record).ToList();
 
     readonly List<string> pictures = new();

@@ -6,13 +6,7 @@ namespace Tolvareen.Tests.Interface;
 /// <summary>The profile window from its record: statistics, badges, medals, the own profile's honour and editor, and its buttons.</summary>
 public sealed class ProfileWindowTests : ProfileWindowFixture
 {
-    Profile Open(string record)
-    {
-        Run(record);
-        driver.Frame();
-        Assert.True(Window.IsActive<Profile>(out var w));
-        return w;
-    }
+    Profile Open(string record) => Opened<Profile>(record);
 
     static long[] Stats(int index, long value)
     {

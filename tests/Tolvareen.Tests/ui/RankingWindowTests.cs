@@ -6,13 +6,7 @@ namespace Tolvareen.Tests.Interface;
 /// <summary>The statistics window's pages, podium, portraits, kept pages and timed boards, and the rank table.</summary>
 public sealed class RankingWindowTests : ProfileWindowFixture
 {
-    Statistic Open(string record, int frames = 25)
-    {
-        Run(record);
-        driver.Frames(frames);
-        Assert.True(Window.IsActive<Statistic>(out var w));
-        return w;
-    }
+    Statistic Open(string record, int frames = 25) => Opened<Statistic>(record, frames);
 
     static List<StatisticP> Rows(Statistic w) => w.userPool.GetArray();
 

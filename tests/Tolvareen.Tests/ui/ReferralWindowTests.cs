@@ -6,13 +6,7 @@ namespace Tolvareen.Tests.Interface;
 /// <summary>The referral page and the list of referred captains.</summary>
 public sealed class ReferralWindowTests : ProfileWindowFixture
 {
-    Referance Open(string record)
-    {
-        Run(record);
-        driver.Frame();
-        Assert.True(Window.IsActive<Referance>(out var w));
-        return w;
-    }
+    Referance Open(string record) => Opened<Referance>(record);
 
     [Theory]
     [InlineData("SR|0|300000555|Mira|2500|1350|48210", true)]

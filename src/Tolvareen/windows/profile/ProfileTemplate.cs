@@ -101,15 +101,8 @@ public static class ProfileTemplate
         w.btnEdit = SideButton(column, "btnEdit", "icon_settings", "PREDIT", w.EditAvatar);
     }
 
-    static AButton SideButton(Node column, string name, string icon, string code, Action onClick)
-    {
-        var b = InterfaceKit.IconCaptionButton(column, name, Place.Middle(210, 44), icon, code, "secondary", 17);
-        var size = b.Node.AddComponent<LayoutElement>();
-        size.PreferredWidth = 210;
-        size.PreferredHeight = 44;
-        b.onClick.AddListener(onClick);
-        return b;
-    }
+    static AButton SideButton(Node column, string name, string icon, string code, Action onClick) =>
+        InterfaceKit.LaidOutIconCaptionButton(column, name, new Vector2(210, 44), icon, code, onClick);
 
     static void Stats(Node n, Profile w)
     {

@@ -14,12 +14,14 @@ public static class StatisticTemplate
     // The body is the frame's content area, inside its two borders of 28.
     const float bodyWidth = width - 56;
     const float headerHeight = 32, rowHeight = 46, podiumHeight = 280;
+    // The podium picture is podiumWidth wide, its middle step's top stepTop below the podium's top.
+    const float podiumWidth = 720, stepTop = 104, placeStep = 240, podiumPortrait = 100;
     // The row's columns from the right: the captain's buttons, then the points.
     const float buttonSide = 38, buttonGap = 6, buttonsWidth = 3 * buttonSide + 2 * buttonGap, pointsWidth = 150;
     const float countX = 6, countWidth = 52, medalX = 62, portraitX = 102, portraitSide = 40, nameX = 150, nameWidth = 220, allyX = 378, allyWidth = 160;
 
-    // The list's width inside its inset and padding.
-    const float rowWidth = bodyWidth - 12 - 8;
+    // The list's width inside its padding.
+    const float rowWidth = bodyWidth - 24;
 
     static readonly Color muted = new(0.85f, 0.78f, 0.62f, 0.85f);
     static TextStyle Name => new(18, TextAnchor.MiddleLeft, InterfaceKit.parchment, Bold: true);
@@ -36,17 +38,7 @@ public static class StatisticTemplate
         var list = Ui.Node(n, "list", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(0, Statistic.listTop));
         w.userMask = list;
         InterfaceKit.Apply(list.AddComponent<Image>(), "panel_inset");
-        var view = Ui.Node(list, "scroll", Vector2.Zero, Vector2.One, new Vector2(6, 6), new Vector2(-6, -6));
-        view.mask = true;
-        view.raycastTarget = true;
-        var content = Ui.Node(view, "content", new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1));
-        var column = Ui.Column(content, 4, new Padding(4, 4, 4, 4), TextAnchor.UpperCenter);
-        column.ChildForceExpandHeight = false;
-        Ui.FitContent(content, width: false, height: true);
-        w.scroll = view.AddComponent<ScrollView>();
-        w.scroll.content = content;
-        w.scroll.horizontal = false;
-        w.scroll.movementType = ScrollMovement.Clamped;
+        var content = MarketPanelTemplate.List(list, 6, 4, out w.scroll, 6);
         w.userParent = content;
         Podium(content, w);
         Header(content, w);
@@ -91,7 +83,7 @@ public static class StatisticTemplate
     {
         float top = 50, boardHeight = -Statistic.boardListTop - top - 6;
         w.galleyIco = Ui.Picture(n, "galleyIco", Place.TopBand(top, boardHeight));
-        w.txtInfo = InterfaceKit.Text(n, "txtInfo", Place.TopBand(top + 8, boardHeight - 16, 24, 24), new TextStyle(20, TextAnchor.MiddleCenter, InterfaceKit.parchment, Bold: true, Wrap: true));
+        w.txtInfo = InterfaceKit.Outlined(n, "txtInfo", Place.TopBand(top + 8, boardHeight - 16, 24, 24), new TextStyle(20, TextAnchor.MiddleCenter, InterfaceKit.parchment, Bold: true, Wrap: true));
         var season = Ui.At(n, "seasonObj", Place.TopBand(top, boardHeight));
         InterfaceKit.Caption(season, "txtSeason", Place.Middle(600, 60), "STA24", InterfaceKit.heading.Sized(34));
         w.seasonObj = season;
@@ -113,20 +105,22 @@ public static class StatisticTemplate
     {
         var podium = new Node("leaderParent", content) { SizeDelta = new Vector2(rowWidth, podiumHeight) };
         podium.AddComponent<LayoutElement>().PreferredHeight = podiumHeight;
-        MarketPanelTemplate.KitPicture(podium, "podium", Place.Bottom(0, 0, 720, 120), "podium");
+        // The steps start right under the portraits: the middle one at their foot, the sides lower.
+        MarketPanelTemplate.KitPicture(podium, "podium", Place.Bottom(0, 0, podiumWidth, podiumHeight - stepTop), "podium");
         w.leaderParent = podium;
-        var places = new (float x, float drop)[] { (0, 0), (-250, 26), (250, 44) };
+        var places = new (float x, float drop)[] { (0, 0), (-placeStep, 26), (placeStep, 44) };
         w.leaders = new StatisticP[places.Length];
         for (int i = 0; i < places.Length; i++) w.leaders[i] = LeaderPlace(podium, "leader" + (i + 1), places[i].x, places[i].drop);
     }
 
     static StatisticP LeaderPlace(Node podium, string name, float x, float drop)
     {
-        const float placeWidth = 236, side = 100;
+        const float placeWidth = 236, side = podiumPortrait;
         var n = Ui.At(podium, name, Place.Top(x, -drop, placeWidth, podiumHeight - drop));
         var p = n.AddComponent<StatisticP>();
         Portrait(n, p, Place.Top(0, -4, side, side));
-        p.rankIco = SpecialRankAnimation.Medal(n, "rankIco", Place.Top(-side / 2 - 4, -side + 20, 36, 36), out p.rankAnim);
+        // The medal on the portrait's upper left corner.
+        p.rankIco = SpecialRankAnimation.Medal(n, "rankIco", Place.Top(-side / 2 + 6, -12, 36, 36).WithPivot(new Vector2(0.5f, 0.5f)), out p.rankAnim);
         p.txtName = Clipped(n, "name", Place.Top(0, -side - 8, placeWidth, 26), Name.Aligned(TextAnchor.MiddleCenter));
         p.btnAlly = AllyButton(n, p, Place.Top(0, -side - 34, placeWidth, 22), Ally.Aligned(TextAnchor.MiddleCenter));
         p.txtPoint = InterfaceKit.Text(n, "txtPoint", Place.Top(0, -side - 56, placeWidth, 24), Points.Aligned(TextAnchor.MiddleCenter));
