@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Tolvareen.Platform;
@@ -172,7 +173,7 @@ public sealed class Statistic : WindowContent
 
     void ShowPager(StatisticRecord record)
     {
-        txtPage.Text = (record.page + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        txtPage.Text = (record.page + 1).ToString(CultureInfo.InvariantCulture);
         btnPrev.Node.SetActive(record.page > 0);
         // A short page is the last one.
         btnNext.Node.SetActive(record.entries.Length >= StatisticRecord.pageSize);
