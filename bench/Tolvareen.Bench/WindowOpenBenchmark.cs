@@ -71,6 +71,11 @@ public static class WindowOpenBenchmark
         catch (InvalidOperationException e) { _ = e.StackTrace; }
         host.Step();
 
+        // The rank badges are loaded once the HUD has shown the player's own rank after a login.
+        ResourceLoader.LoadSource<Sprite>("OnShip/RankAndMedal", "1");
+        // The ranked captains' portraits are known, as after an earlier page.
+        for (int i = 0; i < 100; i++) Processor.uidToCharacter[rankedUid + i] = Avatar(i + 1);
+
         var results = new List<Result>();
         var bodies = Bodies(out var missing);
         var openings = bodies.Select(type => (type.Name, type, records.GetValueOrDefault(type.Name))).ToList();
@@ -129,7 +134,18 @@ public static class WindowOpenBenchmark
         ["QVPuanMarket"] = ["BYB", "6", ShopItems(120, "3"), "48210", "", "", "1350"],
         ["Trade"] = ["TIC", "0", TradeItems(60, 701), TradeItems(60, 5701), "48210", "275", "12", "40"],
         ["ThrowToSea"] = ["DRP", "0", string.Join("#", Enumerable.Range(0, 40).Select(i => (301 + i % 12) + "," + (i + 1))), "48210", "275"],
+        // A first page of a hundred captains: the podium and 97 rows, each with its portrait (known, so painted a few a frame).
+        ["Statistic"] = ["ST", "0", "1", "0", string.Join("#", Enumerable.Range(0, 100).Select(i => "Captain " + i + ";Alliance " + (i % 9) + ";" + (100000 - i * 37) + ";" + (rankedUid + i) + ";" + (2 + i % 9) + ";"))],
+        ["RankTable"] = ["RTB", "0", string.Join("#", Enumerable.Range(1, 12).Select(r => r + ";Rank " + r + ";+" + r + "% experience"))],
+        ["Profile"] = ["PR", "500000", "12", "340", "77", "93784", "12", "Captain Preview", "Sea Wolves", "25", "6", "4500", "2000000", Avatar(0), "1;4;17;2;9", "5", "2025", "12", "3", "9000", "7265", "1001", "today"],
+        ["Referance"] = ["SR", "0", "300000555", "Anna Storm", "2500", "1350", "48210"],
+        ["ReferanceList"] = ["SR", "2", string.Join("#", Enumerable.Range(0, 40).Select(i => (300000100 + i) + ";Captain " + i))],
     };
+
+    const long rankedUid = 300000100;
+
+    /// <summary>An avatar string of fifteen fields, a different one per n (so each portrait is painted, none comes from the cache).</summary>
+    static string Avatar(int n) => (n % 4) + "#" + n + "#0#0#0#0#0#0#0#0#0#0#0#0#0";
 
     /// <summary>The market's tabs after the ball tab: the other list tabs with 120 rows, and the tabs with panels of their own.</summary>
     static readonly string[][] marketTabs =

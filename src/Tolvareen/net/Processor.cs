@@ -84,7 +84,7 @@ public static partial class Processor
             case "LUP": if (!GameState.IsPVP) LevelUp.Show(msg[2]); break;
             case "MAIL": OpenChangePass(msg); break;
             case "PA": case "PB": OpenWindow("PVP"); break;
-            case "PR": OpenWindow("Profile"); break;
+            case ProfileRecord.Code: Profile.Show(msg); break;
             case "PW": PowerUp.Show(msg); break;
             case "PZ": OpenWindow("Puzzle"); break;
             case "QST":
@@ -95,12 +95,15 @@ public static partial class Processor
                     case "3": Notify("L|Q|" + msg[1] + msg[2], false); break;
                 }
                 break;
-            case "RTB": OpenWindow("RankTable"); break;
-            case "SR":
-                if (msg[1] == "0") OpenWindow("Referance");
-                else if (msg[1] == "2") OpenWindow("ReferanceList");
+            case "RTB": RankTable.Show(msg); break;
+            case ReferralRecord.Code:
+                if (msg[1] == ReferralRecord.OwnKind) Referance.Show(msg);
+                else if (msg[1] == ReferralRecord.ListKind) ReferanceList.Show(msg);
                 break;
-            case "ST": OpenWindow(GameState.IsPVP ? "PVP" : "Statistic"); break;
+            case StatisticRecord.Code:
+                if (GameState.IsPVP) OpenWindow("PVP");
+                else Statistic.Show(msg);
+                break;
             case "TOW": OpenWindow("ManageIsland"); break;
             case "UNAME": OpenChangeNick(msg); break;
 
@@ -151,7 +154,7 @@ public static partial class Processor
             case "YM": Messages.SetNicks(msg); break;
 
             // ---- handled here ----
-            case "AV2": ProcessAV2(msg); break;
+            case AvatarRecord.Code: ProcessAV2(msg); break;
             case "FR":
                 UserData._ref = int.Parse(msg[1], CultureInfo.InvariantCulture);
                 UserData.FBId = msg[2];
@@ -265,17 +268,11 @@ public static partial class Processor
             + "," + Uri.EscapeDataString(msg[1]) + ",0");
     }
 
-    /// <summary>Appearance strings of players: "uid;appearance" fields, trailing '#' dropped.</summary>
+    /// <summary>Appearance strings of players: the statistics window's podium and rows while it is open, else only kept by uid.</summary>
     static void ProcessAV2(string[] msg)
     {
-        if (IsOpen("Statistic")) { NotBuilt("Statistic.SetLeaders"); return; }
-        for (int i = 1; i < msg.Length; i++)
-        {
-            if (string.IsNullOrEmpty(msg[i])) continue;
-            var parts = msg[i].TrimEnd('#').Split(';');
-            if (parts.Length < 2 || parts[1].Length == 0) continue;
-            uidToCharacter[long.Parse(parts[0], CultureInfo.InvariantCulture)] = parts[1];
-        }
+        if (Window.IsActive<Statistic>(out var statistic)) statistic.SetLeaders(msg);
+        else AvatarRecord.Store(msg);
     }
 
     /// <summary>The login answer goes to the login screens.</summary>

@@ -32,4 +32,15 @@ public static partial class InterfaceKit
         Place.Span(Vector2.Zero, Vector2.One, new Vector2(side + 12, 4), new Vector2(-6, -4)).ApplyTo(CaptionOf(button).Node);
         return button;
     }
+
+    /// <summary>An icon-and-caption button of a fixed size in a row or column laid out by a layout group, wired to an operation.</summary>
+    public static AButton LaidOutIconCaptionButton(Node group, string name, Vector2 size, string icon, string code, Action onClick)
+    {
+        var b = IconCaptionButton(group, name, Place.Middle(size.X, size.Y), icon, code, "secondary", 17);
+        var element = b.Node.AddComponent<LayoutElement>();
+        element.PreferredWidth = size.X;
+        element.PreferredHeight = size.Y;
+        b.onClick.AddListener(onClick);
+        return b;
+    }
 }

@@ -41,7 +41,10 @@ public abstract class WindowContent : Component
     public virtual void Close() { }
 
     /// <summary>Sets the frame's height from the content, within the room the screen leaves.</summary>
-    public virtual void ReSize()
+    public virtual void ReSize() => ReSizeToContent();
+
+    /// <summary>The frame's height from the content's preferred height (or the design), within the room the screen leaves.</summary>
+    protected void ReSizeToContent()
     {
         if (window == null || window.Node == null) return;
         var frame = window.Node;
@@ -54,6 +57,18 @@ public abstract class WindowContent : Component
             if (wanted <= 0) { SetHeight(frame, design); return; }
         }
         frame.SizeDelta = new Vector2(frame.SizeDelta.X, HeightFor(design, wanted, hasTop2));
+    }
+
+    /// <summary>
+    /// For a body whose content scrolls: in a low screen the frame gives up height instead of running
+    /// off the bottom (down to <paramref name="lowestHeight"/>); it never grows past its design height.
+    /// </summary>
+    protected void FitToScreen(float lowestHeight, float bottomMargin = 10)
+    {
+        if (MonoInstance.isMobilePlatform) { ReSizeToContent(); return; }
+        if (window?.Node == null) return;
+        float room = UIScale.WindowSize.Y - Window.headSpace - bottomMargin;
+        window.Node.SizeDelta = new Vector2(window.Node.SizeDelta.X, Math.Clamp(room, lowestHeight, sizeDelta.Y));
     }
 
     static void SetHeight(Node frame, float height) => frame.SizeDelta = new Vector2(frame.SizeDelta.X, height);

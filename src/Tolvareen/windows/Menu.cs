@@ -158,7 +158,7 @@ public sealed class Menu : WindowContent
         switch (which)
         {
             case Buttons.Ally: Send("FL|0"); break;
-            case Buttons.Stats: Send("ST|0|1|0"); break;
+            case Buttons.Stats: Statistic.GetPage(StatisticRecord.RequestOf(1, 0)); break;
             case Buttons.Logs: Send("DI|0|1"); break;
             case Buttons.Spy: Send("GR|spy;"); break;
             case Buttons.Ability: Send("K|0"); break;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tolvareen.Platform;
 
 namespace Tolvareen;
@@ -75,6 +76,17 @@ public static class WindowTable
             Part(MarketPanels.Galley, GalleyTemplate.Build),
             Part(MarketPanels.Bid, BidTemplate.Build),
             Part(Bid.rowTemplate, BidTemplate.BuildRow),
+            // The rankings, the profile and the referral pages.
+            Body<Statistic>(StatisticTemplate.Build),
+            Part(Statistic.rowTemplate, StatisticTemplate.BuildRow),
+            Body<RankTable>(RankTableTemplate.Build),
+            Part(RankTable.rowTemplate, RankTableTemplate.BuildRow),
+            Body<Profile>(ProfileTemplate.Build),
+            Body<Referance>(ReferanceTemplate.Build),
+            Body<ReferanceList>(ReferanceListTemplate.Build),
+            Part(ReferanceList.rowTemplate, ReferanceListTemplate.BuildRow),
+            // The avatar editor opened from the own profile (a stand-in until the editor is built).
+            Body<Character>(() => WindowBody.Make<Character>(out _, new Vector2(640, 360))),
         });
         return entries.ToArray();
     }

@@ -76,6 +76,19 @@ public class ResourceLoaderTests : IDisposable
     }
 
     [Fact]
+    public void AFolderReadWholeAnswersAMissOfAnotherNameWithoutReadingItAgain()
+    {
+        // A window asking for twenty pictures its kit lacks must not read the kit twenty times.
+        Put("builtin/Weather/Rain2/a.png", SamplePictures.Png(2, 2));
+        Assert.NotNull(ResourceLoader.LoadSource<Sprite>("Weather/Rain2", "a"));
+        Put("builtin/Weather/Rain2/c.png", SamplePictures.Png(2, 2));
+        Assert.Null(ResourceLoader.LoadSource<Sprite>("Weather/Rain2", "c"));
+        Assert.Null(ResourceLoader.LoadSource<Sprite>("Weather/Rain2", "c"));
+        Assert.Single(warnings, w => w.Contains("Weather/Rain2/c"));
+        Assert.NotNull(ResourceLoader.LoadSource<Sprite>("Weather/Rain2", "c", reload: true));
+    }
+
+    [Fact]
     public void BordersAndPivotsComeFromTheManifestAboveThePictures()
     {
         Put("ui/Campain/1.png", SamplePictures.Png(20, 10));

@@ -16,6 +16,9 @@ public static class ResourceLoader
     // Keys known to be absent, per kind asked for.
     [KeptAcrossReset("the built-in assets of the install folder, the same for every session")]
     static readonly HashSet<(Type, string)> missing = new();
+    // Folders read whole for a kind: a name they did not hold is missing without reading them again.
+    [KeptAcrossReset("the built-in assets of the install folder, the same for every session")]
+    static readonly HashSet<(Type, string)> readFolders = new();
     static BuiltinAssetStore store;
 
     // The cache is the default store's: a test's own store goes, and what it loaded with it.
@@ -29,7 +32,7 @@ public static class ResourceLoader
     public static BuiltinAssetStore Store
     {
         get => store ??= new BuiltinAssetStore(BuiltinAssetStore.DefaultRoot);
-        set { store = value; allSources.Clear(); missing.Clear(); }
+        set { store = value; allSources.Clear(); missing.Clear(); readFolders.Clear(); }
     }
 
     public static string GetPath(string folder, string name) => string.IsNullOrEmpty(name) ? folder : folder + "/" + name;
@@ -42,7 +45,7 @@ public static class ResourceLoader
         if (!reload)
         {
             if (allSources.TryGetValue(key, out var cached)) return cached as T;
-            if (missing.Contains((typeof(T), key))) return null;
+            if (missing.Contains((typeof(T), key)) || readFolders.Contains((typeof(T), folder))) return Missing<T>(key);
         }
         if (!AssetNames.IsSafePath(folder) || (!string.IsNullOrEmpty(name) && !AssetNames.IsSafePath(name)))
         {
@@ -51,6 +54,8 @@ public static class ResourceLoader
             return null;
         }
         var found = Store.LoadFolder(folder, typeof(T));
+        // Templates are registered while the program runs; files are there from the start.
+        if (!string.IsNullOrEmpty(name) && typeof(T) != typeof(TemplateRef)) readFolders.Add((typeof(T), folder));
         if (found.Count > 0)
         {
             if (key == folder || found.Count == 1)
@@ -68,8 +73,13 @@ public static class ResourceLoader
             missing.Remove((typeof(T), key));
             return result;
         }
-        Log.Warning($"ResourceLoader: no {typeof(T).Name} '{key}'");
-        missing.Add((typeof(T), key));
+        return Missing<T>(key);
+    }
+
+    // Warned once per name.
+    static T Missing<T>(string key) where T : class
+    {
+        if (missing.Add((typeof(T), key))) Log.Warning($"ResourceLoader: no {typeof(T).Name} '{key}'");
         return null;
     }
 
@@ -104,6 +114,7 @@ public static class ResourceLoader
     {
         allSources.Clear();
         missing.Clear();
+        readFolders.Clear();
         GC.Collect();
     }
 }

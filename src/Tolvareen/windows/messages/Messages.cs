@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using System.Text;
 using Tolvareen.Platform;
 
@@ -140,17 +139,8 @@ public sealed class Messages : WindowContent
 
     public override void Close() => cor.Stop();
 
-    /// <summary>
-    /// The list scrolls, so in a low window the frame gives up rows instead of running off the
-    /// bottom of the screen; it never grows past its design height.
-    /// </summary>
-    public override void ReSize()
-    {
-        if (MonoInstance.isMobilePlatform) { base.ReSize(); return; }
-        if (window?.Node == null) return;
-        float room = UIScale.WindowSize.Y - Window.headSpace - bottomMargin;
-        window.Node.SizeDelta = new Vector2(window.Node.SizeDelta.X, Math.Clamp(room, lowestHeight, sizeDelta.Y));
-    }
+    /// <summary>The list scrolls, so in a low window the frame gives up rows instead of running off the bottom of the screen.</summary>
+    public override void ReSize() => FitToScreen(lowestHeight, bottomMargin);
 
     static string Shorten(string text) => text.Length <= 16 ? text : text[..16] + "...";
 }

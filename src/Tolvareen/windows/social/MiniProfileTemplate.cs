@@ -33,13 +33,6 @@ public static class MiniProfileTemplate
         return n;
     }
 
-    static AButton BarButton(Node bar, string name, string icon, string code, Action onClick)
-    {
-        var b = InterfaceKit.IconCaptionButton(bar, name, Place.Middle(168, 48), icon, code, "secondary", 17);
-        var size = b.Node.AddComponent<LayoutElement>();
-        size.PreferredWidth = 168;
-        size.PreferredHeight = 48;
-        b.onClick.AddListener(onClick);
-        return b;
-    }
+    static AButton BarButton(Node bar, string name, string icon, string code, Action onClick) =>
+        InterfaceKit.LaidOutIconCaptionButton(bar, name, new Vector2(168, 48), icon, code, onClick);
 }
