@@ -75,6 +75,10 @@ public static class WindowTable
             Part(MarketPanels.Galley, GalleyTemplate.Build),
             Part(MarketPanels.Bid, BidTemplate.Build),
             Part(Bid.rowTemplate, BidTemplate.BuildRow),
+            // The portrait editor, its option tile and the portrait rig.
+            Body<Character>(CharacterTemplate.Build),
+            Part(Character.tileTemplate, CharacterTemplate.BuildTile),
+            Part(CharHeadTemplate.name, CharHeadTemplate.Build),
         });
         return entries.ToArray();
     }
