@@ -101,11 +101,18 @@ public sealed class FotoStudio : Component
         bool any = false;
         while (order.Count > 0)
         {
-            if (any && Stopwatch.GetElapsedTime(start).TotalMilliseconds >= frameBudgetMs) break;
-            var image = order.Dequeue();
-            if (!wanted.Remove(image, out var request)) continue;
-            if (image.Node == null || image.Node.Destroyed) continue;
+            var image = order.Peek();
+            if (!wanted.TryGetValue(image, out var request) || image.Node == null || image.Node.Destroyed)
+            {
+                order.Dequeue();
+                wanted.Remove(image);
+                continue;
+            }
+            // A portrait drawn already costs nothing; a new one waits for the next frame once the budget is spent.
             bool cached = strToSprite.ContainsKey(request.avatar);
+            if (!cached && any && Stopwatch.GetElapsedTime(start).TotalMilliseconds >= frameBudgetMs) break;
+            order.Dequeue();
+            wanted.Remove(image);
             var sprite = TakeAShot(request.avatar);
             any |= !cached;
             Deliver(image, sprite, request.ready);

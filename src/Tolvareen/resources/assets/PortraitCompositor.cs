@@ -69,9 +69,10 @@ public static class PortraitCompositor
                 // Straight alpha "over": the result's colour is the weighted mean of both.
                 int keep = da * (255 - sa) / 255;
                 int oa = sa + keep;
-                to[di] = (byte)((sr * sa + to[di] * keep) / oa);
-                to[di + 1] = (byte)((sg * sa + to[di + 1] * keep) / oa);
-                to[di + 2] = (byte)((sb * sa + to[di + 2] * keep) / oa);
+                int half = oa / 2;
+                to[di] = (byte)((sr * sa + to[di] * keep + half) / oa);
+                to[di + 1] = (byte)((sg * sa + to[di + 1] * keep + half) / oa);
+                to[di + 2] = (byte)((sb * sa + to[di + 2] * keep + half) / oa);
                 to[di + 3] = (byte)oa;
             }
         }

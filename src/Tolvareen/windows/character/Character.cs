@@ -22,7 +22,7 @@ public sealed class Character : WindowContent
     public static readonly Color disabledGrey = new(0.596f, 0.596f, 0.596f);
 
     /// <summary>Options that belong to women (part name + number); heads, hats and backgrounds are shared.</summary>
-    public static readonly HashSet<string> womanParts = BuildWomanParts();
+    public static readonly IReadOnlySet<string> womanParts = BuildWomanParts();
 
     /// <summary>Whether the avatar being edited is a woman's.</summary>
     public static bool isWoman;

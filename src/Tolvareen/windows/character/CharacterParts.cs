@@ -12,7 +12,7 @@ public static class CharacterParts
 {
     public const string root = "Character";
     public const string neutralFolder = root + "/Neutral";
-    static readonly HashSet<string> groups = new(StringComparer.Ordinal) { "Head", "Hat", "Clothes", "ClothesBack", "Background" };
+    static readonly IReadOnlySet<string> groups = new HashSet<string>(StringComparer.Ordinal) { "Head", "Hat", "Clothes", "ClothesBack", "Background" };
 
     /// <summary>Every part's folder, as <see cref="Preload"/> reads them.</summary>
     public static readonly string[] folders = CharHead.charPaths.Select(FolderOf).Append(neutralFolder).ToArray();
