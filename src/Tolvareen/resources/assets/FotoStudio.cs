@@ -36,6 +36,8 @@ public sealed class FotoStudio : Component
     readonly Dictionary<Image, (string avatar, Action<Image, Sprite> ready)> wanted = new(ReferenceEqualityComparer.Instance);
     readonly Queue<Image> order = new();
     PortraitQueue runner;
+    // What a new portrait has been taking (smoothed), so a frame stops before one would overrun its budget.
+    double renderMs = 1;
 
     /// <summary>How many portraits were painted (each distinct avatar once).</summary>
     public int renders { get; private set; }
@@ -110,10 +112,12 @@ public sealed class FotoStudio : Component
             }
             // A portrait drawn already costs nothing; a new one waits for the next frame once the budget is spent.
             bool cached = strToSprite.ContainsKey(request.avatar);
-            if (!cached && any && Stopwatch.GetElapsedTime(start).TotalMilliseconds >= frameBudgetMs) break;
+            if (!cached && any && Stopwatch.GetElapsedTime(start).TotalMilliseconds + renderMs > frameBudgetMs) break;
             order.Dequeue();
             wanted.Remove(image);
+            long before = Stopwatch.GetTimestamp();
             var sprite = TakeAShot(request.avatar);
+            if (!cached) renderMs = renderMs * 0.75 + Stopwatch.GetElapsedTime(before).TotalMilliseconds * 0.25;
             any |= !cached;
             Deliver(image, sprite, request.ready);
         }

@@ -16,20 +16,25 @@ public static class PortraitCompositor
     {
         int w = Math.Max(1, (int)MathF.Round(rig.Rect.Width)), h = Math.Max(1, (int)MathF.Round(rig.Rect.Height));
         var target = new Texture(name, w, h);
-        Draw(rig, rig, target);
+        bool first = true;
+        Draw(rig, rig, target, ref first);
         target.MarkChanged();
         return target;
     }
 
-    static void Draw(Node rig, Node n, Texture target)
+    static void Draw(Node rig, Node n, Texture target, ref bool first)
     {
         if (!n.ActiveSelf) return;
-        if (n.GetComponent<Image>() is { sprite: { } sprite, Enabled: true } image) Blit(rig, n, sprite, image.DrawColor, target);
-        for (int i = 0; i < n.ChildCount; i++) Draw(rig, n.GetChild(i), target);
+        if (n.GetComponent<Image>() is { sprite: { } sprite, Enabled: true } image)
+        {
+            Blit(rig, n, sprite, image.DrawColor, target, first);
+            first = false;
+        }
+        for (int i = 0; i < n.ChildCount; i++) Draw(rig, n.GetChild(i), target, ref first);
     }
 
     /// <summary>Draws the sprite over the node's rectangle (nearest pixel), as placed in the rig; y grows up in the rig, down in the texture.</summary>
-    static void Blit(Node rig, Node n, Sprite sprite, Color tint, Texture target)
+    static void Blit(Node rig, Node n, Sprite sprite, Color tint, Texture target, bool onEmpty)
     {
         var r = n.Rect;
         var min = rig.InverseTransformPoint(n.TransformPoint(r.Min));
@@ -44,36 +49,48 @@ public static class PortraitCompositor
         if (s.Width <= 0 || s.Height <= 0 || s.X < 0 || s.Y < 0 || s.X + s.Width > src.Width || s.Y + s.Height > src.Height) return;
         int tr = Byte(tint.r), tg = Byte(tint.g), tb = Byte(tint.b), ta = Byte(tint.a);
         if (ta == 0) return;
-        byte[] from = src.Pixels, to = target.Pixels;
         int x0 = Math.Max(0, left), x1 = Math.Min(target.Width, right), y0 = Math.Max(0, top), y1 = Math.Min(target.Height, bottom);
+        if (x0 >= x1 || y0 >= y1) return;
         bool oneToOne = dw == s.Width && dh == s.Height;
-        for (int y = y0; y < y1; y++)
+        bool plain = tr == 255 && tg == 255 && tb == 255 && ta == 255;
+        unsafe
         {
-            int sy = s.Y + (oneToOne ? y - top : (y - top) * s.Height / dh);
-            int srcRow = sy * src.Width;
-            int dstRow = y * target.Width;
-            for (int x = x0; x < x1; x++)
+            fixed (byte* from = src.Pixels, to = target.Pixels)
             {
-                int sx = s.X + (oneToOne ? x - left : (x - left) * s.Width / dw);
-                int si = (srcRow + sx) * 4;
-                int sa = from[si + 3] * ta / 255;
-                if (sa == 0) continue;
-                int sr = from[si] * tr / 255, sg = from[si + 1] * tg / 255, sb = from[si + 2] * tb / 255;
-                int di = (dstRow + x) * 4;
-                int da = to[di + 3];
-                if (sa == 255 || da == 0)
+                for (int y = y0; y < y1; y++)
                 {
-                    to[di] = (byte)sr; to[di + 1] = (byte)sg; to[di + 2] = (byte)sb; to[di + 3] = (byte)sa;
-                    continue;
+                    int sy = s.Y + (oneToOne ? y - top : (y - top) * s.Height / dh);
+                    byte* srcRow = from + sy * src.Width * 4;
+                    byte* d = to + (y * target.Width + x0) * 4;
+                    // The first layer on the empty picture (the background) is its pixels as they are.
+                    if (onEmpty && plain && oneToOne)
+                    {
+                        Buffer.MemoryCopy(srcRow + (s.X + x0 - left) * 4, d, (x1 - x0) * 4, (x1 - x0) * 4);
+                        continue;
+                    }
+                    for (int x = x0; x < x1; x++, d += 4)
+                    {
+                        int sx = s.X + (oneToOne ? x - left : (x - left) * s.Width / dw);
+                        byte* p = srcRow + sx * 4;
+                        int sa = plain ? p[3] : p[3] * ta / 255;
+                        if (sa == 0) continue;
+                        int sr = p[0], sg = p[1], sb = p[2];
+                        if (!plain) { sr = sr * tr / 255; sg = sg * tg / 255; sb = sb * tb / 255; }
+                        int da = d[3];
+                        if (sa == 255 || da == 0)
+                        {
+                            d[0] = (byte)sr; d[1] = (byte)sg; d[2] = (byte)sb; d[3] = (byte)sa;
+                            continue;
+                        }
+                        // Straight alpha "over": the result's colour is the weighted mean of both.
+                        int keep = da * (255 - sa) / 255;
+                        int oa = sa + keep, half = oa / 2;
+                        d[0] = (byte)((sr * sa + d[0] * keep + half) / oa);
+                        d[1] = (byte)((sg * sa + d[1] * keep + half) / oa);
+                        d[2] = (byte)((sb * sa + d[2] * keep + half) / oa);
+                        d[3] = (byte)oa;
+                    }
                 }
-                // Straight alpha "over": the result's colour is the weighted mean of both.
-                int keep = da * (255 - sa) / 255;
-                int oa = sa + keep;
-                int half = oa / 2;
-                to[di] = (byte)((sr * sa + to[di] * keep + half) / oa);
-                to[di + 1] = (byte)((sg * sa + to[di + 1] * keep + half) / oa);
-                to[di + 2] = (byte)((sb * sa + to[di + 2] * keep + half) / oa);
-                to[di + 3] = (byte)oa;
             }
         }
     }

@@ -19,7 +19,7 @@ public sealed class CharImg : Component
     /// <summary>The avatar field the option is for, and its number.</summary>
     public int field, type;
 
-    const float margin = 10, largest = 1.25f;
+    const float margin = 8, largest = 1f;
 
     /// <summary>Shows pictures in the portrait's frame (later ones in front), fitted to the cell and centred.</summary>
     public void ShowPictures(Vector2 cell, Sprite backPicture, Sprite frontPicture)
@@ -38,11 +38,13 @@ public sealed class CharImg : Component
     }
 
     /// <summary>Shows the option on the neutral head, zoomed on the face.</summary>
-    public void ShowHead(bool woman, string part, int number, Color colour, float scale)
+    public void ShowHead(bool woman, string part, int number, Color colour, (float scale, float focus) zoom)
     {
         art.SetActive(false);
         head.Node.SetActive(true);
-        head.Node.LocalScale = new Vector2(scale, scale);
+        head.Node.LocalScale = new Vector2(zoom.scale, zoom.scale);
+        // The frame's line at "focus" pixels from its top comes to the tile's middle.
+        head.Node.AnchoredPosition = new Vector2(0, (zoom.focus - CharHead.size / 2) * zoom.scale);
         if (head.Shown(part) != number || head.isWoman != woman)
         {
             head.SetNeutral(woman);

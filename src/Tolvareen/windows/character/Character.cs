@@ -50,8 +50,17 @@ public sealed class Character : WindowContent
     public string lastHead;
     public bool lastWoman, isSkull;
     public int lastOpenType;
-    /// <summary>The scale of the option previews on the neutral head.</summary>
-    public float previewScale = 0.55f;
+    public static readonly Vector2 previewCell = new(112, 132);
+
+    /// <summary>How far a limb tab's previews zoom in on the neutral head, and the height of the frame they centre on.</summary>
+    public static (float scale, float focus) ZoomOf(string part) => part switch
+    {
+        "Eyes" or "EyeBrow" => (0.95f, 124),
+        "Noise" or "Mounth" => (0.9f, 166),
+        "Ears" => (0.62f, 140),
+        "Beard" => (0.5f, 190),
+        _ => (0.5f, 140),
+    };
 
     Routine building = Routine.Stopped;
 
@@ -134,7 +143,7 @@ public sealed class Character : WindowContent
         lastHead = null;
         switch ((CharacterMarket)type)
         {
-            case CharacterMarket.Head: SetImg(Avatar.head, new Vector2(270, 280), 15); break;
+            case CharacterMarket.Head: SetImg(Avatar.head, new Vector2(192, 228), 12); break;
             case CharacterMarket.Noise: SetHead(Avatar.nose); break;
             case CharacterMarket.Ears: SetHead(Avatar.ears); break;
             case CharacterMarket.Mounth: SetHead(Avatar.mouth); break;
@@ -145,14 +154,33 @@ public sealed class Character : WindowContent
                 MarkBand();
                 SetHead(Avatar.eyes);
                 break;
-            case CharacterMarket.Hat: SetImg(Avatar.hat, new Vector2(208, 165), 30); break;
-            case CharacterMarket.Clothes: SetImg(Avatar.clothes, new Vector2(300, 205), 30); break;
-            case CharacterMarket.Background: SetImg(Avatar.background, new Vector2(230, 230), 15); break;
+            case CharacterMarket.Hat: SetImg(Avatar.hat, new Vector2(192, 150), 12); break;
+            case CharacterMarket.Clothes: SetImg(Avatar.clothes, new Vector2(292, 190), 12); break;
+            case CharacterMarket.Background: SetImg(Avatar.background, new Vector2(192, 192), 12); break;
             case CharacterMarket.Hair: beardHair?.SetActive(true); SetHead(Avatar.hair); break;
             case CharacterMarket.EyeBrow: beardHair?.SetActive(true); SetHead(Avatar.eyeBrow); break;
         }
         MarkSubTab();
+        MarkColour();
         if (scroll != null) scroll.VerticalNormalizedPosition = 1;
+    }
+
+    /// <summary>Puts the palette marker on the colour of the open tab's part.</summary>
+    void MarkColour()
+    {
+        if (selectColor == null) return;
+        int field = lastHead switch { "Hair" => Avatar.hair, "Beard" => Avatar.beard, "EyeBrow" => Avatar.eyeBrow, _ => -1 };
+        int index = field < 0 ? -1 : Avatar.Colour(charProp, field + Avatar.colourOffset, imgColors.Length);
+        if (index < 0 || imgColors[index] == null) { selectColor.SetActive(false); return; }
+        PutColourMarker(imgColors[index]);
+    }
+
+    void PutColourMarker(Image swatch)
+    {
+        selectColor.SetParent(swatch.Node);
+        selectColor.SetAnchors(new Vector2(0.5f, 0.5f));
+        selectColor.AnchoredPosition = Vector2.Zero;
+        selectColor.SetActive(true);
     }
 
     /// <summary>The beard and hair button: the hair tab for a woman, the beard tab for a man.</summary>
@@ -185,9 +213,11 @@ public sealed class Character : WindowContent
         }
         Enable(beardTab, !isWoman);
         Enable(hairTab, !isSkull);
-        if (selected != null && lastOpenType <= (int)CharacterMarket.Background && lastOpenType < tabs.Length && tabs[lastOpenType] != null)
+        // Hair and brows are opened from the beard and hair tab, so the marker stays under it.
+        int markTab = lastOpenType > (int)CharacterMarket.Background ? (int)CharacterMarket.Beard : lastOpenType;
+        if (selected != null && markTab < tabs.Length && tabs[markTab] != null)
         {
-            selected.Node.SetParent(tabs[lastOpenType].Node);
+            selected.Node.SetParent(tabs[markTab].Node);
             selected.Node.SetAnchors(new Vector2(0.5f, 0));
             selected.Node.AnchoredPosition = new Vector2(0, 2);
             selected.Node.SetActive(true);
@@ -199,6 +229,7 @@ public sealed class Character : WindowContent
         if (button == null) return;
         button.Interactable = on;
         if (button.Node.GetComponent<Image>() is { } image) image.Color = on ? Color.white : disabledGrey;
+        if (button.Node.Find("txt")?.GetComponent<Label>() is { } caption) caption.Color = on ? InterfaceKit.parchment : disabledGrey;
     }
 
     /// <summary>The beard, hair and brow buttons show which of them is open.</summary>
@@ -238,7 +269,7 @@ public sealed class Character : WindowContent
         string part = CharHead.charPaths[field];
         lastHead = part;
         lastWoman = isWoman;
-        SetGrid(new Vector2(119, 138), 0);
+        SetGrid(previewCell, 8);
         var colour = PaletteColour(field);
         var shown = new List<int>();
         foreach (int n in CharacterParts.Options(part))
@@ -250,7 +281,7 @@ public sealed class Character : WindowContent
             var tile = imgPool.GetFromPool(poolParent);
             tile.field = field;
             tile.type = n;
-            tile.ShowHead(woman, part, n, colour, previewScale);
+            tile.ShowHead(woman, part, n, colour, ZoomOf(part));
             Wire(tile);
             typeToHead[n] = tile;
             if (Avatar.Part(charProp, field) == n) Mark(tile);
@@ -341,13 +372,7 @@ public sealed class Character : WindowContent
     {
         BuildPalette();
         if (image == null || !colorToType.TryGetValue(image, out int index)) return;
-        if (selectColor != null)
-        {
-            selectColor.SetParent(image.Node);
-            selectColor.SetAnchors(new Vector2(0.5f, 0.5f));
-            selectColor.AnchoredPosition = Vector2.Zero;
-            selectColor.SetActive(true);
-        }
+        if (selectColor != null) PutColourMarker(image);
         int field = lastHead switch { "Hair" => Avatar.hair, "Beard" => Avatar.beard, "EyeBrow" => Avatar.eyeBrow, _ => -1 };
         if (field < 0) return;
         var colour = AvatarPalette.colours[index];

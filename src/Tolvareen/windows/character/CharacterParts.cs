@@ -89,6 +89,14 @@ public static class CharacterParts
         });
     }
 
+    /// <summary>Waits for the preload and takes its pictures (for a run that must start with them, like a benchmark).</summary>
+    internal static void WaitForPreload()
+    {
+        try { preload?.Wait(); }
+        catch (AggregateException) { }
+        Adopt();
+    }
+
     /// <summary>Takes finished preloaded pictures into the cache, once; a folder already read stays as it is.</summary>
     static void Adopt()
     {

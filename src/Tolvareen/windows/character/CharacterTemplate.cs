@@ -62,6 +62,10 @@ public static class CharacterTemplate
 
         // The tabs.
         var tabRow = Ui.At(n, "tabs", Place.TopLeft(left, 0, 944 - left, tabSize + 8));
+        // A row, so the tabs a head hides leave no gaps.
+        var row = Ui.Row(tabRow, tabStep - tabSize, default, TextAnchor.UpperLeft);
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
         w.tabs = new AButton[tabIcons.Length];
         for (int i = 0; i < tabIcons.Length; i++)
         {
@@ -70,6 +74,8 @@ public static class CharacterTemplate
             var tab = Ui.At(tabRow, "tab" + i, Place.TopLeft(i * tabStep, 0, tabSize, tabSize));
             InterfaceKit.Apply(tab.AddComponent<Image>(), "button_secondary_normal");
             tab.raycastTarget = true;
+            var cellSize = tab.AddComponent<LayoutElement>();
+            cellSize.PreferredWidth = cellSize.PreferredHeight = tabSize;
             var icon = Ui.At(tab, "ico", Place.Middle(tabSize - 12, tabSize - 12));
             icon.mask = true;
             var tile = icon.AddComponent<CharImg>();
@@ -86,6 +92,7 @@ public static class CharacterTemplate
         }
         w.selected = Ui.Picture(tabRow, "selected", Place.Bottom(0, 2, 44, 5), null, InterfaceKit.gold);
         w.selected.RaycastTarget = false;
+        w.selected.Node.AddComponent<LayoutElement>().IgnoreLayout = true;
 
         // The options.
         w.list = Ui.At(n, "list", Place.TopLeft(left, -listTop, 944 - left, Character.listHeight));
@@ -150,7 +157,7 @@ public static class CharacterTemplate
     /// <summary>An option tile: a frame that clips, the pictures' holder and a preview rig.</summary>
     public static Node BuildTile()
     {
-        var n = new Node("CharImg") { SizeDelta = new Vector2(119, 138) };
+        var n = new Node("CharImg") { SizeDelta = new Vector2(112, 132) };
         InterfaceKit.Apply(n.AddComponent<Image>(), "list_row");
         n.mask = true;
         n.raycastTarget = true;
