@@ -129,7 +129,7 @@ public static class Beards
                     using var braid = Union(beads.ToArray());
                     TintForm(c, braid, 2, 4);
                     using var bead = Ellipse(Mid, 270, 6, 5);
-                    Form(c, bead, Rgb(0x2E8AA8), Rgb(0x0E3A50), Rgb(0x9FE0F0), Ink, 1.6f, 2);
+                    Tie(c, bead);
                 }
                 break;
             case Chin.Scraggly:
@@ -166,7 +166,7 @@ public static class Beards
                         using var braid = Union(beads.ToArray());
                         TintForm(c, braid, 2, 4);
                         using var ring = Ellipse(Mid + side * 16, 268, 5.5f, 3);
-                        Form(c, ring, Palette.BrassLight, Palette.Brass, Palette.BrassShine, Ink, 1.4f, 2);
+                        Tie(c, ring);
                     }
                 }
                 break;

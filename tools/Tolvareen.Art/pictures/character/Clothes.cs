@@ -85,7 +85,10 @@ public static class Clothes
         bool w = s.woman;
         float neckTop = w ? 222 : 212;
         // What is worn under the coat, over the neck's foot.
-        using var shirt = Mirrored(P(Mid, neckTop), P(w ? 118 : 112, neckTop), P(w ? 108 : 102, neckTop + 10), P(w ? 118 : 116, 256), P(Mid, 284));
+        // A shirt without a coat (the sailor's) has a round neck across the chest; under a coat it shows in the opening.
+        using var shirt = s.stripes
+            ? Mirrored(P(Mid, neckTop + 6), P(118, neckTop), P(102, neckTop + 4), P(92, 250), P(90, 284), P(Mid, 284))
+            : Mirrored(P(Mid, neckTop), P(w ? 118 : 112, neckTop), P(w ? 108 : 102, neckTop + 10), P(w ? 118 : 116, 256), P(Mid, 284));
         Cloth(c, shirt, s.stripes ? white : s.shirt, 8, 2.4f);
         if (s.stripes)
             Within(c, shirt, () => { for (float y = 220; y < 284; y += 12) Line(c, s.trim, 5, P(90, y), P(Mid, y + 4), P(190, y)); });
@@ -216,17 +219,27 @@ public static class Clothes
 
     static void Ruffle(SKCanvas c, float top)
     {
-        for (int k = 0; k < 9; k++)
+        // A standing frilled collar with a scalloped edge, and a short cascade of lace below it.
+        var edge = new List<SKPoint>();
+        for (int k = 0; k <= 12; k++)
         {
-            float t = (k - 4) / 4f;
-            using var frill = Ellipse(Mid + t * 26, top - 2 + MathF.Abs(t) * -6 + 4, 7, 6);
-            Cloth(c, frill, white, 3, 1.6f);
+            float t = (k - 6) / 6f;
+            edge.Add(P(Mid + t * 32, top - 10 + t * t * 6 - (k % 2 == 0 ? 4 : 0)));
         }
-        for (int k = 0; k < 3; k++)
+        edge.Add(P(Mid + 30, top + 6));
+        edge.Add(P(Mid, top + 12));
+        edge.Add(P(Mid - 30, top + 6));
+        using var collar = Spline(true, edge.ToArray());
+        Cloth(c, collar, white, 5, 1.8f);
+        Within(c, collar, () => { for (int k = -5; k <= 5; k++) Line(c, Rgb(0xB8B0A0).WithAlpha(170), 1.1f, P(Mid + k * 5.5f, top - 10), P(Mid + k * 5, top + 8)); });
+        for (int k = 2; k >= 0; k--)
         {
-            using var frill = Ellipse(Mid, top + 12 + k * 10, 8 - k, 6);
-            Cloth(c, frill, white, 3, 1.6f);
+            float y = top + 8 + k * 10, wd = 11 - k * 1.5f;
+            using var tier = Spline(true, P(Mid - wd, y), P(Mid, y - 3), P(Mid + wd, y), P(Mid + wd + 2, y + 9), P(Mid + wd * 0.4f, y + 12), P(Mid, y + 9), P(Mid - wd * 0.4f, y + 12), P(Mid - wd - 2, y + 9));
+            Cloth(c, tier, white, 3, 1.6f);
         }
+        using var brooch = Ellipse(Mid, top + 8, 4, 4);
+        Form(c, brooch, Rgb(0xC8303A), Rgb(0x5A1010), SKColors.White, Palette.BrassDark, 1.4f, 2);
     }
 
     static void Fur(SKCanvas c, float top)

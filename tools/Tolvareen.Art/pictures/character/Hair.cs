@@ -224,7 +224,7 @@ public static class Hair
         Strands(c, knot, Enumerable.Range(0, 6).Select(k => new[] { P(124 + k * 6, 46), P(Mid, 30), P(150 - k * 3, 22) }));
         // The cord round the knot.
         using var cord = Ellipse(Mid, 50, 13, 4);
-        Form(c, cord, Rgb(0xB02828), Rgb(0x5A1010), Rgb(0xE05A4A), Ink, 1.8f, 2);
+        Tie(c, cord);
     }
 
     static void Periwig(SKCanvas c)
@@ -249,7 +249,7 @@ public static class Hair
         Strands(c, top, Combed(14, 44, 60, 44), 1.6f);
         // The ribbon of the queue at the back shows at the nape.
         using var bow = Spline(true, P(Mid - 12, 212), P(Mid, 206), P(Mid + 12, 212), P(Mid + 12, 222), P(Mid, 216), P(Mid - 12, 222));
-        Form(c, bow, Rgb(0x1E1E28), Ink, Rgb(0x5A5A70), Ink, 1.6f, 3);
+        Tie(c, bow);
     }
 
     static void TwoBraids(SKCanvas c)
@@ -268,7 +268,7 @@ public static class Hair
                     Line(c, TintDeep.WithAlpha(170), 1.4f, P(Mid + side * (62 + k * 0.8f), 116 + k * 14), P(Mid + side * (74 + k * 0.8f), 126 + k * 14));
             });
             using var tie = Ellipse(Mid + side * 74, 222, 6, 3);
-            Form(c, tie, Rgb(0x8A5A2A), Rgb(0x4A2C12), Rgb(0xC08A4A), Ink, 1.4f, 2);
+            Tie(c, tie);
         }
     }
 
@@ -340,7 +340,7 @@ public static class Hair
                 Line(c, TintDeep.WithAlpha(170), 1.4f, P(196 - k * 2.5f, 126 + k * 15), P(212 - k * 2.5f, 138 + k * 15));
         });
         using var ribbon = Spline(true, P(170, 246), P(184, 240), P(196, 250), P(184, 256));
-        Form(c, ribbon, Rgb(0x2E8A8A), Rgb(0x125050), Rgb(0x7ACFCF), Ink, 1.6f, 3);
+        Tie(c, ribbon);
     }
 
     static void HighBun(SKCanvas c)
@@ -392,7 +392,7 @@ public static class Hair
         using var hair = Union(top, bangs);
         Locks(c, hair, Enumerable.Range(0, 14).Select(k => new[] { P(90 + k * 8, 98), P(100 + k * 6, 70), P(176, 56) }));
         using var tie = Ellipse(180, 60, 7, 9);
-        Form(c, tie, Rgb(0xC0304A), Rgb(0x5A1020), Rgb(0xF07080), Ink, 1.6f, 3);
+        Tie(c, tie);
     }
 
     static void Bob(SKCanvas c)

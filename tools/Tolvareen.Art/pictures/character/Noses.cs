@@ -100,7 +100,8 @@ public static class Noses
         if (n.stud)
         {
             using var gem = Ellipse(x + w * 0.62f, tipY - 1, 2.4f, 2.4f);
-            Form(c, gem, Rgb(0xCFE8FF), Rgb(0x6A8CB0), SKColors.White, TintInk, 1, 1.5f);
+            // Dark and with a glint, in greys like the nose it sits on (the skin tints the whole picture).
+            Form(c, gem, new SKColor(0x30, 0x30, 0x30), new SKColor(0x18, 0x18, 0x18), SKColors.White, TintInk, 1, 1.5f);
         }
     }
 

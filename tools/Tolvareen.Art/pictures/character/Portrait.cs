@@ -229,6 +229,13 @@ public static class Portrait
     public static void TintForm(SKCanvas c, SKPath shape, float outline = 2.6f, float depth = 9) =>
         Form(c, shape, TintBase, TintShade.WithAlpha(230), TintLight.WithAlpha(200), TintInk, outline, depth);
 
+    /// <summary>
+    /// A tie, cord, ribbon or bead worn in hair or a beard: dark greys, since the palette tints the
+    /// whole picture (it comes out as a dark shade of the hair's colour).
+    /// </summary>
+    public static void Tie(SKCanvas c, SKPath shape) =>
+        Form(c, shape, new SKColor(0x58, 0x58, 0x58), new SKColor(0x2A, 0x2A, 0x2A), new SKColor(0xA0, 0xA0, 0xA0), TintInk, 1.6f, 2);
+
     /// <summary>Locks of hair or beard: strokes in a lighter and a darker grey along the given lines.</summary>
     public static void Strands(SKCanvas c, SKPath within, IEnumerable<SKPoint[]> lines, float width = 1.6f)
     {
