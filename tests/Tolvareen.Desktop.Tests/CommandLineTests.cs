@@ -21,6 +21,7 @@ public class CommandLineTests
             Assert.Equal("Repair", o.client.PreviewWindow);
             Assert.Equal("MSG|3|0|", o.client.PreviewFill);
         }) },
+        new object[] { new[] { "--portrait-sheet", "7" }, (Action<DesktopOptions>)(o => Assert.Equal(7, o.client.PortraitSheet)) },
         new object[] { new[] { "--help" }, (Action<DesktopOptions>)(o => Assert.True(o.help)) },
     };
 
@@ -49,6 +50,7 @@ public class CommandLineTests
     [InlineData("--dump-every is used with --dump-scene", "--dump-every", "10")]
     [InlineData("--dump-every expects a positive whole number, got '0'", "--dump-scene", "s.json", "--dump-every", "0")]
     [InlineData("--attack expects the start of a ship's name", "--attack", " ")]
+    [InlineData("--portrait-sheet expects a whole number seed, got 'x'", "--portrait-sheet", "x")]
     public void RejectsBadInputWithAClearMessage(string expected, params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));

@@ -243,6 +243,7 @@ public sealed class PortraitEditorTests : ChatWindowFixture
         Assert.False(Processor.uidToCharacter.ContainsKey(me));
         var w = Open(captain);
         w.Open((int)CharacterMarket.Hat);
+        driver.Frames(4);
         w.typeToChar[5].button.InvokeMe();
         w.Save();
         Run("L|V|0");

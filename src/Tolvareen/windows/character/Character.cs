@@ -51,6 +51,7 @@ public sealed class Character : WindowContent
     public bool lastWoman, isSkull;
     public int lastOpenType;
     public static readonly Vector2 previewCell = new(112, 132);
+    const int tilesPerFrame = 6;
 
     /// <summary>How far a limb tab's previews zoom in on the neutral head, and the height of the frame they centre on.</summary>
     public static (float scale, float focus) ZoomOf(string part) => part switch
@@ -250,7 +251,7 @@ public sealed class Character : WindowContent
         var shown = new List<int>();
         foreach (int n in CharacterParts.Options(part))
             if (field is Avatar.head or Avatar.hat or Avatar.background || womanParts.Contains(part + n) == isWoman) shown.Add(n);
-        building = BuildRows(shown.Count, i =>
+        building = TilesLater(shown.Count, i =>
         {
             int n = shown[i];
             var tile = imgPool.GetFromPool(poolParent);
@@ -275,7 +276,7 @@ public sealed class Character : WindowContent
         foreach (int n in CharacterParts.Options(part))
             if (womanParts.Contains(part + n) == isWoman) shown.Add(n);
         bool woman = isWoman;
-        building = BuildRows(shown.Count, i =>
+        building = TilesLater(shown.Count, i =>
         {
             int n = shown[i];
             var tile = imgPool.GetFromPool(poolParent);
@@ -286,6 +287,27 @@ public sealed class Character : WindowContent
             typeToHead[n] = tile;
             if (Avatar.Part(charProp, field) == n) Mark(tile);
         });
+    }
+
+    /// <summary>
+    /// Builds a tab's tiles from the next frame on, a few a frame: the frame that opens the window
+    /// or the tab only dresses the preview.
+    /// </summary>
+    Routine TilesLater(int count, Action<int> buildTile)
+    {
+        Component host = Node.ActiveInHierarchy ? this : window != null && window.Node.ActiveInHierarchy ? window : MonoInstance.Instance;
+        if (host == null) { Log.Warning("Character: no active host to build the options on"); return Routine.Stopped; }
+        return host.StartRoutine(AfterAFrame(count, buildTile));
+    }
+
+    System.Collections.IEnumerator AfterAFrame(int count, Action<int> buildTile)
+    {
+        yield return null;
+        for (int i = 0; i < count; i++)
+        {
+            buildTile(i);
+            if ((i + 1) % tilesPerFrame == 0 && i + 1 < count) yield return null;
+        }
     }
 
     void SetGrid(Vector2 cell, float top)
