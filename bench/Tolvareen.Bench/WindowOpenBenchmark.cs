@@ -82,44 +82,57 @@ public static class WindowOpenBenchmark
             foreach (var record in marketTabs) openings.Add(("Market " + record[0] + "|" + record[1], typeof(Market), record));
         foreach (var (label, type, record) in openings)
         {
-            // Each window starts on a collected heap, so it is not charged with the collection of the garbage the windows before it left.
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
             string note = "";
             var open = typeof(WindowOpenBenchmark).GetMethod(nameof(OpenFilled), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(type);
-            double after = 0;
-            double Once()
+            var (first, worstAgain, after) = Measure(host, again, () =>
             {
-                var watch = Stopwatch.StartNew();
                 try { open.Invoke(null, new object[] { record }); }
                 catch (TargetInvocationException e) { note = "opening threw " + e.InnerException?.GetType().Name + ": " + e.InnerException?.Message; }
-                host.Step();
-                double ms = watch.Elapsed.TotalMilliseconds;
-                for (int i = 0; i < followingFrames; i++)
-                {
-                    watch.Restart();
-                    host.Step();
-                    after = Math.Max(after, watch.Elapsed.TotalMilliseconds);
-                }
-                return ms;
-            }
-            double first = Once();
-            double worstAgain = 0;
-            for (int i = 0; i < again; i++)
-            {
-                Window.CloseAll();
-                host.Step();
-                worstAgain = Math.Max(worstAgain, Once());
-            }
-            Window.CloseAll();
-            host.Step();
+            });
             results.Add(new Result(label, first, worstAgain, after, note));
         }
         if (bodies.Contains(typeof(Character))) results.AddRange(CharacterOpenings(host, again));
         results.Add(PortraitPage(host));
         foreach (var name in missing) results.Add(new Result(name, double.NaN, double.NaN, double.NaN, "no template UI/" + name + ": not measured"));
         return results;
+    }
+
+    /// <summary>
+    /// Opens a window and times that frame and the following ones; then closes and opens it again
+    /// <paramref name="again"/> times, keeping the slowest; closes it at the end.
+    /// </summary>
+    static (double first, double again, double after) Measure(GameHost host, int again, Action open)
+    {
+        // Each window starts on a collected heap, so it is not charged with the collection of the garbage the windows before it left.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        double after = 0;
+        double Once()
+        {
+            var watch = Stopwatch.StartNew();
+            open();
+            host.Step();
+            double ms = watch.Elapsed.TotalMilliseconds;
+            for (int i = 0; i < followingFrames; i++)
+            {
+                watch.Restart();
+                host.Step();
+                after = Math.Max(after, watch.Elapsed.TotalMilliseconds);
+            }
+            return ms;
+        }
+        double first = Once();
+        double worstAgain = 0;
+        for (int i = 0; i < again; i++)
+        {
+            Window.CloseAll();
+            host.Step();
+            worstAgain = Math.Max(worstAgain, Once());
+        }
+        Window.CloseAll();
+        host.Step();
+        return (first, worstAgain, after);
     }
 
     const string captain = "1#2#5#3#6#-1#1#1#1#3##2#1#1#1";
@@ -129,30 +142,7 @@ public static class WindowOpenBenchmark
     {
         foreach (var tab in Enum.GetValues<CharacterMarket>().Where(t => t != CharacterMarket.Head))
         {
-            double after = 0;
-            double Once()
-            {
-                var watch = Stopwatch.StartNew();
-                Window.Open<Character>(c => { c.Open(captain); c.Open((int)tab); });
-                host.Step();
-                double ms = watch.Elapsed.TotalMilliseconds;
-                for (int i = 0; i < followingFrames; i++)
-                {
-                    watch.Restart();
-                    host.Step();
-                    after = Math.Max(after, watch.Elapsed.TotalMilliseconds);
-                }
-                return ms;
-            }
-            double first = Once(), worstAgain = 0;
-            for (int i = 0; i < again; i++)
-            {
-                Window.CloseAll();
-                host.Step();
-                worstAgain = Math.Max(worstAgain, Once());
-            }
-            Window.CloseAll();
-            host.Step();
+            var (first, worstAgain, after) = Measure(host, again, () => Window.Open<Character>(c => { c.Open(captain); c.Open((int)tab); }));
             yield return new Result("Character " + tab, first, worstAgain, after, "");
         }
     }

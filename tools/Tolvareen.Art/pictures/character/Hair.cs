@@ -142,15 +142,21 @@ public static class Hair
         using var mop = Tufts(tufts);
         using var face = Ellipse(Mid, 138, 58, 50);
         using var hair = Minus(mop, face);
+        CurlyMass(c, hair, 7, 40, new SKRect(56, 34, 224, 140), 7, 220);
+    }
+
+    /// <summary>A mass of curls: the form, then small arcs scattered over it in light and dark.</summary>
+    static void CurlyMass(SKCanvas c, SKPath hair, int seed, int curls, SKRect area, float largest, float sweep)
+    {
         TintForm(c, hair);
         Within(c, hair, () =>
         {
-            var dice = new Dice(7);
-            for (int k = 0; k < 40; k++)
+            var dice = new Dice(seed);
+            for (int k = 0; k < curls; k++)
             {
-                float x = dice.Range(56, 224), y = dice.Range(34, 140), r = dice.Range(4, 7);
+                float x = dice.Range(area.Left, area.Right), y = dice.Range(area.Top, area.Bottom), r = dice.Range(4, largest);
                 using var curl = Painter.Stroke(k % 2 == 0 ? TintDeep.WithAlpha(170) : TintLight.WithAlpha(170), 1.6f);
-                c.DrawArc(new SKRect(x - r, y - r, x + r, y + r), dice.Range(0, 360), 220, false, curl);
+                c.DrawArc(new SKRect(x - r, y - r, x + r, y + r), dice.Range(0, 360), sweep, false, curl);
             }
         });
     }
@@ -369,17 +375,7 @@ public static class Hair
         using var mass = Tufts(tufts);
         using var face = Mirrored(P(Mid, 86), P(112, 88), P(88, 102), P(84, 140), P(90, 180), P(108, 214), P(Mid, 226));
         using var hair = Minus(mass, face);
-        TintForm(c, hair);
-        Within(c, hair, () =>
-        {
-            var dice = new Dice(17);
-            for (int k = 0; k < 70; k++)
-            {
-                float x = dice.Range(40, 240), y = dice.Range(36, 250), r = dice.Range(4, 8);
-                using var curl = Painter.Stroke(k % 2 == 0 ? TintDeep.WithAlpha(170) : TintLight.WithAlpha(170), 1.6f);
-                c.DrawArc(new SKRect(x - r, y - r, x + r, y + r), dice.Range(0, 360), 230, false, curl);
-            }
-        });
+        CurlyMass(c, hair, 17, 70, new SKRect(40, 36, 240, 250), 8, 230);
     }
 
     static void Ponytail(SKCanvas c)
