@@ -245,6 +245,9 @@ public sealed class PortraitEditorTests : ChatWindowFixture
         w.Open((int)CharacterMarket.Hat);
         driver.Frames(4);
         w.typeToChar[5].button.InvokeMe();
+        // Edited but not sent: the settings' own notice keeps nothing of it.
+        Run("L|V|0");
+        Assert.False(Processor.uidToCharacter.ContainsKey(me));
         w.Save();
         Run("L|V|0");
         Assert.Equal("1#2#5#3#6#-1#5#1#1#3##2#1#1#1", Processor.uidToCharacter[me]);

@@ -28,6 +28,8 @@ public sealed class Character : WindowContent
     public static bool isWoman;
     /// <summary>The avatar being edited, in fields.</summary>
     public static string[] charProp = Array.Empty<string>();
+    /// <summary>The avatar last sent to be saved, which the saved notice keeps as the player's own; null before any.</summary>
+    public static string lastSaved;
     /// <summary>Where the random captains come from (a test sets a seeded one).</summary>
     public static Random random = new();
 
@@ -65,7 +67,7 @@ public sealed class Character : WindowContent
 
     Routine building = Routine.Stopped;
 
-    static Character() => StaticReset.Register(() => { isWoman = false; charProp = Array.Empty<string>(); random = new Random(); });
+    static Character() => StaticReset.Register(() => { isWoman = false; charProp = Array.Empty<string>(); lastSaved = null; random = new Random(); });
 
     static HashSet<string> BuildWomanParts()
     {
@@ -424,22 +426,26 @@ public sealed class Character : WindowContent
             if (character.IsShown("Hat")) charProp[Avatar.hair] = "";
             if (character.IsShown("Hair")) charProp[Avatar.hat] = "";
         }
-        NoticeActions.Send(CName.Game, "AV|" + Avatar.Join(charProp));
+        lastSaved = Avatar.Join(charProp);
+        NoticeActions.Send(CName.Game, "AV|" + lastSaved);
         if (window?.btnClose != null) window.btnClose.InvokeMe();
     }
 
     public override void Close() => building.Stop();
 
-    /// <summary>The saved-avatar notice keeps the avatar edited as the player's own.</summary>
+    /// <summary>
+    /// The saved-avatar notice keeps the avatar sent as the player's own. Not the one on the editor:
+    /// the settings' own save shows the same notice, and an avatar edited but never sent is not the
+    /// one the server keeps.
+    /// </summary>
     sealed class OwnAppearance : IOwnAppearance
     {
         internal static readonly OwnAppearance Instance = new();
 
         public void KeepCurrent()
         {
-            // The settings' own save shows the same notice: with nothing edited there is nothing to keep.
-            if (charProp.Length < Avatar.fieldCount) return;
-            Processor.uidToCharacter[ClientContext.OwnUid.Get.Uid] = Avatar.Join(charProp);
+            if (lastSaved == null) return;
+            Processor.uidToCharacter[ClientContext.OwnUid.Get.Uid] = lastSaved;
         }
     }
 }
