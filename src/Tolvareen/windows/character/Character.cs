@@ -59,7 +59,8 @@ public sealed class Character : WindowContent
     public static (float scale, float focus) ZoomOf(string part) => part switch
     {
         "Eyes" or "EyeBrow" => (0.95f, 124),
-        "Noise" or "Mounth" => (0.9f, 166),
+        "Noise" => (1.25f, 150),
+        "Mounth" => (1.1f, 184),
         "Ears" => (0.62f, 140),
         "Beard" => (0.5f, 190),
         _ => (0.5f, 140),
@@ -336,10 +337,10 @@ public sealed class Character : WindowContent
     void Mark(CharImg tile)
     {
         if (selectHead == null || tile == null) return;
-        // Behind the tile's pictures: the chosen tile is lit, its option still seen.
+        // A frame over the chosen tile (its middle left out, so the option shows through).
         selectHead.SetParent(tile.Node);
         selectHead.Stretch();
-        selectHead.SetAsFirstSibling();
+        selectHead.SetAsLastSibling();
         selectHead.SetActive(true);
     }
 
@@ -387,7 +388,7 @@ public sealed class Character : WindowContent
         if (on == null) return;
         selectBand.SetParent(on.Node);
         selectBand.Stretch();
-        selectBand.SetAsFirstSibling();
+        selectBand.SetAsLastSibling();
         selectBand.SetActive(true);
     }
 

@@ -110,7 +110,7 @@ public static class CharacterTemplate
         w.scroll.horizontal = false;
         w.poolParent = content;
         w.selectHead = Ui.At(content, "selectHead", Place.Fill());
-        InterfaceKit.Apply(w.selectHead.AddComponent<Image>(), "list_row_selected").RaycastTarget = false;
+        Frame(w.selectHead);
         w.selectHead.AddComponent<LayoutElement>().IgnoreLayout = true;
         w.selectHead.SetActive(false);
 
@@ -139,7 +139,7 @@ public static class CharacterTemplate
             w.band[i] = button;
         }
         w.selectBand = Ui.At(w.eyeBand, "selectBand", Place.Fill());
-        InterfaceKit.Apply(w.selectBand.AddComponent<Image>(), "list_row_selected").RaycastTarget = false;
+        Frame(w.selectBand);
         w.selectBand.SetActive(false);
         w.eyeBand.SetActive(false);
         return n;
@@ -150,6 +150,14 @@ public static class CharacterTemplate
         var b = InterfaceKit.Button(parent, name, Place.TopLeft(slot * 100, 0, 96, 44), code, "secondary", 17);
         b.onClick.AddListener(open);
         return b;
+    }
+
+    /// <summary>The marker of a chosen tile: the lit row's border alone, drawn over the tile.</summary>
+    static void Frame(Node marker)
+    {
+        var image = InterfaceKit.Apply(marker.AddComponent<Image>(), "list_row_selected");
+        image.fillCenter = false;
+        image.RaycastTarget = false;
     }
 
     static void Tip(Node n, string code) => n.AddComponent<SetTooltip>().langcode = code;
