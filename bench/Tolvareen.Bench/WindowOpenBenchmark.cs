@@ -44,6 +44,9 @@ public static class WindowOpenBenchmark
         // The runner is there from the game's first scene; without it every look-up of it searches the whole scene.
         new Node("MonoInstance", host.scene.root).AddComponent<MonoInstance>();
         UIManager.Create(host.scene.root);
+        // The game reads the portraits' pictures on a worker while its scene is built; they are in before any window opens.
+        CharacterParts.Preload();
+        CharacterParts.WaitForPreload();
         RegisterLazyTemplates();
         GameState.worldMapStr = WorldRecord();
         // The areas' minimap pictures as if downloaded before (the world map shows one per area).
@@ -84,42 +87,107 @@ public static class WindowOpenBenchmark
             foreach (var record in marketTabs) openings.Add(("Market " + record[0] + "|" + record[1], typeof(Market), record));
         foreach (var (label, type, record) in openings)
         {
-            // Each window starts on a collected heap, so it is not charged with the collection of the garbage the windows before it left.
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
             string note = "";
             var open = typeof(WindowOpenBenchmark).GetMethod(nameof(OpenFilled), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(type);
-            double after = 0;
-            double Once()
+            var (first, worstAgain, after) = Measure(host, again, () =>
             {
-                var watch = Stopwatch.StartNew();
                 try { open.Invoke(null, new object[] { record }); }
                 catch (TargetInvocationException e) { note = "opening threw " + e.InnerException?.GetType().Name + ": " + e.InnerException?.Message; }
-                host.Step();
-                double ms = watch.Elapsed.TotalMilliseconds;
-                for (int i = 0; i < followingFrames; i++)
-                {
-                    watch.Restart();
-                    host.Step();
-                    after = Math.Max(after, watch.Elapsed.TotalMilliseconds);
-                }
-                return ms;
-            }
-            double first = Once();
-            double worstAgain = 0;
-            for (int i = 0; i < again; i++)
-            {
-                Window.CloseAll();
-                host.Step();
-                worstAgain = Math.Max(worstAgain, Once());
-            }
-            Window.CloseAll();
-            host.Step();
+            });
             results.Add(new Result(label, first, worstAgain, after, note));
         }
+        if (bodies.Contains(typeof(Character))) results.AddRange(CharacterOpenings(host, again));
+        results.Add(PortraitPage(host));
         foreach (var name in missing) results.Add(new Result(name, double.NaN, double.NaN, double.NaN, "no template UI/" + name + ": not measured"));
         return results;
+    }
+
+    /// <summary>
+    /// Opens a window and times that frame and the following ones; then closes and opens it again
+    /// <paramref name="again"/> times, keeping the slowest; closes it at the end.
+    /// </summary>
+    static (double first, double again, double after) Measure(GameHost host, int again, Action open)
+    {
+        // Each window starts on a collected heap, so it is not charged with the collection of the garbage the windows before it left.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        double after = 0;
+        double Once()
+        {
+            var watch = Stopwatch.StartNew();
+            open();
+            host.Step();
+            double ms = watch.Elapsed.TotalMilliseconds;
+            for (int i = 0; i < followingFrames; i++)
+            {
+                watch.Restart();
+                host.Step();
+                after = Math.Max(after, watch.Elapsed.TotalMilliseconds);
+            }
+            return ms;
+        }
+        double first = Once();
+        double worstAgain = 0;
+        for (int i = 0; i < again; i++)
+        {
+            Window.CloseAll();
+            host.Step();
+            worstAgain = Math.Max(worstAgain, Once());
+        }
+        Window.CloseAll();
+        host.Step();
+        return (first, worstAgain, after);
+    }
+
+    const string captain = "1#2#5#3#6#-1#1#1#1#3##2#1#1#1";
+
+    /// <summary>The portrait editor on each of its tabs (the first opening of a tab decodes nothing: the parts were preloaded).</summary>
+    static IEnumerable<Result> CharacterOpenings(GameHost host, int again)
+    {
+        foreach (var tab in Enum.GetValues<CharacterMarket>().Where(t => t != CharacterMarket.Head))
+        {
+            var (first, worstAgain, after) = Measure(host, again, () => Window.Open<Character>(c => { c.Open(captain); c.Open((int)tab); }));
+            yield return new Result("Character " + tab, first, worstAgain, after, "");
+        }
+    }
+
+    /// <summary>
+    /// A ranking page's 100 rows asking for 100 different portraits at once through the renderer's
+    /// queue: the frame that asks, the slowest frame while they come, and a second page of the same
+    /// avatars (cached, filled at once).
+    /// </summary>
+    static Result PortraitPage(GameHost host)
+    {
+        var studio = UIManager.Instance.studio;
+        var random = new Random(20940);
+        var page = new Node("RankingPage", host.scene.root);
+        var avatars = Enumerable.Range(0, 100).Select(_ => Tolvareen.Avatar.Join(AvatarRandom.Make(-1, random))).ToList();
+        var rows = avatars.Select((_, i) => Ui.Picture(page, "row" + i, Place.TopLeft(0, -i * 40, 40, 40))).ToList();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var watch = Stopwatch.StartNew();
+        var total = Stopwatch.StartNew();
+        for (int i = 0; i < rows.Count; i++) studio.TakeAShot(avatars[i], rows[i]);
+        host.Step();
+        double first = watch.Elapsed.TotalMilliseconds, slowest = 0;
+        int frames = 1;
+        while (studio.Pending > 0 && frames < 1000)
+        {
+            watch.Restart();
+            host.Step();
+            slowest = Math.Max(slowest, watch.Elapsed.TotalMilliseconds);
+            frames++;
+        }
+        double all = total.Elapsed.TotalMilliseconds;
+        int filled = rows.Count(r => r.sprite != null);
+        watch.Restart();
+        for (int i = 0; i < rows.Count; i++) studio.TakeAShot(avatars[i], rows[i]);
+        host.Step();
+        double cached = watch.Elapsed.TotalMilliseconds;
+        page.Destroy();
+        return new Result("Portraits: a page of 100", first, cached, slowest, $"{filled} of 100 filled in {frames} frames, {all:0} ms in all, {studio.renders} rendered");
     }
 
     // Records for the bodies that are filled from one, as the server would send them; a body that
@@ -133,6 +201,7 @@ public static class WindowOpenBenchmark
         ["Market"] = ["BYB", "1", ShopItems(120, "0"), "48210", "275", "12#40"],
         ["QVPuanMarket"] = ["BYB", "6", ShopItems(120, "3"), "48210", "", "", "1350"],
         ["Trade"] = ["TIC", "0", TradeItems(60, 701), TradeItems(60, 5701), "48210", "275", "12", "40"],
+        ["Character"] = [captain],
         ["ThrowToSea"] = ["DRP", "0", string.Join("#", Enumerable.Range(0, 40).Select(i => (301 + i % 12) + "," + (i + 1))), "48210", "275"],
         // A first page of a hundred captains: the podium and 97 rows, each with its portrait (known, so painted a few a frame).
         ["Statistic"] = ["ST", "0", "1", "0", string.Join("#", Enumerable.Range(0, 100).Select(i => "Captain " + i + ";Alliance " + (i % 9) + ";" + (100000 - i * 37) + ";" + (rankedUid + i) + ";" + (2 + i % 9) + ";"))],
@@ -145,7 +214,8 @@ public static class WindowOpenBenchmark
     const long rankedUid = 300000100;
 
     /// <summary>An avatar string of fifteen fields, a different one per n (so each portrait is painted, none comes from the cache).</summary>
-    static string Avatar(int n) => (n % 4) + "#" + n + "#0#0#0#0#0#0#0#0#0#0#0#0#0";
+    // A real captain for every number, the same at every run.
+    static string Avatar(int n) => Tolvareen.Avatar.Join(AvatarRandom.Make(-1, new Random(n)));
 
     /// <summary>The market's tabs after the ball tab: the other list tabs with 120 rows, and the tabs with panels of their own.</summary>
     static readonly string[][] marketTabs =

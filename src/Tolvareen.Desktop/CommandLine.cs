@@ -85,6 +85,12 @@ public static class CommandLine
             o.client.PreviewFill = v;
             return null;
         }),
+        new("--portrait-sheet", "SEED", "show a sheet of random captains' portraits drawn from this seed instead of the game (developer view)", (o, v) =>
+        {
+            if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int seed)) return $"--portrait-sheet expects a whole number seed, got '{v}'";
+            o.client.PortraitSheet = seed;
+            return null;
+        }),
         new("--fullscreen", null, "start in full screen (F11 or Alt+Enter toggles)", (o, _) => { o.fullscreen = true; return null; }),
         new("--size", "WxH", "window size in pixels, e.g. 1280x720", (o, v) =>
         {

@@ -16,6 +16,8 @@ public sealed class ClientOptions
     public string PreviewWindow;
     /// <summary>What the HUD preview fills that window with: a record for a window filled from one, else the text its Open takes.</summary>
     public string PreviewFill;
+    /// <summary>Show a sheet of random portraits made with this seed instead of the game (a developer view); null for none.</summary>
+    public int? PortraitSheet;
     /// <summary>True in the desktop executable build.</summary>
     public bool IsExe = true;
     /// <summary>Log in by itself with these values instead of the automatic login (bots, tests).</summary>
@@ -37,6 +39,12 @@ public static class ClientApp
         Scene.Current = host.scene;
         MonoInstance.isExe = options.IsExe;
         var root = host.scene.root;
+        if (options.PortraitSheet is int seed)
+        {
+            new Node("MonoInstance", root).AddComponent<MonoInstance>();
+            Tolvareen.PortraitSheet.Build(root, seed);
+            return;
+        }
         if (options.HudPreview)
         {
             new Node("MonoInstance", root).AddComponent<MonoInstance>();

@@ -23,6 +23,7 @@ public class CommandLineTests
             Assert.Equal("Repair", o.client.PreviewWindow);
             Assert.Equal("MSG|3|0|", o.client.PreviewFill);
         }) },
+        new object[] { new[] { "--portrait-sheet", "7" }, (Action<DesktopOptions>)(o => Assert.Equal(7, o.client.PortraitSheet)) },
         new object[] { new[] { "--help" }, (Action<DesktopOptions>)(o => Assert.True(o.help)) },
     };
 
@@ -53,6 +54,7 @@ public class CommandLineTests
     [InlineData("--attack expects the start of a ship's name", "--attack", " ")]
     [InlineData("--say expects a text", "--say", " ")]
     [InlineData("--answer-mail expects a text", "--answer-mail", "")]
+    [InlineData("--portrait-sheet expects a whole number seed, got 'x'", "--portrait-sheet", "x")]
     public void RejectsBadInputWithAClearMessage(string expected, params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));

@@ -25,11 +25,12 @@ public static class ArtGenerator
     public const string ProfileSheetName = "_profile_sheet.png";
     public const string MusicFolder = SeaArt.ContentFolder + "/" + MusicKit.Folder;
     public const string ShipPortraitFolder = SeaArt.ContentFolder + "/" + ShipPortraits.Folder;
+    public const string CharacterFolder = SeaArt.BuiltinFolder + "/" + Tolvareen.Art.Pictures.Character.CharacterArt.Folder;
 
     public static IReadOnlyList<Picture> Pictures() =>
         InterfaceKit.All().Concat(HudKit.All()).Concat(IconKit.All()).Concat(MenuIconKit.All()).Concat(CursorKit.All())
             .Concat(FightBarKit.All()).Concat(CombatCardKit.All()).Concat(CombatPanelKit.All())
-            .Concat(ChatIconKit.All()).Concat(MarketIconKit.All()).Concat(MarketPanelKit.All()).Concat(ProfileKit.All()).ToList();
+            .Concat(ChatIconKit.All()).Concat(MarketIconKit.All()).Concat(MarketPanelKit.All()).Concat(ProfileKit.All()).Concat(CharacterKit.All()).ToList();
 
     public static IReadOnlyList<GeneratedFile> GenerateAll()
     {
@@ -67,6 +68,7 @@ public static class ArtGenerator
         SeaArt.AddSeaFiles(files, builtin);
         builtin.AddRange(Tolvareen.Art.Pictures.Sea.SeaKit.All());
         builtin.AddRange(NotificationIcons.All());
+        builtin.AddRange(Tolvareen.Art.Pictures.Character.CharacterArt.All());
         var builtinDuplicate = builtin.GroupBy(p => p.Name).FirstOrDefault(g => g.Count() > 1);
         if (builtinDuplicate != null) throw new InvalidOperationException($"two built-in pictures are named {builtinDuplicate.Key}");
         foreach (var p in builtin)
@@ -97,7 +99,7 @@ public static class ArtGenerator
 
     /// <summary>
     /// Writes the files under <paramref name="assetsFolder"/> and removes pictures and sounds in the
-    /// generated folders (the interface kit, the sounds, the music, the ship list's pictures, the notice board's pictures) that the generator no longer makes, so renamed art leaves nothing stale.
+    /// generated folders (the interface kit, the sounds, the music, the ship list's pictures, the notice board's pictures, the portrait parts) that the generator no longer makes, so renamed art leaves nothing stale.
     /// Returns the paths removed.
     /// </summary>
     public static IReadOnlyList<string> WriteTo(string assetsFolder, IReadOnlyList<GeneratedFile> files)
@@ -111,11 +113,13 @@ public static class ArtGenerator
             written.Add(path);
         }
         var removed = new List<string>();
-        foreach (var (folder, pattern) in new[] { (PictureFolder, "*.png"), (SoundFolder, "*.wav"), (MusicFolder, "*.wav"), (ShipPortraitFolder, "*.png"), (NoticeBoardArt.Folder, "*.png") })
+        foreach (var (folder, pattern, depth) in new[] { (PictureFolder, "*.png", SearchOption.TopDirectoryOnly), (SoundFolder, "*.wav", SearchOption.TopDirectoryOnly),
+            (MusicFolder, "*.wav", SearchOption.TopDirectoryOnly), (ShipPortraitFolder, "*.png", SearchOption.TopDirectoryOnly), (NoticeBoardArt.Folder, "*.png", SearchOption.TopDirectoryOnly),
+            (CharacterFolder, "*.png", SearchOption.AllDirectories) })
         {
             var dir = System.IO.Path.Combine(assetsFolder, folder);
             if (!Directory.Exists(dir)) continue;
-            foreach (var stale in Directory.GetFiles(dir, pattern).Select(System.IO.Path.GetFullPath).Where(p => !written.Contains(p)).Order(StringComparer.Ordinal))
+            foreach (var stale in Directory.GetFiles(dir, pattern, depth).Select(System.IO.Path.GetFullPath).Where(p => !written.Contains(p)).Order(StringComparer.Ordinal))
             {
                 File.Delete(stale);
                 removed.Add(stale);

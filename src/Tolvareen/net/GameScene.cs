@@ -12,6 +12,8 @@ public static class GameScene
     {
         GameAssets.Init();
         UIManager.Create(root);
+        // The portraits' pictures are read on a worker while the scene finishes.
+        CharacterParts.Preload();
         yield return 0.5f;
         new Node("SettingsManager", root).AddComponent<SettingsManager>();
         SeaView.Build(root);

@@ -30,7 +30,7 @@ public sealed class HudPreview : Component
         "VR|1|754",
         "NT|3",
         // The captain's portrait, for the windows that show it.
-        "AV2|1001;1#0#0#0#0#0#0#0#0#0#0#0#0#0#0",
+        "AV2|1001;1#2#5#3#6#-1#1#1#1#3##2#1#1#1",
     };
 
     /// <summary>The developer's own records, handled after the samples, and the window to open then (a class name of the window table).</summary>
@@ -46,6 +46,7 @@ public sealed class HudPreview : Component
         Ship.layer = new Node("Ships", sea);
         Ship.layer.SetActive(false);
         UIManager.Create(root);
+        CharacterParts.Preload();
         var preview = new Node("HudPreview", root).AddComponent<HudPreview>();
         if (moreRecords != null) preview.extraRecords.AddRange(moreRecords);
         preview.windowName = openWindow;

@@ -85,8 +85,10 @@ public static class WindowTable
             Body<Referance>(ReferanceTemplate.Build),
             Body<ReferanceList>(ReferanceListTemplate.Build),
             Part(ReferanceList.rowTemplate, ReferanceListTemplate.BuildRow),
-            // The avatar editor opened from the own profile (a stand-in until the editor is built).
-            Body<Character>(() => WindowBody.Make<Character>(out _, new Vector2(640, 360))),
+            // The portrait editor, its option tile and the portrait rig.
+            Body<Character>(CharacterTemplate.Build),
+            Part(Character.tileTemplate, CharacterTemplate.BuildTile),
+            Part(CharHeadTemplate.name, CharHeadTemplate.Build),
         });
         return entries.ToArray();
     }

@@ -152,7 +152,8 @@ public sealed class ProfileWindowTests : ProfileWindowFixture
         Assert.True(w.face.picture.Node.ActiveSelf);
         Click(w.btnEdit.Node);
         Assert.True(Window.IsActive<Character>());
-        Assert.Contains(Lines(LogLevel.Info), l => l.StartsWith("Character: ") && l.Contains("15 avatar fields"));
+        // The editor starts from the profile's own avatar string.
+        Assert.Equal(15, Character.charProp.Length);
     }
 
     [Theory]
