@@ -53,6 +53,13 @@ public sealed class ProfilesEndToEndTests : TwoCaptainsFixture
         return (place, row);
     }
 
+    /// <summary>The scene's root above a node: a choice's open list is lifted up there.</summary>
+    static Node TopOf(Node node)
+    {
+        while (node.Parent != null) node = node.Parent;
+        return node;
+    }
+
     /// <summary>The profile that opened, once its portrait is painted.</summary>
     Profile ProfileShown(long uid, DateTime deadline)
     {
@@ -121,7 +128,8 @@ public sealed class ProfilesEndToEndTests : TwoCaptainsFixture
             stats = OpenRankings(deadline);
             Click(stats.dropdown.Node);
             Node overall = null;
-            Assert.True(FramesUntil(() => (overall = stats.dropdown.Node.Parent?.FindDeep("Item 0")) != null && overall.ActiveInHierarchy, deadline), "the type choice lists its boards");
+            Assert.True(FramesUntil(() => stats.dropdown.IsShown && (overall = TopOf(stats.dropdown.Node).FindDeep("Dropdown List")?.FindDeep("Item 0")) != null && overall.ActiveInHierarchy, deadline),
+                $"the type choice lists its boards: shown {stats.dropdown.Node.ActiveInHierarchy}, open {stats.dropdown.IsShown}, {Left(deadline).TotalSeconds:0} s left");
             Click(overall);
             Assert.True(FramesUntil(() => Window.IsActive(out stats) && stats.shown.type == 0 && !stats.cor.IsRunning, deadline), "the overall board is shown" + Context(a));
             var (after, rowAfter) = PlaceOf(stats, aUid);
