@@ -23,6 +23,8 @@ public sealed class DesktopOptions
     public string sayText;
     /// <summary>After the chat login, answer the newest received message with this once the mail badge lights (a developer and test option); null = off.</summary>
     public string answerMailText;
+    /// <summary>Once at sea, roll a new portrait in the editor and save it (a developer and test option).</summary>
+    public bool editPortrait;
     public bool help;
     /// <summary>Deployment settings given on the command line.</summary>
     public readonly SettingsOverrides settings = new();
@@ -139,6 +141,7 @@ public static class CommandLine
             o.answerMailText = v;
             return null;
         }),
+        new("--edit-portrait", null, "once at sea, open the own profile from the account settings, roll the dice in the portrait editor and save (a developer and test option)", (o, _) => { o.editPortrait = true; return null; }),
         new("--server", "HOST", "the public game server host (default: from settings.json; none: the embedded sandbox)", (o, v) =>
         {
             if (string.IsNullOrWhiteSpace(v) || Uri.CheckHostName(v.Trim()) == UriHostNameType.Unknown) return $"--server expects a host name, got '{v}'";

@@ -31,17 +31,7 @@ public sealed class ChatEndToEndTests : TwoCaptainsFixture
     const string ALetter = "A letter | g;h#i <b>x</b> sure??";
     const string BAnswer = "The answer | j;k#l <b>y</b>";
 
-    ScreenGestures hands;
-
     public ChatEndToEndTests() : base("chat-e2e") { }
-
-    /// <summary>A gesture of A's player, one frame a step.</summary>
-    void Do(IEnumerable gesture)
-    {
-        foreach (var _ in gesture) Frame();
-    }
-
-    void Click(Node node) => Do(hands.Click(node));
 
     /// <summary>A click in a field, then the text typed into it (the field must have the keys first).</summary>
     void TypeInto(InputField field, string text, DateTime deadline)
@@ -57,19 +47,6 @@ public sealed class ChatEndToEndTests : TwoCaptainsFixture
 
     static bool ChatInView => Client.chatIsLogin && ChatOfA is { } c && c.chatBack.ActiveInHierarchy;
 
-    /// <summary>The screen point of the first link in the label whose value ends with the suffix; null when none is laid out.</summary>
-    Vector2? LinkPoint(Label label, string valueSuffix)
-    {
-        var layout = label.Layout;
-        for (int i = 0; i < layout.RunCount; i++)
-        {
-            ref var run = ref layout.Run(i);
-            if (run.link == null || !run.link.EndsWith(valueSuffix, StringComparison.Ordinal)) continue;
-            return hands.ScreenPointOf(label.Node, new Vector2(run.position.X + run.width / 2, run.position.Y - label.LineHeight / 2));
-        }
-        return null;
-    }
-
     [Fact]
     public async Task TwoCaptainsChatAndWriteEachOtherAcrossARestartAndEveryTextArrivesAsTyped()
     {
@@ -81,7 +58,6 @@ public sealed class ChatEndToEndTests : TwoCaptainsFixture
             // A is in the chat first, so B's line finds it there.
             UseSandbox(server);
             StartA("captainA", APassword);
-            hands = new ScreenGestures(host.scene);
             Assert.True(FramesUntil(() => Ship.myShip != null && ChatInView, deadline), "A is at sea with its chat open" + Context(null));
             long aUid = Ship.myUid;
             var chat = ChatOfA;

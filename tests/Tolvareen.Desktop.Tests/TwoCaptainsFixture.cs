@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Collections.Concurrent;
 using System.Numerics;
 using Tolvareen.Platform;
@@ -19,6 +20,8 @@ public abstract class TwoCaptainsFixture : IDisposable
     protected readonly List<string> clientErrors = new();
     readonly Action<LogLevel, string> listener;
     protected GameHost host;
+    /// <summary>The hands of this process's player, on its screen once it has started.</summary>
+    protected ScreenGestures hands;
 
     protected TwoCaptainsFixture(string name)
     {
@@ -82,6 +85,28 @@ public abstract class TwoCaptainsFixture : IDisposable
         ClientApp.UseFileStores();
         host = new GameHost(null, new Vector2(1280, 720));
         ClientApp.Start(host, new ClientOptions { Headless = true, Login = new UnattendedLogin { name = name, password = password } });
+        hands = new ScreenGestures(host.scene);
+    }
+
+    /// <summary>A gesture of this process's player, one frame a step.</summary>
+    protected void Do(IEnumerable gesture)
+    {
+        foreach (var _ in gesture) Frame();
+    }
+
+    protected void Click(Node node) => Do(hands.Click(node));
+
+    /// <summary>The screen point of the first link in the label whose value ends with the suffix; null when none is laid out.</summary>
+    protected Vector2? LinkPoint(Label label, string valueSuffix)
+    {
+        var layout = label.Layout;
+        for (int i = 0; i < layout.RunCount; i++)
+        {
+            ref var run = ref layout.Run(i);
+            if (run.link == null || !run.link.EndsWith(valueSuffix, StringComparison.Ordinal)) continue;
+            return hands.ScreenPointOf(label.Node, new Vector2(run.position.X + run.width / 2, run.position.Y - label.LineHeight / 2));
+        }
+        return null;
     }
 
     protected static void UseSandbox(SandboxServer server) =>
