@@ -25,7 +25,7 @@ public static class ProfileTemplate
     };
 
     /// <summary>The rows shown only where the server has arenas: its victories and defeats.</summary>
-    public const int proRow = 6, defanRow = 8;
+    public const int proRow = 4, defanRow = 6;
 
     static readonly Color muted = new(0.85f, 0.78f, 0.62f, 0.85f);
 
