@@ -16,6 +16,8 @@ public static class StatisticTemplate
     const float headerHeight = 32, rowHeight = 46, podiumHeight = 280;
     // The podium picture is podiumWidth wide, its middle step's top stepTop below the podium's top.
     const float podiumWidth = 720, stepTop = 104, placeStep = 240, podiumPortrait = 100;
+    // From the podium's top to its steps' plaques, as the podium picture draws them.
+    const float plaqueTop = 242;
     // The row's columns from the right: the captain's buttons, then the points.
     const float buttonSide = 38, buttonGap = 6, buttonsWidth = 3 * buttonSide + 2 * buttonGap, pointsWidth = 150;
     const float countX = 6, countWidth = 52, medalX = 62, portraitX = 102, portraitSide = 40, nameX = 150, nameWidth = 220, allyX = 378, allyWidth = 160;
@@ -123,7 +125,8 @@ public static class StatisticTemplate
         p.rankIco = SpecialRankAnimation.Medal(n, "rankIco", Place.Top(-side / 2 + 6, -12, 36, 36).WithPivot(new Vector2(0.5f, 0.5f)), out p.rankAnim);
         p.txtName = Clipped(n, "name", Place.Top(0, -side - 8, placeWidth, 26), Name.Aligned(TextAnchor.MiddleCenter));
         p.btnAlly = AllyButton(n, p, Place.Top(0, -side - 34, placeWidth, 22), Ally.Aligned(TextAnchor.MiddleCenter));
-        p.txtPoint = InterfaceKit.Text(n, "txtPoint", Place.Top(0, -side - 56, placeWidth, 24), Points.Aligned(TextAnchor.MiddleCenter));
+        // The points sit in the plaque at the foot of the place's step, which is at the same height for all three.
+        p.txtPoint = InterfaceKit.Text(n, "txtPoint", Place.Top(0, -(plaqueTop - drop), 110, 22), Points.Aligned(TextAnchor.MiddleCenter));
         p.buttons = Buttons(n, p, Place.Top(0, -side - 84, buttonsWidth, buttonSide));
         return p;
     }
