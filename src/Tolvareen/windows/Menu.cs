@@ -96,7 +96,8 @@ public sealed class Menu : WindowContent
             if (i != untouchedButton)
             {
                 SetUsable(i, true);
-                if ((i is 0 or 1 && level <= 2) || (i == 3 && level <= 3)) AddOverlay(i, PoolTypes.Lock);
+                int opensAt = OpensAtLevel(i);
+                if (level < opensAt) AddOverlay(i, PoolTypes.Lock, opensAt);
             }
             if ((GameState.IsARAF && Array.IndexOf(ARAF, i) >= 0)
                 || (GameState.IsGalley && Array.IndexOf(GALLEY, i) >= 0)
@@ -113,12 +114,18 @@ public sealed class Menu : WindowContent
     public bool HasOverlay(int i, PoolTypes kind) =>
         i >= 0 && i < buttons.Length && poolItems.Exists(o => o.Parent == buttons[i].Node && pool?.poolReverse.TryGetValue(o, out var k) == true && k == kind);
 
-    void AddOverlay(int i, PoolTypes kind)
+    /// <summary>The level from which a tile opens: alliance and spying from 3, campaigns from 4, the rest at once.</summary>
+    public static int OpensAtLevel(int i) => i is 0 or 1 ? 3 : i == 3 ? 4 : 0;
+
+    void AddOverlay(int i, PoolTypes kind, int opensAt = 0)
     {
         var overlay = pool?.GetFromPool(kind, buttons[i].Node);
         if (overlay == null) return;
         poolItems.Add(overlay);
         SetUsable(i, false);
+        // A locked tile says when it opens.
+        if (kind == PoolTypes.Lock && overlay.Find("txtLevel")?.GetComponent<Label>() is { } when)
+            when.Text = Lang.Get("ZLET") + " " + opensAt.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (kind == PoolTypes.Lock && i < icons.Length && icons[i] != null) icons[i].Color = icons[i].Color.WithAlpha(lockedIconAlpha);
     }
 

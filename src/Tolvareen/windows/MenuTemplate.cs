@@ -100,10 +100,13 @@ public static class MenuTemplate
         var n = new Node("Lock") { SizeDelta = new Vector2(44, 44) };
         n.SetAnchors(new Vector2(0.5f, 1));
         n.Pivot = new Vector2(0.5f, 0.5f);
-        n.AnchoredPosition = new Vector2(0, -36);
+        // A little higher than the icon's middle, so the level under it clears the tile's caption.
+        n.AnchoredPosition = new Vector2(0, -29);
         var img = n.AddComponent<Image>();
         img.sprite = InterfaceKit.Sprite("icon_lock");
         img.preserveAspect = true;
+        // The level the tile opens at, under the lock.
+        InterfaceKit.Outlined(n, "txtLevel", Place.Bottom(0, -16, 120, 17), new TextStyle(13, TextAnchor.MiddleCenter, InterfaceKit.gold, Bold: true), "");
         return n;
     }
 

@@ -56,6 +56,8 @@ public sealed class MenuTests : InterfaceFixture
             Assert.True(isShadowed == menu.HasOverlay(i, Menu.PoolTypes.Shadow), $"button {i}: shadow");
             Assert.True(menu.IsUsable(i) == !(isLocked || isShadowed), $"button {i}: usable");
             Assert.Equal(isLocked ? Menu.lockedIconAlpha : 1f, menu.icons[i].Color.a, 3);
+            // A locked tile says the level it opens at.
+            if (isLocked) Assert.EndsWith(" " + Menu.OpensAtLevel(i), menu.buttons[i].Node.Find("Lock/txtLevel").GetComponent<Label>().Text);
         }
     }
 
