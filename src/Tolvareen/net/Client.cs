@@ -241,7 +241,9 @@ public class Client
                 if (replaced || IsConnected(CName.PVP)) return;
                 Client current;
                 lock (s_lock) allClients.TryGetValue(CName.Game, out current);
-                if (current != null && current != this && current.socket != null && current.socket.State != SocketState.Closed) return;
+                // A channel no longer in the table (the table was started afresh since) speaks for no game of now.
+                if (current == null) return;
+                if (current != this && current.socket != null && current.socket.State != SocketState.Closed) return;
                 bool asked = closeAsked || quitting;
                 Loom.QueueOnMainThread(() =>
                 {
