@@ -181,4 +181,17 @@ public sealed class SettingsWindowTests : InterfaceFixture
         Assert.Equal("SPACE", Field(s, KeyActions.Battle).text.Text);
         Assert.Equal(-1, s.controller.listening);
     }
+
+    [Fact]
+    public void TheAccountTabsPortraitButtonOpensTheEditorWithTheOwnAvatar()
+    {
+        const string avatar = "1#2#3#4#5#-1##1#1#3#2#4#1#2#3";
+        Processor.uidToCharacter[ClientContext.OwnUid.Get.Uid] = avatar;
+        var s = OpenSettings();
+        driver.Click(s.tabAccount.Node);
+        s.accountBody.btnCharacter.InvokeMe();
+        driver.Frames(2);
+        Assert.True(Window.IsActive<Character>());
+        Assert.Equal(avatar.Split('#'), Character.charProp);
+    }
 }

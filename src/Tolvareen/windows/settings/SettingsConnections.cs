@@ -79,8 +79,7 @@ public static class SettingsConnections
         internal static readonly WindowsLink Instance = new();
         public void CloseAll() => Window.CloseAll();
         public void OpenSetPass() => SetPass.OpenWindow();
-        // The character window is not built yet; the button does nothing until it is.
-        public void OpenCharacter(string avatar) { }
+        public void OpenCharacter(string avatar) => Window.Open<Character>(w => w.Open(avatar));
     }
 
     sealed class LanguageLink : ISettingsLanguage
